@@ -1,0 +1,186 @@
+using System.Collections;
+using System.Runtime.ExceptionServices;
+
+namespace Engine;
+
+/// <summary>Where in the frame a loop system runs.</summary>
+public enum LoopPhase
+{
+    /// <summary>Once per physics step, after the components' FixedUpdate (contacts).</summary>
+    PhysicsStep,
+    /// <summary>After the late updates, before end-of-frame routines (tweens, timers, followers).</summary>
+    AfterLateUpdate,
+}
+
+/// <summary>
+/// The engine: its clock, scenes, templates, random source and platform services, and the frame loop.
+/// One <see cref="Tick"/> runs, in order: scene loads, starts, physics steps (fixed updates, then physics
+/// systems, then routines waiting for a step), updates, routines, delayed calls, late updates, late systems,
+/// end-of-frame routines, and finally the destroys asked for during the frame.
+/// </summary>
+public sealed class EngineLoop
+{
+    static EngineLoop? current;
+
+    readonly List<SceneObject> destroyQueue = [];
+    readonly List<Component> componentDestroyQueue = [];
+    readonly List<Action> physicsSystems = [];
+    readonly List<Action> lateSystems = [];
+    bool paused;
+
+    public EngineLoop(int seed = 0)
+    {
+        Clock = new Clock();
+        Random = new RandomSource(seed);
+        Components = new ComponentRunner(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Scenes = new SceneManager();
+        current = this;
+    }
+
+    /// <summary>The loop the game runs in; set by the most recently made loop.</summary>
+    public static EngineLoop Current => current ?? throw new InvalidOperationException("No engine loop has been created");
+
+    public static bool HasCurrent => current != null;
+
+    public Clock Clock { get; }
+    public RandomSource Random { get; }
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public IInput Input { get; set; } = new ScriptedInput();
+    public IAudio Audio { get; set; } = new RecordingAudio();
+    public Storage? Storage { get; set; }
+    public ResourceStore? Resources { get; set; }
+
+    /// <summary>When true, an exception in a callback stops the frame (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool ThrowOnCallbackException { get; set; }
+
+    public bool IsPaused => paused;
+    public bool IsQuitting { get; private set; }
+    public long PhysicsStepCount { get; private set; }
+    public int LiveObjects { get; internal set; }
+
+    internal ComponentRunner Components { get; }
+    internal RoutineScheduler Routines { get; }
+    internal DelayedCalls DelayedCalls { get; }
+    internal bool InEndOfFrame { get; private set; }
+
+    /// <summary>Makes this loop the current one again (when several exist, as in tests).</summary>
+    public void MakeCurrent() => current = this;
+
+    public void AddSystem(LoopPhase phase, Action step) => (phase == LoopPhase.PhysicsStep ? physicsSystems : lateSystems).Add(step);
+
+    public void RemoveSystem(LoopPhase phase, Action step) => (phase == LoopPhase.PhysicsStep ? physicsSystems : lateSystems).Remove(step);
+
+    /// <summary>Starts a routine that belongs to no component; it runs until it ends or is stopped.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Routines.Start(null, routine);
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> real seconds.</summary>
+    public void Tick(float seconds)
+    {
+        current = this;
+        Clock.BeginFrame(seconds);
+        Input.BeginFrame();
+        Scenes.Advance();
+        Components.RunStarts();
+
+        var steps = Clock.TakeDuePhysicsSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            PhysicsStepCount++;
+            Components.RunFixedUpdates();
+            RunSystems(physicsSystems);
+            Routines.ResumeAfterPhysicsStep();
+        }
+
+        Components.RunUpdates();
+        Routines.ResumeFramePhase();
+        DelayedCalls.FireDue();
+        Components.RunLateUpdates();
+        RunSystems(lateSystems);
+
+        InEndOfFrame = true;
+        Routines.ResumeEndOfFrame();
+        InEndOfFrame = false;
+
+        FlushDestroys();
+        Components.Compact();
+        Routines.Compact();
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool value)
+    {
+        if (paused == value) return;
+        paused = value;
+        Broadcast(c => c.OnApplicationPause(value), "OnApplicationPause");
+    }
+
+    /// <summary>The application is closing: every live component hears it once.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
+    }
+
+    internal void ScheduleDestroy(SceneObject obj)
+    {
+        if (obj.IsDestroying) return;
+        obj.IsDestroying = true;
+        destroyQueue.Add(obj);
+    }
+
+    internal void ScheduleDestroy(Component component)
+    {
+        if (!component.Destroyed) componentDestroyQueue.Add(component);
+    }
+
+    internal void ReportCallbackException(string where, Exception e)
+    {
+        Log.Exception("Engine", new CallbackException(where, e));
+        if (ThrowOnCallbackException) ExceptionDispatchInfo.Capture(e).Throw();
+    }
+
+    void FlushDestroys()
+    {
+        // Destroy callbacks may ask for more destroys; those run in this same pass.
+        for (var i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var c = componentDestroyQueue[i];
+            if (!c.Destroyed && c.IsAlive) c.SceneObject.RemoveComponent(c);
+        }
+        componentDestroyQueue.Clear();
+        for (var i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
+        destroyQueue.Clear();
+    }
+
+    void RunSystems(List<Action> systems)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            try { systems[i](); }
+            catch (Exception e) { ReportCallbackException("loop system", e); }
+        }
+    }
+
+    void Broadcast(Action<Component> message, string name)
+    {
+        var targets = new List<Component>();
+        foreach (var scene in Scenes.Loaded.Append(Scenes.Persistent))
+            foreach (var root in scene.RootObjects.ToArray())
+                targets.AddRange(root.GetComponentsInChildren<Component>());
+        foreach (var c in targets)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try { message(c); }
+            catch (Exception e) { ReportCallbackException($"{c} {name}", e); }
+        }
+    }
+}
+
+/// <summary>An exception thrown by game code inside an engine callback, with the place it came from.</summary>
+public sealed class CallbackException(string where, Exception inner)
+    : Exception($"{where}: {inner.Message}", inner);
