@@ -5,7 +5,7 @@ using Engine;
 namespace Bench;
 
 /// <summary>One frame of the loop over 1,000 active objects, each with two components and a running routine.</summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class LoopBenchmark
 {
     EngineLoop loop = null!;
