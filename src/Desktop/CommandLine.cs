@@ -5,17 +5,35 @@ namespace Desktop;
 /// <summary>The game's command-line flags.</summary>
 public sealed record CommandLine
 {
+    /// <summary>Frames run for a screenshot when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 120;
+
     public bool Headless { get; init; }
     public double Seconds { get; init; } = 10;
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
     public string? DataDir { get; init; }
+    public bool Demo { get; init; }
+    public int DemoWalkers { get; init; } = Desktop.Demo.DemoScene.DefaultWalkers;
+    public bool Stats { get; init; }
+    public string? CheckScreenshot { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>The frames to run in the window, or null to run until it is closed.</summary>
+    public int? WindowFrames => Frames ?? (Screenshot != null ? DefaultScreenshotFrames : null);
 
     public const string Usage = """
         Usage: MergeRoad [options]
-          --headless          run without a window
-          --seconds S         with --headless: simulated seconds to run (default 10)
-          --data-dir DIR      folder for the save and preferences (default: the user's data folder)
-          --help              show this text
+          --headless              run without a window
+          --seconds S             with --headless: simulated seconds to run (default 10)
+          --frames N              run N frames, then quit
+          --screenshot FILE       save the last frame as a PNG and quit (after --frames N, or 120 frames)
+          --data-dir DIR          folder for the save and preferences (default: the user's data folder)
+          --demo                  show the demo road scene (the default until the game's own start-up arrives)
+          --demo-walkers N        walkers on the demo road (default 20)
+          --stats                 print the average frame time on quit (the window then runs uncapped)
+          --check-screenshot FILE check that a screenshot shows the demo scene; exit 1 when it does not
+          --help                  show this text
         """;
 
     /// <summary>Parses the flags; a bad flag or value is a <see cref="FormatException"/> that names it.</summary>
@@ -30,11 +48,18 @@ public sealed record CommandLine
             {
                 "--headless" => result with { Headless = true },
                 "--seconds" => result with { Seconds = ParseSeconds(Value()) },
+                "--frames" => result with { Frames = ParseCount(arg, Value(), minimum: 1) },
+                "--screenshot" => result with { Screenshot = Value() },
                 "--data-dir" => result with { DataDir = Value() },
+                "--demo" => result with { Demo = true },
+                "--demo-walkers" => result with { DemoWalkers = ParseCount(arg, Value(), minimum: 0) },
+                "--stats" => result with { Stats = true },
+                "--check-screenshot" => result with { CheckScreenshot = Value() },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new FormatException($"Unknown option '{arg}'"),
             };
         }
+        if (result.Headless && result.Screenshot != null) throw new FormatException("--screenshot needs the window; leave out --headless");
         return result;
     }
 
@@ -42,4 +67,9 @@ public sealed record CommandLine
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
             ? s
             : throw new FormatException($"--seconds needs a number of seconds, not '{text}'");
+
+    static int ParseCount(string flag, string text, int minimum) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= minimum
+            ? n
+            : throw new FormatException($"{flag} needs a whole number of at least {minimum}, not '{text}'");
 }

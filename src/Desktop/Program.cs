@@ -1,5 +1,7 @@
 using Desktop;
+using Desktop.Checks;
 using Desktop.Demo;
+using Desktop.Hosting;
 using Engine;
 
 CommandLine options;
@@ -18,6 +20,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture);
 
 Log.AddSink(new ConsoleLogSink());
 var loop = new EngineLoop(seed: Environment.TickCount)
@@ -26,12 +29,29 @@ var loop = new EngineLoop(seed: Environment.TickCount)
     Resources = new ResourceStore(ResourceStore.DefaultRoot),
 };
 
-// The window arrives with the renderer; until then every run is headless.
-if (!options.Headless) Log.Info("Desktop", "No window yet: running headless");
-DemoScene.Register(loop);
+// The game's own start-up is not in this build yet, so the demo road scene is what runs (--demo says so outright).
+DemoScene.Register(loop, options.DemoWalkers);
+
+if (options.Headless)
+{
+    loop.Scenes.Load(DemoScene.Name);
+    var host = new HeadlessHost(loop);
+    if (options.Frames is { } frames) host.RunFrames(frames);
+    else host.RunSeconds(options.Seconds);
+    loop.Quit();
+    Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.Time:0.00} simulated seconds, {loop.LiveObjects} objects alive");
+    return 0;
+}
+
+using var window = new WindowHost(loop, new WindowOptions
+{
+    Frames = options.WindowFrames,
+    ScreenshotPath = options.Screenshot,
+    Uncapped = options.Stats,
+});
+if (!window.Open()) return 1;
 loop.Scenes.Load(DemoScene.Name);
-var host = new HeadlessHost(loop);
-host.RunSeconds(options.Seconds);
-loop.Quit();
-Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.Time:0.00} simulated seconds, {loop.LiveObjects} objects alive");
-return 0;
+window.Run();
+Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.UnscaledTime:0.00} seconds, {loop.LiveObjects} objects alive");
+if (options.Stats) Console.WriteLine(window.Stats.Summary());
+return options.Screenshot != null && !window.ScreenshotSaved ? 1 : 0;

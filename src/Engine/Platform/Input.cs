@@ -15,6 +15,7 @@ public enum Key
     Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift, LeftControl, BackQuote,
+    LeftAlt,
 }
 
 /// <summary>What the game reads of touches and keys; the window and the tests each provide one.</summary>

@@ -1,0 +1,52 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Checks;
+
+/// <summary>The --check-screenshot flag: loads a PNG and prints what <see cref="DemoScreenshotCheck"/> found.</summary>
+static unsafe class ScreenshotCheckCommand
+{
+    /// <summary>0 when the picture shows the demo scene, 1 when it does not or cannot be read.</summary>
+    public static int Run(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine($"No screenshot at '{path}'");
+            return 1;
+        }
+        var image = Load(path);
+        if (image == null)
+        {
+            Console.Error.WriteLine($"'{path}' is not a picture raylib can read");
+            return 1;
+        }
+        var results = DemoScreenshotCheck.Run(image);
+        foreach (var result in results) Console.WriteLine(result);
+        var failed = results.Count(r => !r.Passed);
+        Console.WriteLine(failed == 0
+            ? $"Screenshot {path} ({image.Width} x {image.Height}) shows the demo scene"
+            : $"Screenshot {path} does not show the demo scene: {failed} of {results.Count} checks failed");
+        return failed == 0 ? 0 : 1;
+    }
+
+    static RgbaImage? Load(string path)
+    {
+        // Loading a picture needs no window: raylib decodes it on the CPU.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null) return null;
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new Rgba[image.Width * image.Height];
+            var bytes = new ReadOnlySpan<byte>(image.Data, pixels.Length * 4);
+            for (var i = 0; i < pixels.Length; i++)
+                pixels[i] = new Rgba(bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]);
+            return new RgbaImage(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Desktop.Audio;
+using Desktop.Input;
+using Desktop.Rendering;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Hosting;
+
+/// <summary>
+/// Runs the loop in a raylib window from real time: one tick and one drawn frame per window frame. Losing and
+/// regaining the window's focus reaches the game as a pause and a resume; closing the window as the quit.
+/// The headless host is the other way to run the same loop; the game never knows which one drives it.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    static readonly Logger Log = new("Window");
+
+    readonly EngineLoop loop;
+    readonly WindowOptions options;
+    readonly FrameClock clock = new();
+    SceneRenderer? renderer;
+    IAudio? audio;
+    bool open;
+    bool focused = true;
+
+    public WindowHost(EngineLoop loop, WindowOptions options)
+    {
+        this.loop = loop;
+        this.options = options;
+    }
+
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>True when the last frame was saved as asked.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Opens the window and gives the loop its screen size, input and sound; false when no window could open.</summary>
+    public bool Open()
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            Log.Error($"Cannot open a window: {reason}; --headless runs without one");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open a window; --headless runs without one");
+            return false;
+        }
+        open = true;
+        Raylib.SetWindowMinSize(180, 320);
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+        loop.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        loop.Input = new RaylibInput();
+        audio = RaylibAudio.Open(loop.Resources);
+        loop.Audio = audio;
+        renderer = new SceneRenderer();
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames has run.</summary>
+    public void Run()
+    {
+        if (!open || renderer == null) throw new InvalidOperationException("Open the window first");
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !loop.IsQuitting && (options.Frames is not { } limit || frames < limit))
+        {
+            frames++;
+            var seconds = clock.Next(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
+            TrackWindow();
+
+            var start = Stopwatch.GetTimestamp();
+            loop.Tick(seconds);
+            (audio as RaylibAudio)?.Pump();
+            var built = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            renderer.Draw(loop);
+            if (options.ScreenshotPath != null && frames == options.Frames) SaveScreenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
+            var drawn = Stopwatch.GetTimestamp();
+            Stats.Add((built - start) / (double)Stopwatch.Frequency, (drawn - built) / (double)Stopwatch.Frequency);
+        }
+        loop.Quit();
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        renderer?.Dispose();
+        (audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    void TrackWindow()
+    {
+        if (Raylib.IsWindowResized()) loop.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused == focused) return;
+        focused = nowFocused;
+        loop.SetPaused(!nowFocused);
+    }
+
+    // Read back before the buffers swap: afterwards the back buffer holds nothing certain.
+    void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        ScreenshotSaved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ScreenshotSaved) Log.Info($"Saved the last frame to {full}");
+        else Log.Error($"Could not save the last frame to {full}");
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene through the main camera: opaque shapes lit by our shader, then dark-disc shadows and
+/// see-through shapes (which do not write depth), then labels in screen space.
+/// </summary>
+sealed unsafe class SceneRenderer : IDisposable
+{
+    // Light falls from behind the camera's left shoulder and above; given in the engine's axes.
+    static readonly Vector3 LightDirection = new(0.45f, -1f, 0.55f);
+    static readonly Vector3 LightColour = new(0.62f, 0.60f, 0.56f);
+    static readonly Vector3 SkyAmbient = new(0.50f, 0.52f, 0.60f);
+    static readonly Vector3 GroundAmbient = new(0.30f, 0.28f, 0.30f);
+
+    readonly FrameDrawList drawList = new();
+    readonly MeshLibrary meshes = new();
+    readonly LitShader shader = new();
+    readonly LabelPainter labels = new();
+    readonly ShadowPainter shadows = new();
+    Material material;
+
+    public SceneRenderer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        shader.SetLight(GlSpace.FromEngine(LightDirection), LightColour, SkyAmbient, GroundAmbient);
+    }
+
+    public void Draw(EngineLoop loop)
+    {
+        if (!drawList.Build(loop))
+        {
+            Raylib.ClearBackground(Color.Black);
+            return;
+        }
+        Raylib.ClearBackground(ToColor(drawList.Camera!.Background));
+        Begin3D();
+        foreach (var draw in drawList.Opaque) DrawMesh(draw);
+        Rlgl.DisableDepthMask();
+        shadows.Draw(drawList.Shadows);
+        foreach (var draw in drawList.Transparent) DrawMesh(draw);
+        Rlgl.EnableDepthMask();
+        End3D();
+        labels.Draw(drawList.Labels);
+    }
+
+    public void Dispose()
+    {
+        labels.Dispose();
+        // The material's shader is ours and goes with the shader; only the maps are the material's own.
+        Raylib.MemFree(material.Maps);
+        shader.Dispose();
+        meshes.Dispose();
+    }
+
+    void DrawMesh(in MeshDraw draw)
+    {
+        shader.SetGlow(draw.Glow);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(draw.Tint);
+        Raylib.DrawMesh(meshes[draw.Mesh, draw.Detail], material, GlSpace.ForRaylib(draw.Model));
+    }
+
+    // As raylib's own 3D mode, but with our camera's matrices and viewport.
+    void Begin3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var viewport = drawList.Viewport;
+        Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlSpace.ForRaylib(drawList.Projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlSpace.ForRaylib(drawList.View));
+        Rlgl.EnableDepthTest();
+    }
+
+    static void End3D()
+    {
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+}

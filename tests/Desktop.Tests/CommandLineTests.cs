@@ -1,0 +1,54 @@
+namespace Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_flags_open_the_window_until_it_is_closed()
+    {
+        var options = CommandLine.Parse([]);
+        Assert.False(options.Headless);
+        Assert.Null(options.WindowFrames);
+        Assert.Equal(Desktop.Demo.DemoScene.DefaultWalkers, options.DemoWalkers);
+        Assert.False(options.Stats);
+    }
+
+    [Fact]
+    public void Window_flags_are_read()
+    {
+        var options = CommandLine.Parse(["--frames", "120", "--screenshot", "out/shot.png", "--demo", "--demo-walkers", "60", "--stats", "--data-dir", "/tmp/d"]);
+        Assert.Equal(120, options.WindowFrames);
+        Assert.Equal("out/shot.png", options.Screenshot);
+        Assert.True(options.Demo);
+        Assert.Equal(60, options.DemoWalkers);
+        Assert.True(options.Stats);
+        Assert.Equal("/tmp/d", options.DataDir);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_takes_the_default_frames()
+    {
+        Assert.Equal(CommandLine.DefaultScreenshotFrames, CommandLine.Parse(["--screenshot", "a.png"]).WindowFrames);
+        Assert.Equal("a.png", CommandLine.Parse(["--check-screenshot", "a.png"]).CheckScreenshot);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0", "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData("--frames", "ten", "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData("--demo-walkers", "-1", "--demo-walkers needs a whole number of at least 0, not '-1'")]
+    [InlineData("--seconds", "soon", "--seconds needs a number of seconds, not 'soon'")]
+    [InlineData("--window", null, "Unknown option '--window'")]
+    [InlineData("--screenshot", null, "--screenshot needs a value")]
+    public void Bad_flags_are_named_in_the_error(string flag, string? value, string message)
+    {
+        string[] args = value == null ? [flag] : [flag, value];
+        Assert.Equal(message, Assert.Throws<FormatException>(() => CommandLine.Parse(args)).Message);
+    }
+
+    [Fact]
+    public void A_screenshot_needs_the_window()
+    {
+        var e = Assert.Throws<FormatException>(() => CommandLine.Parse(["--headless", "--screenshot", "a.png"]));
+        Assert.Contains("--screenshot needs the window", e.Message);
+        Assert.Equal(50, CommandLine.Parse(["--headless", "--frames", "50"]).Frames);
+    }
+}
