@@ -1,0 +1,73 @@
+namespace Engine.UI;
+
+/// <summary>A loaded UI package: its document with components and items looked up by name.</summary>
+public sealed class UiPackage
+{
+    readonly Dictionary<string, UiComponentDocument> components = new(StringComparer.Ordinal);
+    readonly Dictionary<string, UiItemDocument> items = new(StringComparer.Ordinal);
+    readonly List<UiItemDocument> patterns = [];
+
+    public UiPackage(UiPackageDocument document)
+    {
+        Document = document;
+        foreach (var component in document.Components ?? [])
+            if (!components.TryAdd(component.Name, component))
+                throw new InvalidDataException($"UI package '{Name}' has two components named '{component.Name}'");
+        foreach (var item in document.Items ?? [])
+        {
+            if (item.Name.Count(c => c == '*') > 1)
+                throw new InvalidDataException($"UI package '{Name}', item '{item.Name}': a name may hold one '*' at most");
+            if (item.Name.Contains('*')) patterns.Add(item);
+            else if (!items.TryAdd(item.Name, item))
+                throw new InvalidDataException($"UI package '{Name}' has two items named '{item.Name}'");
+        }
+    }
+
+    public string Name => Document.Name;
+    public UiPackageDocument Document { get; }
+    public IEnumerable<string> ComponentNames => components.Keys;
+    public IEnumerable<string> ItemNames => items.Keys.Concat(patterns.Select(p => p.Name));
+
+    public UiComponentDocument? FindComponent(string name) => components.GetValueOrDefault(name);
+
+    public bool HasItem(string name) => components.ContainsKey(name) || FindPicture(name) != null;
+
+    /// <summary>The picture of an item: an exact name first, then the first pattern that matches.</summary>
+    public UiPicture? FindPicture(string name)
+    {
+        if (items.TryGetValue(name, out var exact)) return ToPicture(exact, name, null);
+        foreach (var pattern in patterns)
+        {
+            var star = pattern.Name.IndexOf('*');
+            var prefix = pattern.Name[..star];
+            var suffix = pattern.Name[(star + 1)..];
+            if (name.Length >= prefix.Length + suffix.Length && name.StartsWith(prefix, StringComparison.Ordinal)
+                && name.EndsWith(suffix, StringComparison.Ordinal))
+                return ToPicture(pattern, name, name[prefix.Length..^suffix.Length]);
+        }
+        return null;
+    }
+
+    UiPicture ToPicture(UiItemDocument item, string name, string? matched)
+    {
+        var gradeColor = item.Grade is { } g ? UiPalette.Grade(g) : (UiColor?)null;
+        var fill = item.Fill ?? (gradeColor is { } gc ? UiPalette.DarkTint(gc) : UiPalette.Card);
+        var label = item.Label;
+        if (label != null && matched != null) label = label.Replace("{*}", matched, StringComparison.Ordinal);
+        return new UiPicture(
+            UiPackages.Url(Name, name),
+            item.Shape ?? UiPictureShape.RoundRect,
+            fill,
+            item.Border ?? gradeColor,
+            item.BorderWidth ?? (item.Border != null || gradeColor != null ? 4 : 0),
+            item.Radius ?? 12,
+            item.Glyph,
+            label,
+            item.LabelColor ?? UiPalette.TextPrimary,
+            item.Width ?? 96,
+            item.Height ?? 96,
+            Math.Max(1, item.Frames ?? 1),
+            item.Fps ?? 12,
+            item.Motion);
+    }
+}

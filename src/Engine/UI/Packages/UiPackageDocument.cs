@@ -1,0 +1,35 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A UI package as authored in resources/ui/&lt;Name&gt;.json: its components (layouts with children, controllers
+/// and transitions) and its items (the drawn stand-ins for pictures). Read and written by <see cref="UiPackageJson"/>.
+/// </summary>
+public sealed class UiPackageDocument
+{
+    public string Name { get; set; } = "";
+    public List<UiItemDocument>? Items { get; set; }
+    public List<UiComponentDocument>? Components { get; set; }
+}
+
+/// <summary>
+/// A picture stand-in. A name with one "*" matches many items ("LvIcon_*"); its label can show the matched part
+/// as "{*}". A grade (1-6, higher is gold) gives the frame colour and a dark fill of it unless they are set.
+/// </summary>
+public sealed class UiItemDocument
+{
+    public string Name { get; set; } = "";
+    public UiPictureShape? Shape { get; set; }
+    public UiColor? Fill { get; set; }
+    public UiColor? Border { get; set; }
+    public float? BorderWidth { get; set; }
+    public float? Radius { get; set; }
+    public string? Glyph { get; set; }
+    public string? Label { get; set; }
+    public UiColor? LabelColor { get; set; }
+    public float? Width { get; set; }
+    public float? Height { get; set; }
+    public int? Grade { get; set; }
+    public int? Frames { get; set; }
+    public float? Fps { get; set; }
+    public string? Motion { get; set; }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The UI of one engine loop: the root every shown widget hangs under, the packages, tweens, timers and
+/// transitions, touch routing and hit testing, and the fit of the reference resolution to the screen. The root
+/// is scaled so that the 720 x 1280 reference fits the screen; global coordinates are screen pixels, y down.
+/// </summary>
+public sealed partial class UiStage
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(720, 1280);
+
+    static readonly ConditionalWeakTable<EngineLoop, UiStage> Stages = new();
+    static int measurerVersion;
+
+    readonly List<UiTransition> playing = [];
+    readonly HashSet<UiLoader> animated = [];
+    readonly List<UiObject> fitted = [];
+    ITextMeasurer measurer = EstimatingTextMeasurer.Instance;
+    UiObject? focus;
+    (int Width, int Height, ScreenRect Safe) fittedScreen = (-1, -1, default);
+
+    UiStage(EngineLoop loop)
+    {
+        Loop = loop;
+        Packages = new UiPackages(this);
+        Root = new UiComponent { Name = "Root" };
+        Root.SetOnStage(true);
+        loop.AddSystem(LoopPhase.AfterLateUpdate, Step);
+        FitScreen();
+    }
+
+    /// <summary>The stage of a loop, made on first use.</summary>
+    public static UiStage Of(EngineLoop loop) => Stages.GetValue(loop, l => new UiStage(l));
+
+    /// <summary>The stage of the current loop.</summary>
+    public static UiStage Current => Of(EngineLoop.Current);
+
+    public static UiStage? TryGetCurrent() => EngineLoop.HasCurrent ? Current : null;
+
+    internal static int MeasurerVersion => measurerVersion;
+
+    internal static ITextMeasurer CurrentMeasurer => TryGetCurrent()?.measurer ?? EstimatingTextMeasurer.Instance;
+
+    public EngineLoop Loop { get; }
+
+    /// <summary>The UI root: add views here to show them.</summary>
+    public UiComponent Root { get; }
+
+    public UiPackages Packages { get; }
+    public UiTweenRunner Tweens { get; } = new();
+    public UiTimers Timers { get; } = new();
+
+    /// <summary>Font metrics for text layout; the window sets the real font's.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => measurer;
+        set
+        {
+            measurer = value ?? EstimatingTextMeasurer.Instance;
+            Interlocked.Increment(ref measurerVersion);
+        }
+    }
+
+    public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
+
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float ContentScale { get; private set; } = 1;
+
+    /// <summary>The screen's safe area in root units (y down).</summary>
+    public UiRect SafeArea { get; private set; }
+
+    /// <summary>Off: no widget takes touches, and every touch is reported as not taken.</summary>
+    public bool Touchable { get; set; } = true;
+
+    /// <summary>The input field that gets typed text, if any.</summary>
+    public UiObject? Focus
+    {
+        get => focus;
+        set
+        {
+            if (focus == value) return;
+            var old = focus;
+            focus = value;
+            (old as UiInput)?.FocusChanged();
+            (value as UiInput)?.FocusChanged();
+        }
+    }
+
+    /// <summary>A named full-screen container under the root at a sorting order (screens, HUD, tips, tutorial).</summary>
+    public UiComponent Layer(string name, int sortingOrder)
+    {
+        if (Root.GetChild(name) is UiComponent existing)
+        {
+            existing.SortingOrder = sortingOrder;
+            return existing;
+        }
+        var layer = new UiComponent { Name = name, AnchorX = UiAnchor.Stretch, AnchorY = UiAnchor.Stretch };
+        layer.SetSize(Root.Width, Root.Height);
+        layer.SortingOrder = sortingOrder;
+        return Root.AddChild(layer);
+    }
+
+    /// <summary>
+    /// Sizes a view to the root's width and the safe area's height and places it below the top inset; the view
+    /// keeps following the screen until it is disposed.
+    /// </summary>
+    public void FitToSafeArea(UiObject view)
+    {
+        ApplyFit(view);
+        if (!fitted.Contains(view)) fitted.Add(view);
+    }
+
+    /// <summary>A screen point (pixels, y up from the bottom left, as touches come) in global coordinates.</summary>
+    public Vector2 ScreenToGlobal(Vector2 screen) => new(screen.X, Loop.Screen.Height - screen.Y);
+
+    public Vector2 GlobalToScreen(Vector2 global) => new(global.X, Loop.Screen.Height - global.Y);
+
+    /// <summary>Lists what to draw this frame, in draw order.</summary>
+    public void CollectDrawItems(List<UiDrawItem> into)
+    {
+        into.Clear();
+        FitScreen();
+        UiDrawWalker.Collect(Root, into);
+    }
+
+    public List<UiDrawItem> CollectDrawItems()
+    {
+        var list = new List<UiDrawItem>();
+        CollectDrawItems(list);
+        return list;
+    }
+
+    internal void AddPlaying(UiTransition transition)
+    {
+        if (!playing.Contains(transition)) playing.Add(transition);
+    }
+
+    internal void AddAnimated(UiLoader loader) => animated.Add(loader);
+    internal void RemoveAnimated(UiLoader loader) => animated.Remove(loader);
+
+    /// <summary>Drops everything the stage keeps for a widget that is disposed.</summary>
+    internal void ForgetObject(UiObject o)
+    {
+        Tweens.Kill(o);
+        Timers.RemoveOwnedBy(o);
+        if (focus == o) Focus = null;
+        if (o is UiLoader loader) animated.Remove(loader);
+        fitted.Remove(o);
+        if (o.Gestures != null)
+            foreach (var g in o.Gestures.ToArray()) g.Dispose();
+        ForgetPresses(o);
+    }
+
+    void Step()
+    {
+        var game = Loop.Clock.DeltaTime;
+        var real = Loop.Clock.UnscaledDeltaTime;
+        FitScreen();
+        ProcessInput();
+        AdvanceGestures(real);
+        Timers.Step(game, real);
+        Tweens.Step(game, real);
+        foreach (var t in playing.ToArray()) t.Step(game, real);
+        playing.RemoveAll(t => !t.IsPlaying);
+        foreach (var loader in animated.ToArray()) loader.Advance(game);
+        UpdateHover();
+    }
+
+    void FitScreen()
+    {
+        var screen = Loop.Screen;
+        var key = (screen.Width, screen.Height, screen.SafeArea);
+        if (key == fittedScreen) return;
+        fittedScreen = key;
+        var scale = Math.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y);
+        ContentScale = scale;
+        Root.SetScale(scale, scale);
+        Root.SetSize(screen.Width / scale, screen.Height / scale);
+        var safe = screen.SafeArea;
+        var top = screen.Height - (safe.Y + safe.Height);
+        SafeArea = new UiRect(safe.X / scale, top / scale, safe.Width / scale, safe.Height / scale);
+        fitted.RemoveAll(v => v.IsDisposed);
+        foreach (var view in fitted) ApplyFit(view);
+    }
+
+    void ApplyFit(UiObject view)
+    {
+        var screen = Loop.Screen;
+        var safe = screen.SafeArea;
+        var width = Root.Width;
+        var unitsPerPixel = safe.Width > 0 ? width / safe.Width : 1 / ContentScale;
+        var top = screen.Height - (safe.Y + safe.Height);
+        view.SetSize(width, safe.Height * unitsPerPixel);
+        view.SetPosition(0, top * unitsPerPixel);
+    }
+}
