@@ -3,6 +3,7 @@ using Desktop.Checks;
 using Desktop.Demo;
 using Desktop.Hosting;
 using Engine;
+using GameClient;
 
 CommandLine options;
 try
@@ -29,18 +30,26 @@ var loop = new EngineLoop(seed: Environment.TickCount)
     Resources = new ResourceStore(ResourceStore.DefaultRoot),
 };
 
-// The game's own start-up is not in this build yet, so the demo road scene is what runs (--demo says so outright).
+// The scene "Menu" boots the game client (its modules, save and clock). Its screens are not in this build yet,
+// so the demo road scene is what the window shows beside it (--demo says so outright).
+StartupStandIn.RegisterScenes(loop);
 DemoScene.Register(loop, options.DemoWalkers);
+
+void LoadScenes()
+{
+    loop.Scenes.Load(GameClient.Client.MenuScene);
+    loop.Scenes.Load(DemoScene.Name, additive: true);
+}
 
 if (options.Headless)
 {
-    loop.Scenes.Load(DemoScene.Name);
+    LoadScenes();
     var host = new HeadlessHost(loop);
     if (options.Frames is { } frames) host.RunFrames(frames);
     else host.RunSeconds(options.Seconds);
     loop.Quit();
     Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.Time:0.00} simulated seconds, {loop.LiveObjects} objects alive");
-    return 0;
+    return GameClient.Client.Ins is { StartupError: null } ? 0 : 1;
 }
 
 using var window = new WindowHost(loop, new WindowOptions
@@ -50,7 +59,7 @@ using var window = new WindowHost(loop, new WindowOptions
     Uncapped = options.Stats,
 });
 if (!window.Open()) return 1;
-loop.Scenes.Load(DemoScene.Name);
+LoadScenes();
 window.Run();
 Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.UnscaledTime:0.00} seconds, {loop.LiveObjects} objects alive");
 if (options.Stats) Console.WriteLine(window.Stats.Summary());

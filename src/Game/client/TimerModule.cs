@@ -1,0 +1,94 @@
+using Engine;
+
+namespace GameClient;
+
+/// <summary>
+/// One-shot callbacks at a game timestamp and repeating callbacks at a period, checked about once a second
+/// of unscaled time. Due callbacks run from a snapshot, so a callback may add or remove timers.
+/// </summary>
+public sealed class TimerModule : SimpleModule
+{
+    public sealed class UpdateTimer
+    {
+        public float lastUpdateTime;
+        public readonly List<Func<bool>> func = [];
+    }
+
+    public const float checkTime = 1f;
+
+    readonly SortedDictionary<long, List<Action>> timerList = [];
+    readonly SortedDictionary<float, UpdateTimer> updateTimerList = [];
+    float lastUpdateTimer;
+
+    /// <summary>Seconds of unscaled time since the application started; replaceable for tests.</summary>
+    public Func<float> UnscaledTime { get; set; } = () => Time.UnscaledNow;
+
+    /// <summary>Whether the client has finished starting; timers wait for it.</summary>
+    public Func<bool> IsClientInited { get; set; } = () => Client.IsInited;
+
+    public void AddTimer(long date, Action act)
+    {
+        if (!timerList.TryGetValue(date, out var list)) timerList[date] = list = [];
+        list.Add(act);
+    }
+
+    public void RemoveTimer(long date, Action act)
+    {
+        if (!timerList.TryGetValue(date, out var list)) return;
+        var index = list.LastIndexOf(act);
+        if (index >= 0) list.RemoveAt(index);
+        if (list.Count == 0) timerList.Remove(date);
+    }
+
+    /// <summary>Repeats <paramref name="act"/> every <paramref name="time"/> seconds; callbacks of one period share its clock.</summary>
+    public void AddUpdateTimer(float time, Func<bool> act)
+    {
+        if (!updateTimerList.TryGetValue(time, out var timer)) updateTimerList[time] = timer = new UpdateTimer();
+        timer.func.Add(act);
+    }
+
+    public void RemoveUpdateTimer(float time, Func<bool> act)
+    {
+        if (!updateTimerList.TryGetValue(time, out var timer)) return;
+        var index = timer.func.LastIndexOf(act);
+        if (index >= 0) timer.func.RemoveAt(index);
+        if (timer.func.Count == 0) updateTimerList.Remove(time);
+    }
+
+    public bool HasUpdateTimer(float time) => updateTimerList.ContainsKey(time);
+
+    /// <summary>Called every frame.</summary>
+    public void Update()
+    {
+        if (!IsClientInited()) return;
+        var now = UnscaledTime();
+        if (now - lastUpdateTimer <= checkTime) return;
+        lastUpdateTimer = now;
+        CheckTimer();
+        CheckUpdateTimer(now);
+    }
+
+    void CheckTimer()
+    {
+        var now = SystemModule.NowTimeStamp;
+        var due = timerList.TakeWhile(t => t.Key <= now).ToList();
+        foreach (var (stamp, _) in due) timerList.Remove(stamp);
+        foreach (var (_, callbacks) in due)
+            foreach (var callback in callbacks) callback();
+    }
+
+    void CheckUpdateTimer(float now)
+    {
+        foreach (var (period, timer) in updateTimerList.ToList())
+        {
+            if (timer.func.Count == 0)
+            {
+                updateTimerList.Remove(period);
+                continue;
+            }
+            if (period >= now - timer.lastUpdateTime) continue;
+            timer.lastUpdateTime = now;
+            foreach (var callback in timer.func.ToArray()) callback();
+        }
+    }
+}

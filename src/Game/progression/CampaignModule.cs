@@ -1,0 +1,9 @@
+namespace GameClient;
+
+/// <summary>A progression module; it holds no state yet, so it starts at once and writes no member.</summary>
+public sealed class CampaignModule : SimpleModule
+{
+    public override string? ToJsonKey() => "CampaignModule";
+
+    public void OnApplicationPause(bool paused) { }
+}

@@ -1,0 +1,7 @@
+namespace GameClient;
+
+/// <summary>A progression module; it holds no state yet, so it starts at once and writes no member.</summary>
+public sealed class HeroModule : SimpleModule
+{
+    public override string? ToJsonKey() => "HeroModule";
+}
