@@ -1,0 +1,15 @@
+namespace CorvanUI;
+
+/// <summary>Typed show arguments: <see cref="OnUIShowArgs"/> runs right after the component's OnUIShow.</summary>
+public interface IUIShowArgs<in T1, in T2> : IUIShowArgs
+{
+    void OnUIShowArgs(T1 arg1, T2 arg2);
+
+    void IUIShowArgs.ReceiveShowArgs(object?[] args)
+    {
+        UIShowArgs.Expect(this, args, typeof(T1), typeof(T2));
+        OnUIShowArgs(
+            UIShowArgs.Arg<T1>(this, args, 0),
+            UIShowArgs.Arg<T2>(this, args, 1));
+    }
+}
