@@ -14,10 +14,11 @@ public sealed class StartupStandIn : Component
     /// <summary>A language forced from the command line, or null to use the device's.</summary>
     public static LanguageEnum? ForcedLanguage { get; set; }
 
-    /// <summary>Registers the scene "Menu"; loading it boots a client.</summary>
+    /// <summary>Registers the scene "Menu" (loading it boots a client) and the battle scenes.</summary>
     public static void RegisterScenes(EngineLoop loop)
     {
         if (loop.Scenes.IsRegistered(Client.MenuScene)) return;
+        Game.BattleScenes.Register(loop);
         loop.Scenes.Register(Client.MenuScene, _ =>
         {
             Utility.Ensure();

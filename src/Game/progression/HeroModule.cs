@@ -1,7 +1,171 @@
+using System.Globalization;
+using CorvanPlugin;
+using CorvanPlugin.Data;
+using CorvanPlugin.Data.Json;
+using Engine;
+
 namespace GameClient;
 
-/// <summary>A progression module; it holds no state yet, so it starts at once and writes no member.</summary>
-public sealed class HeroModule : SimpleModule
+/// <summary>
+/// The player's heroes: the hero tables, the careers, the ten bench slots of the merge board, the shop offer,
+/// the highest hero level reached and the careers already announced, saved as "HeroModule". Anything damaged
+/// in the save is read as empty or as its default, with a log, so it never stops the start.
+/// </summary>
+public sealed partial class HeroModule : BaseModule
 {
-    public override string? ToJsonKey() => "HeroModule";
+    public const string SaveKey = "HeroModule";
+    public const int BenchSize = 10;
+
+    public const int MagicId = 1001;
+    public const int SoliderId = 1002;
+    public const int ArrowId = 1003;
+
+    /// <summary>Also the campaign level after which the bank opens.</summary>
+    public const int PastorId = 1004;
+
+    static readonly Logger log = new("HeroModule");
+
+    /// <summary>A hero's, career's or skill's stats changed; argument: the changed object.</summary>
+    public static readonly ClientEvent HeroAttrChange = new(nameof(HeroAttrChange));
+
+    /// <summary>A hero's level changed; argument: the hero.</summary>
+    public static readonly ClientEvent HeroLevelChanged = new(nameof(HeroLevelChanged));
+
+    /// <summary>Auto-compose time was bought; argument: the seconds added (float).</summary>
+    public static readonly ClientEvent HeroAutoCompose = new(nameof(HeroAutoCompose));
+
+    /// <summary>The skill screen opened (true) or closed (false).</summary>
+    public static readonly ClientEvent IsShowSkillPanel = new(nameof(IsShowSkillPanel));
+
+    /// <summary>A skill is to be shown off in the battle scene.</summary>
+    public static readonly ClientEvent HeroSkillDemonstrate = new(nameof(HeroSkillDemonstrate));
+
+    /// <summary>Lit while any career has an equipment red dot.</summary>
+    public NotifyMark EquipNotify { get; } = new();
+
+    /// <summary>Lit while any career has a rune red dot.</summary>
+    public NotifyMark RuneNotify { get; } = new();
+
+    public Dictionary<int, HarmonyData> HarmonyDatas { get; } = [];
+
+    /// <summary>Hero, enemy and boss rows by ID.</summary>
+    public Dictionary<int, HeroData> heroList { get; } = [];
+
+    public OrderedDictionary<int, CareerData> careerList { get; } = [];
+
+    public Dictionary<int, BuyHeroLvData> BuyHeroLvDataDic { get; } = [];
+
+    /// <summary>The bench: always ten slots, each a hero or empty; the index is the position on the board.</summary>
+    public List<HeroInfo?> HeroInfos { get; } = new(BenchSize);
+
+    /// <summary>Held for the battle's skill demonstration, which fills and clears them.</summary>
+    public List<Game.Hero> Skill_Heros { get; } = new(4);
+
+    public List<Game.Enemy> Skill_Monster { get; } = [];
+
+    /// <summary>The career records in table order.</summary>
+    public OrderedDictionary<int, CareerInfo> careerDic { get; } = [];
+
+    /// <summary>The highest level any hero has reached; it never falls.</summary>
+    public int CurMaxLevel { get; set; } = 1;
+
+    /// <summary>Careers whose opening the battle screen has announced.</summary>
+    public List<int> ShowCareerUnlock { get; } = [];
+
+    /// <summary>The hero the shop offers; on no slot until bought.</summary>
+    public HeroInfo NowBuyHero { get; private set; } = null!;
+
+    /// <summary>The number of hero levels (rows of "BuyHeroLv").</summary>
+    public int MaxLevel => BuyHeroLvDataDic.Count;
+
+    /// <summary>The row of a hero, enemy or boss ID, or null.</summary>
+    public HeroData? this[int heroID] => heroList.GetValueOrDefault(heroID);
+
+    public HarmonyData? GetHarmonyData(int id) => HarmonyDatas.GetValueOrDefault(id);
+
+    public void Init(JsonLiteDB db, JObject json, Action cb)
+    {
+        ReadTable(db, "HarmonyAttribute", r => new HarmonyData(r), h => h.ID, HarmonyDatas);
+        ReadTable(db, "HeroCareer", r => new CareerData(r), c => c.ID, careerList);
+        ReadTable(db, "HeroData", r => new HeroData(r, careerList), h => h.ID, heroList);
+        ReadTable(db, "BuyHeroLv", r => new BuyHeroLvData(r), b => b.MaxHeroLevel, BuyHeroLvDataDic);
+
+        var member = json[SaveKey].OptObject();
+        var careers = member["Career"].OptObject();
+        // Heroes bind their career's record, so the careers come first.
+        foreach (var id in careerList.Keys)
+            careerDic[id] = new CareerInfo(id, careers[id.ToString(CultureInfo.InvariantCulture)].OptObject());
+        ReadBench(member["Hero"].OptObject());
+        CurMaxLevel = Math.Max(1, member["CurMaxLevel"].OptInt(1));
+        ReadShownCareers(member["ShowCareer"].OptArray());
+        NowBuyHero = ReadOffer(member["NowBuyHero"].OptObject());
+        cb();
+    }
+
+    static void ReadTable<T>(JsonLiteDB db, string name, Func<JsonLiteDB.TableReader, T> make, Func<T, int> key, IDictionary<int, T> into)
+    {
+        var reader = db.GetTable(name).GetReader();
+        while (reader.Read())
+        {
+            var row = make(reader);
+            if (!into.TryAdd(key(row), row)) throw new JsonException($"Table \"{name}\" row {reader.Row} repeats the key {key(row)}");
+        }
+    }
+
+    void ReadBench(JObject bench)
+    {
+        HeroInfos.Clear();
+        for (var slot = 0; slot < BenchSize; slot++)
+        {
+            var saved = bench[slot.ToString(CultureInfo.InvariantCulture)].OptObject(null);
+            HeroInfos.Add(saved == null ? null : HeroInfo.FromSave(saved));
+        }
+    }
+
+    void ReadShownCareers(JArray shown)
+    {
+        foreach (var element in shown)
+        {
+            if (element.GetInt() is { } career) ShowCareerUnlock.Add(career);
+            else log.Error($"Skipped the announced career {element}: not a number");
+        }
+    }
+
+    // A damaged offer, or one of a row that is not a player hero, becomes the first hero at level 1.
+    HeroInfo ReadOffer(JObject offer)
+    {
+        var id = offer["ID"].OptInt(MagicId);
+        var level = offer["Level"].OptInt(1);
+        if (this[id] is not { IsHero: true })
+        {
+            log.Error($"The saved shop offer names {id}, which is not a hero; offering {MagicId} at level 1 instead");
+            (id, level) = (MagicId, 1);
+        }
+        return new HeroInfo(id, MaxLevel > 0 ? Math.Clamp(level, 1, MaxLevel) : Math.Max(1, level));
+    }
+
+    public void Ready() { }
+
+    public void Destroy() => ShowCareerUnlock.Clear();
+
+    public string? ToJsonKey() => SaveKey;
+
+    public JObject? ToJsonValue()
+    {
+        var bench = new JObject();
+        for (var slot = 0; slot < HeroInfos.Count; slot++)
+            bench[slot.ToString(CultureInfo.InvariantCulture)] = HeroInfos[slot]?.ToJson();
+        var shown = new JArray();
+        foreach (var career in ShowCareerUnlock) shown.Add(career);
+        var careers = new JObject();
+        foreach (var (id, career) in careerDic) careers[id.ToString(CultureInfo.InvariantCulture)] = career.ToJson();
+        return new JObject
+        {
+            ["Hero"] = bench,
+            ["CurMaxLevel"] = CurMaxLevel,
+            ["ShowCareer"] = shown,
+            ["Career"] = careers,
+            ["NowBuyHero"] = new JObject { ["ID"] = NowBuyHero.Data.ID, ["Level"] = NowBuyHero.Level },
+        };
+    }
 }

@@ -85,7 +85,8 @@ public sealed class ClientStartupTests : IDisposable
         var client = game.Boot();
         client.Save();
         var document = JObject.Parse(File.ReadAllText(game.SavePath))!;
-        Assert.Equal(["Ads", "EquipModule", "RuneModule", "ComposeModule", "ModBag", "GuideModule", "GameModule"], document.Keys);
+        Assert.Equal(["Ads", "SkillModule", "EquipModule", "RuneModule", "ComposeModule", "HeroModule", "ModBag", "GuideModule",
+            "BankModule", "GameModule"], document.Keys);
         Assert.Equal(0, document["Ads"].AsObject().Count);
         Assert.DoesNotContain('\n', File.ReadAllText(game.SavePath));
     }

@@ -1,0 +1,31 @@
+using Engine;
+using GameClient;
+
+namespace Game;
+
+/// <summary>
+/// The floating battle HUD, made on first use. So far it keeps the reward icons it was asked to fly, for the
+/// HUD layer to draw.
+/// </summary>
+public sealed class HUDTextManager
+{
+    public const int MaxIconsPerReward = 5;
+
+    static HUDTextManager? instance;
+
+    readonly List<EquipFlight> flights = [];
+
+    public static HUDTextManager inst => instance ??= new HUDTextManager();
+
+    public IReadOnlyList<EquipFlight> Flights => flights;
+
+    /// <summary>Flies min(5, n) icons of a reward from a scene point: n is the amount of a rune or equipment reward, else 1.</summary>
+    public void SpawnEquip(Transform from, RewardItemInfo reward, int type)
+    {
+        var n = reward.Data.ItemType is ItemType.RewardRune or ItemType.RewardEquip ? (int)Math.Floor(reward.Amount) : 1;
+        for (var i = 0; i < Math.Min(MaxIconsPerReward, n); i++) flights.Add(new EquipFlight(from.Position, reward, type));
+    }
+
+    /// <summary>Icons that have landed are forgotten.</summary>
+    public void ClearFlights() => flights.Clear();
+}

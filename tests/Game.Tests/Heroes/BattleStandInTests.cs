@@ -1,0 +1,172 @@
+using Engine;
+using GameClient;
+using UI;
+
+namespace Game.Tests.Heroes;
+
+/// <summary>The battle scene as the progression modules meet it: its board, kills, the boss fight and the win.</summary>
+public sealed class BattleStandInTests : IDisposable
+{
+    readonly HeroGame hg = new();
+
+    public void Dispose() => hg.Dispose();
+
+    /// <summary>A level that pays 7 gold a kill, drops one equipment reward and counts its wins.</summary>
+    sealed class CountingMap(RewardItemInfo drop) : MapInfo
+    {
+        public int Wins { get; private set; }
+        public int Fails { get; private set; }
+
+        public override void GameWin() => Wins++;
+
+        public override void GameFail() => Fails++;
+
+        public override void OnKillEnemy(Game.CharacterCom com, ref double gold, ref RewardItemInfo? equip)
+        {
+            gold = 7;
+            GameClient.Client.Ins!.Bag.AddCoin(gold);
+            equip = drop;
+            Game.HUDTextManager.inst.SpawnEquip(com.Transform, drop, 0);
+        }
+    }
+
+    (GameClient.Client, Game.GameModeCampaign, CountingMap) Start()
+    {
+        var client = HeroKit.Boot(hg.Game);
+        var map = new CountingMap(new RewardItemInfo(1003, 7));
+        client.Game.MapInfo = map;
+        return (client, HeroKit.StartBattle(hg.Game, client), map);
+    }
+
+    [Fact]
+    public void A_kill_with_a_killer_is_paid_and_drops_its_reward_and_one_without_is_not()
+    {
+        var (client, mode, _) = Start();
+        var drops = HeroKit.Record(Game.GameModeCampaign.EnemyDropReward);
+        Assert.True(client.Hero.BuyHero());
+        var killer = mode.BenchHero(0)!;
+        var goblin = mode.SpawnEnemy(new HeroInfo(2001, 3));
+        var wolf = mode.SpawnEnemy(new HeroInfo(2002, 3));
+        Assert.Equal([goblin, wolf], mode.Enemies);
+        var gold = HeroKit.Gold(client);
+
+        mode.OnEnemyDead(goblin, killer);
+        Assert.Equal(gold + 7, HeroKit.Gold(client));
+        Assert.Equal(1003, ((RewardItemInfo)Assert.Single(drops)[0]).ID);
+        Assert.False(goblin.IsLiving);
+        Assert.Equal(5, Game.HUDTextManager.inst.Flights.Count);
+
+        mode.OnEnemyDead(goblin, killer);
+        mode.OnEnemyDead(wolf, null);
+        Assert.Equal(gold + 7, HeroKit.Gold(client));
+        Assert.Single(drops);
+        Assert.Empty(mode.Enemies);
+    }
+
+    [Fact]
+    public void The_boss_fight_clears_the_road_and_the_boss_death_moves_the_campaign_on_and_wins()
+    {
+        var (client, mode, map) = Start();
+        var roadEnemy = mode.SpawnEnemy(new HeroInfo(2004, 2));
+        var fights = HeroKit.Record(EventEnum.BossFight);
+        var done = 0;
+        mode.FightBoss(() => done++);
+        Assert.False(roadEnemy.IsLiving);
+        var boss = Assert.Single(mode.Enemies);
+        Assert.True(boss.IsBoss);
+        Assert.Equal((3001, 1), (boss.HeroInfo.Data.ID, boss.HeroInfo.Level));
+        Assert.True(mode.IsFightBoss && mode.IsStartFightBoss);
+        mode.FightBoss(null);
+        Assert.Equal(2, mode.Enemies.Count);
+        Assert.Equal(2, fights.Count);
+        Assert.Equal(0, done);
+
+        Assert.Equal(1001, CampaignProgress.NowLevel());
+        mode.OnEnemyDead(boss, null);
+        Assert.Equal(1002, CampaignProgress.NowLevel());
+        Assert.Equal(1, map.Wins);
+        Assert.Contains("UI/VictoryDialog", UIInterface.Shown);
+        Assert.True(Game.GameManager.ins!.gameIsOver);
+        Assert.False(mode.IsFightBoss);
+
+        Game.GameManager.ins.GameWin();
+        Game.GameManager.ins.GameFail();
+        Assert.Equal((1, 0), (map.Wins, map.Fails));
+        Assert.Equal(1002, CampaignProgress.NowLevel());
+    }
+
+    [Fact]
+    public void A_boss_that_dies_outside_the_boss_fight_wins_nothing_and_a_chosen_boss_is_the_one_that_comes()
+    {
+        var (_, mode, map) = Start();
+        var early = mode.SpawnEnemy(new HeroInfo(3002, 4));
+        mode.OnEnemyDead(early, null);
+        Assert.Equal((0, 1001), (map.Wins, CampaignProgress.NowLevel()));
+
+        mode.BossInfo = new HeroInfo(3005, 12);
+        CampaignProgress.BossLevel = () => 9;
+        mode.FightBoss(null);
+        Assert.Equal((3005, 12), (mode.Enemies[0].HeroInfo.Data.ID, mode.Enemies[0].HeroInfo.Level));
+    }
+
+    [Fact]
+    public void Board_merges_follow_the_rule_and_keep_both_benches_alike()
+    {
+        var (client, mode, _) = Start();
+        HeroKit.SetGold(client, 10000);
+        Assert.True(client.Hero.BuyHero());
+        Assert.True(client.Hero.BuyHero());
+        var (a, b) = (mode.BenchHero(0)!, mode.BenchHero(1)!);
+        Assert.False(mode.ComposeOnBoard(a, a));
+        Assert.True(mode.ComposeOnBoard(a, b));
+        Assert.Equal(2, a.HeroInfo.Level);
+        Assert.Null(mode.BenchHero(1));
+        Assert.Null(client.Hero.HeroInfos[1]);
+        Assert.Equal(2, client.Compose.GetComposeMaxLevel(HeroModule.MagicId));
+
+        Assert.True(client.Hero.BuyHero());
+        var c = mode.BenchHero(1)!;
+        Assert.Same(client.Hero.HeroInfos[1], c.HeroInfo);
+        Assert.False(mode.ComposeOnBoard(a, c));
+        var gold = HeroKit.Gold(client);
+        mode.SellOnBoard(a);
+        Assert.Equal(gold + 94, HeroKit.Gold(client));
+        Assert.Null(mode.BenchHero(0));
+        Assert.Null(client.Hero.HeroInfos[0]);
+    }
+
+    [Theory]
+    [InlineData(1003, 7, 5)]
+    [InlineData(3001, 2, 2)]
+    [InlineData(1, 300, 1)]
+    [InlineData(1003, 0.5, 0)]
+    public void Reward_icons_fly_at_most_five_and_one_for_plain_items(int item, double amount, int icons)
+    {
+        var (_, mode, _) = Start();
+        var enemy = mode.SpawnEnemy(new HeroInfo(2001, 1));
+        Game.HUDTextManager.inst.SpawnEquip(enemy.Transform, new RewardItemInfo(item, amount), 3);
+        Assert.Equal(icons, Game.HUDTextManager.inst.Flights.Count);
+        Assert.All(Game.HUDTextManager.inst.Flights, f => Assert.Equal((enemy.Transform.Position, 3), (f.From, f.Type)));
+    }
+
+    [Fact]
+    public void Every_battle_scene_loads_its_board_and_leaving_it_ends_the_campaign_mode()
+    {
+        var client = HeroKit.Boot(hg.Game);
+        foreach (var name in Game.BattleScenes.Names)
+        {
+            var mode = HeroKit.StartBattle(hg.Game, client, name);
+            var manager = Game.GameManager.ins!;
+            Assert.Equal((5, 10), (manager.AttackTrans.Count, manager.ComposeTrans.Count));
+            Assert.Equal(Enumerable.Range(0, 10).Select(i => i.ToString()), manager.ComposeTrans.Select(s => s.Name));
+            Assert.Same(mode, manager.Mode);
+            Assert.False(Game.GameManager.IsFullHero());
+        }
+        foreach (var scene in hg.Game.Loop.Scenes.Loaded.ToArray()) hg.Game.Loop.Scenes.Unload(scene);
+        Assert.Null(Game.GameModeCampaign.Ins);
+        Assert.Null(Game.GameManager.ins);
+        Game.BattleScenes.Register(hg.Game.Loop);
+        Assert.All(Game.CharacterTemplates.All, t => Assert.True(hg.Game.Loop.Templates.Contains(t), t));
+        Assert.NotNull(hg.Game.Loop.Templates.Instantiate("Hero_Pastor_Show")!.GetComponent<Look>());
+    }
+}
