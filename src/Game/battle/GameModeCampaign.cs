@@ -134,6 +134,11 @@ public sealed class GameModeCampaign
             client.Game.OnKillEnemy(enemy, ref gold, ref reward);
             if (reward != null) EnemyDropReward.Trigger(reward);
         }
+        else if (murderer == null && Client is { } owner && !enemy.IsBoss)
+        {
+            // An enemy cleared off the road (no hero killed it) pays its kill gold into the bank instead.
+            owner.Bank.AddToBank(CampaignInfo.KillGold(CampaignProgress.LevelGold().Gold));
+        }
         if (IsFightBoss && enemy.IsBoss)
         {
             CampaignProgress.AdvanceLevel();

@@ -85,7 +85,7 @@ public sealed class ClientStartupTests : IDisposable
         var client = game.Boot();
         client.Save();
         var document = JObject.Parse(File.ReadAllText(game.SavePath))!;
-        Assert.Equal(["Ads", "SkillModule", "EquipModule", "RuneModule", "ComposeModule", "HeroModule", "ModBag", "GuideModule",
+        Assert.Equal(["Ads", "SkillModule", "EquipModule", "RuneModule", "ComposeModule", "HeroModule", "ModBag", "GuideModule", "CampaignModule",
             "BankModule", "GameModule"], document.Keys);
         Assert.Equal(0, document["Ads"].AsObject().Count);
         Assert.DoesNotContain('\n', File.ReadAllText(game.SavePath));

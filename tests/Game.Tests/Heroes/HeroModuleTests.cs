@@ -25,7 +25,7 @@ public sealed class HeroModuleTests : IDisposable
         Assert.All(heroes.careerDic.Values, c => Assert.Equal(1, c.Level));
 
         client.Save();
-        Assert.Equal(["Ads", "SkillModule", "EquipModule", "RuneModule", "ComposeModule", "HeroModule", "ModBag", "GuideModule", "BankModule", "GameModule"],
+        Assert.Equal(["Ads", "SkillModule", "EquipModule", "RuneModule", "ComposeModule", "HeroModule", "ModBag", "GuideModule", "CampaignModule", "BankModule", "GameModule"],
             TestData.ReadSave(hg.Game).Keys);
         var saved = TestData.ReadSave(hg.Game)["HeroModule"].AsObject();
         Assert.Equal(["Hero", "CurMaxLevel", "ShowCareer", "Career", "NowBuyHero"], saved.Keys);

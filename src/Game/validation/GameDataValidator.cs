@@ -1,0 +1,137 @@
+using System.Globalization;
+using CorvanPlugin.Data;
+using CorvanPlugin.Data.Json;
+using Engine;
+
+namespace GameClient;
+
+/// <summary>
+/// Checks a game database before anyone plays it: every table is there, every row reads through the game's own
+/// row readers, and every cross-reference (careers, heroes, skills, sprites, items, equipment grades, rune chains,
+/// levels, bosses, drop tables, bank and shop rows) lands on a row. Each problem names its table, row and column.
+/// </summary>
+public static partial class GameDataValidator
+{
+    public const string Flag = "--validate-data";
+
+    static readonly string[] Tables =
+    [
+        "Misc", "Sprite", "Item", "EquipType", "EquipAttr", "EquipGrade", "EquipWord", "EquipAttrFac", "Equip", "Rune",
+        "RuneSuit", "HarmonyAttribute", "HeroCareer", "HeroData", "BuyHeroLv", "HeroSkill", "UltimateSkillData", "Bank",
+        "Chapter", "Campaign", "Task",
+    ];
+
+    static readonly string[] TaskColumns =
+    [
+        "ID", "Name", "Description", "TaskMode", "RequireLevel", "RequireTask", "TaskType", "TaskParam", "TaskGoal",
+        "GotoBtnText", "GotoViewName", "GotoViewArgs", "Reward1_ID", "Reward1_Amount", "Reward2_ID", "Reward2_Amount",
+        "Reward3_ID", "Reward3_Amount", "Reward4_ID", "Reward4_Amount",
+    ];
+
+    /// <summary>The problems of a database given as JSON text; none means it is playable.</summary>
+    public static IReadOnlyList<string> Run(string dataJson)
+    {
+        var db = new JsonLiteDB();
+        try
+        {
+            db.Load(dataJson);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return [$"The game data is not a database: {e.Message}"];
+        }
+        return Run(db);
+    }
+
+    /// <summary>The problems of a loaded database; none means it is playable.</summary>
+    public static IReadOnlyList<string> Run(JsonLiteDB db)
+    {
+        var problems = new List<string>();
+        var missing = Tables.Where(t => db[t] == null).ToList();
+        foreach (var table in missing) problems.Add($"Table \"{table}\" is missing");
+        if (missing.Count > 0) return problems;
+        var check = new Checker(db, problems);
+        check.Tasks();
+        check.Heroes();
+        check.Items();
+        check.Runes();
+        check.Shop();
+        check.Campaign();
+        return problems;
+    }
+
+    /// <summary>
+    /// The command-line check: null when <paramref name="args"/> does not ask for it, otherwise the exit code
+    /// (0 when the shipped data is sound, 1 when it has problems), the problems written to <paramref name="output"/>.
+    /// </summary>
+    public static int? RunCommandLine(string[] args, TextWriter output, string? resourcesRoot = null)
+    {
+        if (!args.Contains(Flag)) return null;
+        var text = new ResourceStore(resourcesRoot ?? ResourceStore.DefaultRoot).LoadText(Client.DataResource);
+        if (text == null)
+        {
+            output.WriteLine($"The game data resource \"{Client.DataResource}\" is missing");
+            return 1;
+        }
+        var problems = Run(text);
+        foreach (var problem in problems) output.WriteLine(problem);
+        output.WriteLine(problems.Count == 0 ? "Game data: no problems" : $"Game data: {problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>One pass over one database, collecting the problems.</summary>
+    sealed partial class Checker(JsonLiteDB db, List<string> problems)
+    {
+        void Problem(string table, object row, string column, string what) =>
+            problems.Add($"Table \"{table}\" row {row} column \"{column}\" {what}");
+
+        /// <summary>Every row of a table through a reader; a row the reader refuses is a problem and is left out.</summary>
+        List<(int Row, JsonLiteDB.TableReader Reader, T Value)> Read<T>(string table, Func<JsonLiteDB.TableReader, T> read)
+        {
+            var rows = new List<(int, JsonLiteDB.TableReader, T)>();
+            var reader = db.GetTable(table).GetReader();
+            while (reader.Read())
+            {
+                try
+                {
+                    rows.Add((reader.Row, reader, read(reader)));
+                }
+                catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
+                {
+                    problems.Add(e.Message.StartsWith("Table ", StringComparison.Ordinal)
+                        ? e.Message
+                        : $"Table \"{table}\" row {reader.Row}: {e.Message}");
+                }
+            }
+            return rows;
+        }
+
+        /// <summary>The integer cells of a column by row: (the row's "ID", or its index without one; value).</summary>
+        IEnumerable<(int Row, int Value)> Ints(string table, string column)
+        {
+            var t = db.GetTable(table);
+            var col = t.GetColumeOrdinal(column);
+            if (col < 0)
+            {
+                problems.Add($"Table \"{table}\" has no column \"{column}\"");
+                yield break;
+            }
+            var idCol = t.GetColumeOrdinal("ID");
+            for (var row = 0; row < t.RowsCount; row++)
+                yield return (idCol < 0 ? row : t.GetValue(row, idCol)?.OptInt(row) ?? row, t.GetValue(row, col)?.OptInt(0) ?? 0);
+        }
+
+        HashSet<int> Keys(string table, string column) => Ints(table, column).Select(c => c.Value).ToHashSet();
+
+        static string Text(JsonLiteDB.TableReader reader, string column) => reader.Cell(column).OptString();
+
+        static List<int> Numbers(string text) =>
+            text.Length == 0 ? [] : text.Split('|').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToList();
+
+        public void Tasks()
+        {
+            var columns = db.GetTable("Task").Columns.ToHashSet();
+            foreach (var column in TaskColumns.Where(c => !columns.Contains(c))) problems.Add($"Table \"Task\" has no column \"{column}\"");
+        }
+    }
+}
