@@ -17,6 +17,8 @@ public sealed record CommandLine
     public int DemoWalkers { get; init; } = Desktop.Demo.DemoScene.DefaultWalkers;
     public bool Stats { get; init; }
     public string? CheckScreenshot { get; init; }
+    public bool UiSample { get; init; }
+    public int? UiStress { get; init; }
     public bool Help { get; init; }
 
     /// <summary>The frames to run in the window, or null to run until it is closed.</summary>
@@ -32,7 +34,10 @@ public sealed record CommandLine
           --demo                  show the demo road scene (the default until the game's own start-up arrives)
           --demo-walkers N        walkers on the demo road (default 20)
           --stats                 print the average frame time on quit (the window then runs uncapped)
-          --check-screenshot FILE check that a screenshot shows the demo scene; exit 1 when it does not
+          --check-screenshot FILE check that a screenshot shows the demo scene (with --ui-sample: the UI sample
+                                  screen); exit 1 when it does not
+          --ui-sample             show the UI toolkit's sample screen over the demo scene
+          --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats
           --help                  show this text
         """;
 
@@ -55,11 +60,14 @@ public sealed record CommandLine
                 "--demo-walkers" => result with { DemoWalkers = ParseCount(arg, Value(), minimum: 0) },
                 "--stats" => result with { Stats = true },
                 "--check-screenshot" => result with { CheckScreenshot = Value() },
+                "--ui-sample" => result with { UiSample = true },
+                "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new FormatException($"Unknown option '{arg}'"),
             };
         }
         if (result.Headless && result.Screenshot != null) throw new FormatException("--screenshot needs the window; leave out --headless");
+        if (result.UiSample && result.UiStress != null) throw new FormatException("--ui-sample and --ui-stress each fill the screen; give one of them");
         return result;
     }
 

@@ -5,6 +5,8 @@ using Desktop.Hosting;
 using Engine;
 using GameClient;
 
+if (GameDataValidator.RunCommandLine(args, Console.Out) is { } validateExit) return validateExit;
+
 CommandLine options;
 try
 {
@@ -21,7 +23,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture);
+if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample);
 
 Log.AddSink(new ConsoleLogSink());
 var loop = new EngineLoop(seed: Environment.TickCount)
@@ -39,6 +41,9 @@ void LoadScenes()
 {
     loop.Scenes.Load(GameClient.Client.MenuScene);
     loop.Scenes.Load(DemoScene.Name, additive: true);
+    // Developer fixtures of the UI, shown over the scenes.
+    if (options.UiSample) UiSampleFixture.Show(loop);
+    if (options.UiStress is { } widgets) UiStressScreen.Show(loop, widgets);
 }
 
 if (options.Headless)
@@ -62,5 +67,9 @@ if (!window.Open()) return 1;
 LoadScenes();
 window.Run();
 Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.UnscaledTime:0.00} seconds, {loop.LiveObjects} objects alive");
-if (options.Stats) Console.WriteLine(window.Stats.Summary());
+if (options.Stats)
+{
+    Console.WriteLine(window.Stats.Summary());
+    Console.WriteLine(window.UiSummary);
+}
 return options.Screenshot != null && !window.ScreenshotSaved ? 1 : 0;

@@ -35,6 +35,8 @@ public class CommandLineTests
     [InlineData("--frames", "0", "--frames needs a whole number of at least 1, not '0'")]
     [InlineData("--frames", "ten", "--frames needs a whole number of at least 1, not 'ten'")]
     [InlineData("--demo-walkers", "-1", "--demo-walkers needs a whole number of at least 0, not '-1'")]
+    [InlineData("--ui-stress", "0", "--ui-stress needs a whole number of at least 1, not '0'")]
+    [InlineData("--ui-stress", null, "--ui-stress needs a value")]
     [InlineData("--seconds", "soon", "--seconds needs a number of seconds, not 'soon'")]
     [InlineData("--window", null, "Unknown option '--window'")]
     [InlineData("--screenshot", null, "--screenshot needs a value")]
@@ -42,6 +44,22 @@ public class CommandLineTests
     {
         string[] args = value == null ? [flag] : [flag, value];
         Assert.Equal(message, Assert.Throws<FormatException>(() => CommandLine.Parse(args)).Message);
+    }
+
+    [Fact]
+    public void The_UI_fixtures_are_read_and_each_fills_the_screen_alone()
+    {
+        var sample = CommandLine.Parse(["--ui-sample", "--frames", "90", "--screenshot", "ui.png"]);
+        Assert.True(sample.UiSample);
+        Assert.Null(sample.UiStress);
+        Assert.Equal(90, sample.WindowFrames);
+        Assert.Equal(300, CommandLine.Parse(["--ui-stress", "300", "--stats"]).UiStress);
+        var check = CommandLine.Parse(["--check-screenshot", "ui.png", "--ui-sample"]);
+        Assert.Equal("ui.png", check.CheckScreenshot);
+        Assert.True(check.UiSample);
+        Assert.False(CommandLine.Parse([]).UiSample);
+        Assert.Contains("--ui-stress N", CommandLine.Usage);
+        Assert.Contains("each fill the screen", Assert.Throws<FormatException>(() => CommandLine.Parse(["--ui-sample", "--ui-stress", "10"])).Message);
     }
 
     [Fact]

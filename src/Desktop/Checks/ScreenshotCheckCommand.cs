@@ -3,11 +3,14 @@ using Raylib_cs;
 
 namespace Desktop.Checks;
 
-/// <summary>The --check-screenshot flag: loads a PNG and prints what <see cref="DemoScreenshotCheck"/> found.</summary>
+/// <summary>
+/// The --check-screenshot flag: loads a PNG and prints what <see cref="DemoScreenshotCheck"/> found, or with
+/// --ui-sample what <see cref="UiSampleScreenshotCheck"/> found.
+/// </summary>
 static unsafe class ScreenshotCheckCommand
 {
-    /// <summary>0 when the picture shows the demo scene, 1 when it does not or cannot be read.</summary>
-    public static int Run(string path)
+    /// <summary>0 when the picture shows what it should, 1 when it does not or cannot be read.</summary>
+    public static int Run(string path, bool uiSample = false)
     {
         if (!File.Exists(path))
         {
@@ -20,12 +23,15 @@ static unsafe class ScreenshotCheckCommand
             Console.Error.WriteLine($"'{path}' is not a picture raylib can read");
             return 1;
         }
-        var results = DemoScreenshotCheck.Run(image);
+        var results = uiSample
+            ? UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null)
+            : DemoScreenshotCheck.Run(image);
+        var shows = uiSample ? "the UI sample screen" : "the demo scene";
         foreach (var result in results) Console.WriteLine(result);
         var failed = results.Count(r => !r.Passed);
         Console.WriteLine(failed == 0
-            ? $"Screenshot {path} ({image.Width} x {image.Height}) shows the demo scene"
-            : $"Screenshot {path} does not show the demo scene: {failed} of {results.Count} checks failed");
+            ? $"Screenshot {path} ({image.Width} x {image.Height}) shows {shows}"
+            : $"Screenshot {path} does not show {shows}: {failed} of {results.Count} checks failed");
         return failed == 0 ? 0 : 1;
     }
 

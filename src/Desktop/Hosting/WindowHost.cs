@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Rendering;
+using Desktop.UiRendering;
 using Engine;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Desktop.Hosting;
@@ -20,6 +22,8 @@ public sealed class WindowHost : IDisposable
     readonly WindowOptions options;
     readonly FrameClock clock = new();
     SceneRenderer? renderer;
+    UiRenderer? ui;
+    UiInputBridge? uiInput;
     IAudio? audio;
     bool open;
     bool focused = true;
@@ -61,7 +65,26 @@ public sealed class WindowHost : IDisposable
         audio = RaylibAudio.Open(loop.Resources);
         loop.Audio = audio;
         renderer = new SceneRenderer();
+        // The UI's real font metrics are in place before any screen is built.
+        var stage = UiStage.Of(loop);
+        ui = new UiRenderer(stage, renderer.Meshes, renderer.Shader);
+        uiInput = new UiInputBridge(stage);
         return true;
+    }
+
+    /// <summary>The UI renderer, once the window is open (images drawn by name are registered on it).</summary>
+    internal UiRenderer Ui => ui ?? throw new InvalidOperationException("Open the window first");
+
+    /// <summary>What the UI drew in the last frame, for --stats.</summary>
+    public string UiSummary => ui?.Summary() ?? "UI: not drawn";
+
+    void DrawFrame()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        ui!.Collect(width, height);
+        renderer!.Draw(loop, ui.HeldModels, hidden: ui.CoversScreen);
+        ui.Draw(width, height);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames has run.</summary>
@@ -74,6 +97,7 @@ public sealed class WindowHost : IDisposable
             frames++;
             var seconds = clock.Next(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
             TrackWindow();
+            uiInput!.BeginFrame();
 
             var start = Stopwatch.GetTimestamp();
             loop.Tick(seconds);
@@ -81,7 +105,7 @@ public sealed class WindowHost : IDisposable
             var built = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            renderer.Draw(loop);
+            DrawFrame();
             if (options.ScreenshotPath != null && frames == options.Frames) SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
             var drawn = Stopwatch.GetTimestamp();
@@ -94,6 +118,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!open) return;
         open = false;
+        ui?.Dispose();
         renderer?.Dispose();
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();

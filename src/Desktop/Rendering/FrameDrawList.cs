@@ -32,8 +32,11 @@ public sealed class FrameDrawList
     /// <summary>The camera's part of the window in pixels, (0, 0) at the bottom left.</summary>
     public ScreenRect Viewport { get; private set; }
 
-    /// <summary>Fills the lists for the loop's main camera; false (and empty) when there is none.</summary>
-    public bool Build(EngineLoop loop)
+    /// <summary>
+    /// Fills the lists for the loop's main camera; false (and empty) when there is none. Objects under
+    /// <paramref name="leaveOut"/> (models that UI holders draw in their boxes) are not drawn in the world.
+    /// </summary>
+    public bool Build(EngineLoop loop, IReadOnlySet<SceneObject>? leaveOut = null)
     {
         looks.Clear();
         Opaque.Clear();
@@ -55,6 +58,7 @@ public sealed class FrameDrawList
         VisibleLooks.Collect(loop, looks, camera.CullingMask);
         foreach (var look in looks)
         {
+            if (leaveOut != null && UiRendering.HeldModels.IsHeld(look.SceneObject, leaveOut)) continue;
             var centre = LookMapping.WorldCentre(look);
             var depth = camera.WorldToCameraPoint(centre).Z;
             // Whatever lies wholly behind the camera can be left out before the GPU sees it.

@@ -30,9 +30,17 @@ sealed unsafe class SceneRenderer : IDisposable
         shader.SetLight(GlSpace.FromEngine(LightDirection), LightColour, SkyAmbient, GroundAmbient);
     }
 
-    public void Draw(EngineLoop loop)
+    /// <summary>The unit meshes and the lit shader, shared with the UI's model holders.</summary>
+    public MeshLibrary Meshes => meshes;
+    public LitShader Shader => shader;
+
+    /// <summary>
+    /// Draws the scene, leaving out the objects in <paramref name="leaveOut"/>; when <paramref name="hidden"/>
+    /// (the UI covers the whole screen) only clears the screen.
+    /// </summary>
+    public void Draw(EngineLoop loop, IReadOnlySet<SceneObject>? leaveOut = null, bool hidden = false)
     {
-        if (!drawList.Build(loop))
+        if (hidden || !drawList.Build(loop, leaveOut))
         {
             Raylib.ClearBackground(Color.Black);
             return;
