@@ -103,28 +103,16 @@ public sealed class JsonWriter
 
     public void Write(bool value) => WriteRaw(value ? "true" : "false");
 
-    public void Write(int value)
-    {
-        Span<char> text = stackalloc char[16];
-        value.TryFormat(text, out var n, default, JsonNumbers.Culture);
-        WriteRaw(text[..n]);
-    }
+    public void Write(int value) => WriteInteger(value);
 
-    public void Write(long value)
-    {
-        Span<char> text = stackalloc char[24];
-        value.TryFormat(text, out var n, default, JsonNumbers.Culture);
-        WriteRaw(text[..n]);
-    }
+    public void Write(long value) => WriteInteger(value);
 
-    public void Write(ulong value)
-    {
-        Span<char> text = stackalloc char[24];
-        value.TryFormat(text, out var n, default, JsonNumbers.Culture);
-        WriteRaw(text[..n]);
-    }
+    public void Write(ulong value) => WriteInteger(value);
 
-    public void Write(decimal value)
+    public void Write(decimal value) => WriteInteger(value);
+
+    // Whole numbers (and decimals) in the invariant form, straight into the buffer.
+    void WriteInteger<T>(T value) where T : ISpanFormattable
     {
         Span<char> text = stackalloc char[40];
         value.TryFormat(text, out var n, default, JsonNumbers.Culture);
