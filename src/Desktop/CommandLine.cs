@@ -18,8 +18,10 @@ public sealed record CommandLine
     public bool Stats { get; init; }
     public string? CheckScreenshot { get; init; }
     public bool UiSample { get; init; }
+    public bool MainScreen { get; init; }
     public int? UiStress { get; init; }
     public bool Help { get; init; }
+    public CorvanPlugin.Localization.LanguageEnum? Lang { get; init; }
 
     /// <summary>The frames to run in the window, or null to run until it is closed.</summary>
     public int? WindowFrames => Frames ?? (Screenshot != null ? DefaultScreenshotFrames : null);
@@ -31,12 +33,14 @@ public sealed record CommandLine
           --frames N              run N frames, then quit
           --screenshot FILE       save the last frame as a PNG and quit (after --frames N, or 120 frames)
           --data-dir DIR          folder for the save and preferences (default: the user's data folder)
-          --demo                  show the demo road scene (the default until the game's own start-up arrives)
+          --demo                  show the demo road scene, a developer fixture, under the game's screens
+          --lang zh|zht|en        play in this language (simplified or traditional Chinese, English)
           --demo-walkers N        walkers on the demo road (default 20)
           --stats                 print the average frame time on quit (the window then runs uncapped)
           --check-screenshot FILE check that a screenshot shows the demo scene (with --ui-sample: the UI sample
                                   screen); exit 1 when it does not
           --ui-sample             show the UI toolkit's sample screen over the demo scene
+          --main-screen           with --check-screenshot: check for the main screen after start-up instead
           --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats
           --help                  show this text
         """;
@@ -61,7 +65,9 @@ public sealed record CommandLine
                 "--stats" => result with { Stats = true },
                 "--check-screenshot" => result with { CheckScreenshot = Value() },
                 "--ui-sample" => result with { UiSample = true },
+                "--main-screen" => result with { MainScreen = true },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },
+                "--lang" => result with { Lang = ParseLanguage(Value()) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new FormatException($"Unknown option '{arg}'"),
             };
@@ -70,6 +76,14 @@ public sealed record CommandLine
         if (result.UiSample && result.UiStress != null) throw new FormatException("--ui-sample and --ui-stress each fill the screen; give one of them");
         return result;
     }
+
+    static CorvanPlugin.Localization.LanguageEnum ParseLanguage(string text) => text switch
+    {
+        "zh" => CorvanPlugin.Localization.LanguageEnum.zh,
+        "zht" => CorvanPlugin.Localization.LanguageEnum.zht,
+        "en" => CorvanPlugin.Localization.LanguageEnum.en,
+        _ => throw new FormatException($"--lang needs zh, zht or en, not '{text}'"),
+    };
 
     static double ParseSeconds(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)

@@ -23,7 +23,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample);
+if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen);
 
 Log.AddSink(new ConsoleLogSink());
 var loop = new EngineLoop(seed: Environment.TickCount)
@@ -32,15 +32,17 @@ var loop = new EngineLoop(seed: Environment.TickCount)
     Resources = new ResourceStore(ResourceStore.DefaultRoot),
 };
 
-// The scene "Menu" boots the game client (its modules, save and clock). Its screens are not in this build yet,
-// so the demo road scene is what the window shows beside it (--demo says so outright).
-StartupStandIn.RegisterScenes(loop);
+// The scene "Menu" boots the game: the UI layers, the loading screen, the client (its modules, save and clock),
+// then the first screen. The developer fixtures show the demo road scene beside it.
+CorvanUI.ModMenu.ForcedLanguage = options.Lang;
+CorvanUI.ModMenu.RegisterScenes(loop);
 DemoScene.Register(loop, options.DemoWalkers);
+var showDemo = options.Demo || options.UiSample || options.UiStress != null;
 
 void LoadScenes()
 {
     loop.Scenes.Load(GameClient.Client.MenuScene);
-    loop.Scenes.Load(DemoScene.Name, additive: true);
+    if (showDemo) loop.Scenes.Load(DemoScene.Name, additive: true);
     // Developer fixtures of the UI, shown over the scenes.
     if (options.UiSample) UiSampleFixture.Show(loop);
     if (options.UiStress is { } widgets) UiStressScreen.Show(loop, widgets);

@@ -10,7 +10,7 @@ namespace Desktop.Checks;
 static unsafe class ScreenshotCheckCommand
 {
     /// <summary>0 when the picture shows what it should, 1 when it does not or cannot be read.</summary>
-    public static int Run(string path, bool uiSample = false)
+    public static int Run(string path, bool uiSample = false, bool mainScreen = false)
     {
         if (!File.Exists(path))
         {
@@ -23,10 +23,10 @@ static unsafe class ScreenshotCheckCommand
             Console.Error.WriteLine($"'{path}' is not a picture raylib can read");
             return 1;
         }
-        var results = uiSample
-            ? UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null)
+        var results = mainScreen ? MainScreenScreenshotCheck.Run(image)
+            : uiSample ? UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null)
             : DemoScreenshotCheck.Run(image);
-        var shows = uiSample ? "the UI sample screen" : "the demo scene";
+        var shows = mainScreen ? "the main screen" : uiSample ? "the UI sample screen" : "the demo scene";
         foreach (var result in results) Console.WriteLine(result);
         var failed = results.Count(r => !r.Passed);
         Console.WriteLine(failed == 0

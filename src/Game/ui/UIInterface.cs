@@ -16,6 +16,12 @@ public static class UIInterface
 
     public static void LoadSceneAsync(string sceneName, Action<bool>? onDone)
     {
+        // The loading screen, when it is up, loads behind its bar and holds activation until the bar is full.
+        if (LoadingBG.Ins is { IsAlive: true } loading)
+        {
+            loading.StartLoad(sceneName, onDone);
+            return;
+        }
         SceneLoad load;
         try
         {

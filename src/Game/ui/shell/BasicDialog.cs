@@ -1,0 +1,81 @@
+using CorvanPlugin.Localization;
+using CorvanUI;
+using Engine.UI;
+using GameClient;
+
+namespace UI;
+
+/// <summary>
+/// A stand-in for the main battle screen until the battle's own screens exist: it shows the gold and the campaign
+/// level, and its button starts the current level behind the loading screen.
+/// </summary>
+public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
+{
+    public const string TemplateName = "UI/BasicDialog";
+    public const string ComponentName = "Dialog_Basic";
+
+    public static readonly UITemplate Template = UITemplate.Of<BasicDialog>(TemplateName);
+
+    UiText? gold;
+    UiText? level;
+
+    public static UIGroup? Show()
+    {
+        UITemplates.Register(Template);
+        return ModMenu.Ins?.Overlay([TemplateName]);
+    }
+
+    public string GoldText => gold?.Text ?? "";
+    public string LevelText => level?.Text ?? "";
+
+    public override void OnUIShow(object?[] args)
+    {
+        if (View == null) BuildView();
+        base.OnUIShow(args);
+        Refresh();
+    }
+
+    public override void OnUIClose()
+    {
+        base.OnUIClose();
+        CloseView(null);
+    }
+
+    protected override void Update() => Refresh();
+
+    /// <summary>Starts the current campaign level: the click of "Btn_Start".</summary>
+    public void StartLevel()
+    {
+        if (Client.Ins is not { Inited: true } client) return;
+        // A level is loaded only from the menu or the pass-through scene, so leave a running battle first.
+        var scenes = Loop.Scenes;
+        if (scenes.ActiveScene.Name is not (Client.MenuScene or LoadingBG.ClearScene) && scenes.IsRegistered(LoadingBG.ClearScene))
+            scenes.Load(LoadingBG.ClearScene);
+        LoadingBG.Show();
+        client.Campaign.EnterGame(null);
+    }
+
+    void BuildView()
+    {
+        var stage = UiStage.Of(Loop);
+        var view = stage.Packages.CreateObject(CommonTip.PackageName, ComponentName);
+        stage.FitToSafeArea(view);
+        gold = view.GetChild<UiText>("Gold");
+        level = view.GetChild<UiText>("Level");
+        var start = view.GetChild<UiButton>("Btn_Start");
+        if (start.TitleText is { } title) title.Text = LocalizedUtil.T("UI_BASICDIALOG_START");
+        start.Click.Set(StartLevel);
+        View = view;
+    }
+
+    void Refresh()
+    {
+        if (gold == null || level == null || Client.Ins is not { Inited: true } client) return;
+        var amount = client.Bag.Gold?.Amount ?? 0;
+        var goldText = LocalizedUtil.T("UI_BASICDIALOG_GOLD", Util.FormatNumber(amount, 1));
+        if (gold.Text != goldText) gold.Text = goldText;
+        var mapName = client.Campaign.GetNowHookCampaign()?.Data?.MapName;
+        var levelText = LocalizedUtil.T("UI_BASICDIALOG_LEVEL", string.IsNullOrEmpty(mapName) ? client.Campaign.NowLevel : mapName);
+        if (level.Text != levelText) level.Text = levelText;
+    }
+}

@@ -1,0 +1,145 @@
+using CorvanPlugin;
+using CorvanPlugin.Localization;
+using Engine;
+using GameClient;
+using UI;
+
+namespace CorvanUI;
+
+/// <summary>
+/// The start-up of the game: the scene "Menu" makes the five layers and this one, when it starts, picks the
+/// language, loads the text dictionaries, shows the loading screen and starts the client; when the client is
+/// ready it opens the first screen, or an error screen naming what went wrong.
+/// </summary>
+public sealed partial class ModMenu
+{
+    public const string LanguagePref = "lang";
+    public const string StoryTemplateName = "UI/StoryDialog";
+
+    static readonly Logger startupLog = new("Startup");
+
+    /// <summary>A language forced from the command line, or null for the stored or the device's.</summary>
+    public static LanguageEnum? ForcedLanguage { get; set; }
+
+    /// <summary>Whether this layer boots the game when it starts; only the one the scene "Menu" makes does.</summary>
+    public bool BootsGame { get; set; }
+
+    // A failed start-up ends without calling back, so the layer watches for it until the client is ready.
+    bool waitingForClient;
+
+    /// <summary>Registers the scene "Menu" (loading it boots the game), the pass-through scene and the battle scenes.</summary>
+    public static void RegisterScenes(EngineLoop loop)
+    {
+        if (loop.Scenes.IsRegistered(Client.MenuScene)) return;
+        Game.BattleScenes.Register(loop);
+        if (!loop.Scenes.IsRegistered(LoadingBG.ClearScene)) loop.Scenes.Register(LoadingBG.ClearScene, _ => { });
+        loop.Scenes.Register(Client.MenuScene, _ => BuildLayers());
+    }
+
+    /// <summary>
+    /// The language to play in: a stored name (any case) when it names a language, else the device's when the game
+    /// has its texts, else English.
+    /// </summary>
+    public static LanguageEnum ChooseLanguage(string? stored, LanguageEnum system)
+    {
+        if (!string.IsNullOrWhiteSpace(stored) && !char.IsAsciiDigit(stored.TrimStart()[0]) && !stored.TrimStart().StartsWith('-')
+            && Enum.TryParse<LanguageEnum>(stored, ignoreCase: true, out var parsed)
+            && Enum.IsDefined(parsed) && parsed != LanguageEnum.unkonwn)
+            return parsed;
+        return system is LanguageEnum.zh or LanguageEnum.zht or LanguageEnum.en ? system : LanguageEnum.en;
+    }
+
+    static void BuildLayers()
+    {
+        Utility.Ensure();
+        // The layers outlive the battle scenes; a restart destroys them and loads "Menu" again.
+        var menu = Persistent(nameof(ModMenu)).AddComponent<ModMenu>();
+        menu.BootsGame = true;
+        menu.SceneObject.AddComponent<MenuBackBtn>();
+        Persistent(nameof(ModHUD)).AddComponent<ModHUD>();
+        Persistent(nameof(ModLoading)).AddComponent<ModLoading>();
+        Persistent(nameof(ModTip)).AddComponent<ModTip>();
+        Persistent(nameof(ModGuide)).AddComponent<ModGuide>();
+    }
+
+    static SceneObject Persistent(string name)
+    {
+        var obj = new SceneObject(name);
+        obj.KeepAcrossScenes();
+        return obj;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (!BootsGame) return;
+        var lang = ForcedLanguage ?? ChooseLanguage(SecurePrefs.GetString(LanguagePref), Localization.SystemLang);
+        Localization.Init(lang);
+        LocalizedDict.Ins.UnLoad();
+        LString.Load_PendryText();
+        LString.Load_ScriptText();
+        LoadingBG.Show();
+        waitingForClient = true;
+        Client.Create().Init(OnClientReady);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!waitingForClient || Client.Ins?.StartupError is not { } failure) return;
+        waitingForClient = false;
+        ShowStartupError(failure.Message);
+    }
+
+    static void ShowStartupError(string detail)
+    {
+        LoadingBG.Back();
+        StartupErrorDialog.Show(LocalizedUtil.T("GAMECLIENT_CLIENT_STARTUPFAILED", detail));
+    }
+
+    /// <summary>Runs when the client has started, or failed to.</summary>
+    void OnClientReady(Exception? error)
+    {
+        // A failed save or clear at the end of start-up still lets the game run; it is logged and told below.
+        if (error != null) startupLog.Exception(error);
+        waitingForClient = false;
+        var client = Client.Ins;
+        if (client == null || client.StartupError != null)
+        {
+            ShowStartupError(client?.StartupError?.Message ?? error?.Message ?? "the client was destroyed");
+            return;
+        }
+        if (error != null) CommonTip.Show(LocalizedUtil.T("GAMECLIENT_CLIENT_SAVEFAILING", error.Message));
+        foreach (var notice in client.Notices) ShowNotice(notice);
+
+        if (client.Guide.IsShowStory || !UITemplates.Contains(StoryTemplateName))
+        {
+            BasicDialog.Show();
+            // With no level load under way (a first run without the story), nothing else closes the loading screen.
+            if (!client.Guide.IsShowStory) LoadingBG.Back();
+        }
+        else
+        {
+            Ins?.Overlay([StoryTemplateName]);
+            ModLoading.Ins?.Back(true);
+        }
+    }
+
+    static void ShowNotice(ClientNotice notice)
+    {
+        startupLog.Warning($"{notice.Kind}: {notice.Detail}");
+        var key = notice.Kind switch
+        {
+            ClientNoticeKind.SaveFailing => "GAMECLIENT_CLIENT_SAVEFAILING",
+            ClientNoticeKind.SaveSetAside => "GAMECLIENT_CLIENT_SAVESETASIDE",
+            _ => null,
+        };
+        if (key != null) CommonTip.Show(LocalizedUtil.T(key, notice.Detail));
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (BootsGame) LocalizedDict.Ins.UnLoad();
+    }
+}

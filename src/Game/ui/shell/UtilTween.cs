@@ -1,0 +1,31 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+
+namespace UI;
+
+/// <summary>Tweens of one number into a widget: a bar's value, or a text field's text.</summary>
+public static class UtilTween
+{
+    /// <summary>Moves <paramref name="bar"/>'s value from <paramref name="start"/> to <paramref name="end"/> with the given ease.</summary>
+    public static UiTweener TweenFloat(float start, float end, float duration, UiProgressBar bar, UiEase ease) =>
+        UiTween.To(start, end, duration).SetEase(ease).SetTarget(bar).OnUpdate(t => Write(() => bar.Value = t.Value));
+
+    /// <summary>Counts <paramref name="text"/> from <paramref name="start"/> to <paramref name="end"/>, linearly.</summary>
+    public static UiTweener TweenFloat(float start, float end, float duration, UiText text) =>
+        UiTween.To(start, end, duration).SetEase(UiEase.Linear).SetTarget(text)
+            .OnUpdate(t => Write(() => text.Text = t.Value.ToString(CultureInfo.CurrentCulture)));
+
+    // A widget that cannot take a value must not stop the tween; the next step may succeed.
+    static void Write(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or ObjectDisposedException)
+        {
+            Log.Exception(nameof(UtilTween), e);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using CorvanUI;
+using Engine.UI;
+using Game.Tests.PageStack;
+using UI;
+
+namespace Game.Tests.Shell;
+
+public sealed class CommonTipTests : IDisposable
+{
+    static readonly UITemplate Banner = UITemplates.Register<RecordingScreen>("UI/CommonTipTestBanner");
+
+    readonly StackBed bed = new();
+    readonly ModTip tips;
+
+    static CommonTipTests() { }
+
+    public CommonTipTests() => tips = bed.Layer<ModTip>();
+
+    public void Dispose() => bed.Dispose();
+
+    static string TextOf(UIGroup group) => group.Items[0].Instance.GetComponent<CommonTip>()!.Content!.Text;
+
+    // At 30 frames a second: a toast lives 1.5 s, so it is still there a little before and gone a little after.
+    void Seconds(double seconds) => bed.Frames((int)Math.Round(seconds * 30));
+
+    [Theory]
+    [InlineData("Not enough gold", "Not enough gold")]
+    [InlineData("", "")]
+    [InlineData(null, "")]
+    public void ShowsItsTextOnTheTipLayer(string? tip, string expected)
+    {
+        var group = CommonTip.Show(tip)!;
+        Assert.Same(tips, group.Stack);
+        Assert.Equal(expected, TextOf(group));
+        Assert.Equal(1f, group.Items[0].Instance.GetComponent<CommonTip>()!.View!.Alpha);
+    }
+
+    [Fact]
+    public void StaysFullThenFadesAndCloses()
+    {
+        var group = CommonTip.Show("hello")!;
+        var view = group.Items[0].Instance.GetComponent<CommonTip>()!.View!;
+        Seconds(0.4);
+        Assert.Equal(1f, view.Alpha);
+        Seconds(0.6);
+        Assert.InRange(view.Alpha, 0.01f, 0.99f);
+        Seconds(0.4);
+        Assert.Single(tips.Pages);
+        Seconds(0.3);
+        Assert.Empty(tips.Pages);
+    }
+
+    [Fact]
+    public void TwoToastsInARowEachCloseOnlyThemselves()
+    {
+        var first = CommonTip.Show("first")!;
+        Seconds(0.5);
+        var second = CommonTip.Show("second")!;
+        Seconds(1.2);
+        // The first has faded out and gone; the newer one is still on screen.
+        Assert.Null(first.Page);
+        Assert.NotNull(second.Page);
+        Assert.Equal("second", TextOf(second));
+        Seconds(0.6);
+        Assert.Empty(tips.Pages);
+    }
+
+    [Fact]
+    public void ABannerShownAfterAToastOutlivesIt()
+    {
+        CommonTip.Show("toast");
+        var banner = tips.Overlay([Banner]);
+        Seconds(2);
+        Assert.NotNull(banner.Page);
+        Assert.Same(banner, tips.TopPage!.Last);
+    }
+
+    [Fact]
+    public void WithoutATipLayerNothingIsShown()
+    {
+        Engine.SceneObject.DestroyImmediate(tips.SceneObject);
+        Assert.Null(CommonTip.Show("lost"));
+    }
+}

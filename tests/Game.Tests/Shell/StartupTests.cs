@@ -1,0 +1,119 @@
+using CorvanPlugin.Data;
+using CorvanPlugin.Data.Json;
+using CorvanPlugin.Localization;
+using CorvanUI;
+using Engine;
+using Game.Tests.Client;
+using UI;
+
+namespace Game.Tests.Shell;
+
+public sealed class StartupTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    public StartupTests() => ModMenu.RegisterScenes(game.Loop);
+
+    public void Dispose()
+    {
+        foreach (var scene in game.Loop.Scenes.Loaded.Append(game.Loop.Scenes.Persistent).ToArray())
+            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
+        Localization.Init(LanguageEnum.unkonwn);
+        ModMenu.ForcedLanguage = null;
+        game.Dispose();
+    }
+
+    [Theory]
+    [InlineData("ZH", LanguageEnum.fr, LanguageEnum.zh)]
+    [InlineData("zht", LanguageEnum.en, LanguageEnum.zht)]
+    [InlineData("fr", LanguageEnum.zh, LanguageEnum.fr)]
+    [InlineData("", LanguageEnum.zht, LanguageEnum.zht)]
+    [InlineData(null, LanguageEnum.zh, LanguageEnum.zh)]
+    [InlineData("klingon", LanguageEnum.en, LanguageEnum.en)]
+    [InlineData("unkonwn", LanguageEnum.zh, LanguageEnum.zh)]
+    [InlineData("1000", LanguageEnum.en, LanguageEnum.en)]
+    [InlineData(null, LanguageEnum.fr, LanguageEnum.en)]
+    [InlineData("nope", LanguageEnum.unkonwn, LanguageEnum.en)]
+    public void TheLanguageComesFromThePreferenceThenTheDevice(string? stored, LanguageEnum system, LanguageEnum expected) =>
+        Assert.Equal(expected, ModMenu.ChooseLanguage(stored, system));
+
+    GameClient.Client BootMenu()
+    {
+        game.Loop.Scenes.Load(GameClient.Client.MenuScene);
+        Assert.True(game.Host.RunUntil(() => GameClient.Client.Ins is { Inited: true } || GameClient.Client.Ins?.StartupError != null, 5));
+        game.Host.RunFrames(3);
+        return GameClient.Client.Ins!;
+    }
+
+    [Fact]
+    public void TheMenuSceneMakesTheLayersAndShowsTheMainScreenOnAFirstRun()
+    {
+        ModMenu.ForcedLanguage = LanguageEnum.en;
+        var client = BootMenu();
+        Assert.False(client.Guide.IsShowStory);
+        Assert.NotNull(ModMenu.Ins);
+        Assert.NotNull(ModTip.Ins);
+        Assert.NotNull(ModGuide.Ins);
+        Assert.NotNull(ModHUD.Ins);
+        // No level load is under way, so the loading screen is closed.
+        Assert.Empty(ModLoading.Ins!.Pages);
+        var main = Assert.IsType<BasicDialog>(BasicDialog.Ins);
+        Assert.Equal("Stage: " + client.Campaign.GetNowHookCampaign()!.Data!.Name_en, main.LevelText);
+        Assert.StartsWith("Gold: ", main.GoldText);
+        Assert.Empty(ModTip.Ins!.Pages);
+    }
+
+    [Fact]
+    public void ALaterRunStartsTheLevelBehindTheLoadingScreen()
+    {
+        ModMenu.ForcedLanguage = LanguageEnum.en;
+        var client = BootMenu();
+        client.Guide.IsShowStory = true;
+        client.Save();
+        game.Host.RunFrames(3);
+        GameClient.Client.RestartGame();
+        Assert.True(game.Host.RunUntil(() => GameClient.Client.Ins is { Inited: true }, 5));
+        Assert.NotNull(BasicDialog.Ins);
+        Assert.Single(ModLoading.Ins!.Pages);
+        Assert.True(game.Host.RunUntil(() => ModLoading.Ins!.Pages.Count == 0, 10));
+        Assert.StartsWith("Battle_", game.Loop.Scenes.ActiveScene.Name);
+        // The layers and the main screen survive the battle scene.
+        Assert.NotNull(BasicDialog.Ins);
+    }
+
+    [Fact]
+    public void TheForcedLanguageWinsAndTheScreensUseIt()
+    {
+        ModMenu.ForcedLanguage = LanguageEnum.zh;
+        BootMenu();
+        Assert.Equal(LanguageEnum.zh, Localization.Language);
+        Assert.Equal("关卡：" + GameClient.Client.Ins!.Campaign.GetNowHookCampaign()!.Data!.Name_zh, BasicDialog.Ins!.LevelText);
+    }
+
+    [Fact]
+    public void ASaveSetAsideIsToldToThePlayer()
+    {
+        ModMenu.ForcedLanguage = LanguageEnum.en;
+        Directory.CreateDirectory(Path.GetDirectoryName(game.SavePath)!);
+        File.WriteAllText(game.SavePath, "[1, 2, 3]");
+        BootMenu();
+        var toast = Assert.Single(ModTip.Ins!.Pages).Groups.Single().Items.Single().Instance.GetComponent<CommonTip>()!;
+        Assert.Contains("kept aside", toast.Content!.Text);
+    }
+
+    [Fact]
+    public void AFailedStartShowsAnErrorScreenNamingTheProblem()
+    {
+        ModMenu.ForcedLanguage = LanguageEnum.en;
+        var shipped = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Data.json")))!;
+        shipped["Misc"] = JObject.Parse("""{"Columes": ["Key", "Value"], "Values": [[12, "7"]]}""");
+        File.WriteAllText(Path.Combine(game.DataDir, GameClient.Client.DebugDataFile), shipped.ToString());
+        var client = BootMenu();
+        Assert.False(client.Inited);
+        var error = Assert.IsType<StartupErrorDialog>(StartupErrorDialog.Ins);
+        Assert.StartsWith("The game could not start:", error.Detail);
+        Assert.Contains("\"Misc\" row 0", error.Detail);
+        Assert.Null(BasicDialog.Ins);
+        Assert.Empty(ModLoading.Ins!.Pages);
+    }
+}
