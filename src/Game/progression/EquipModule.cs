@@ -29,26 +29,16 @@ public sealed partial class EquipModule : BaseModule
 
     public void Init(JsonLiteDB db, JObject json, Action cb)
     {
-        ReadTable(db, "EquipType", r => new EquipType(r), t => t.ID, typeList);
-        ReadTable(db, "EquipAttr", r => new EquipAttr(r), a => a.Level, attrList);
-        ReadTable(db, "EquipGrade", r => new EquipGrade(r), g => g.Grade, gradeList);
-        ReadTable(db, "EquipWord", r => new EquipWord(r), w => w.Type, equipWordList);
+        db.ReadTable("EquipType", r => new EquipType(r), t => t.ID, typeList);
+        db.ReadTable("EquipAttr", r => new EquipAttr(r), a => a.Level, attrList);
+        db.ReadTable("EquipGrade", r => new EquipGrade(r), g => g.Grade, gradeList);
+        db.ReadTable("EquipWord", r => new EquipWord(r), w => w.Type, equipWordList);
         var facs = db.GetTable("EquipAttrFac").GetReader();
         while (facs.Read()) equipAttrFacs.Add(new EquipAttrFac(facs));
         // Equipment rows resolve their type while they are read, so types come first.
-        ReadTable(db, "Equip", r => new EquipData(r, this), e => e.ID, equipList);
+        db.ReadTable("Equip", r => new EquipData(r, this), e => e.ID, equipList);
         InitInfo(json);
         cb();
-    }
-
-    static void ReadTable<T>(JsonLiteDB db, string name, Func<JsonLiteDB.TableReader, T> make, Func<T, int> key, IDictionary<int, T> into)
-    {
-        var reader = db.GetTable(name).GetReader();
-        while (reader.Read())
-        {
-            var row = make(reader);
-            if (!into.TryAdd(key(row), row)) throw new JsonException($"Table \"{name}\" row {reader.Row} repeats the key {key(row)}");
-        }
     }
 
     /// <summary>Restores the stock; a damaged member or equip is skipped with a log, never blocking the start.</summary>

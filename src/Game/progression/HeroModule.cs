@@ -85,10 +85,10 @@ public sealed partial class HeroModule : BaseModule
 
     public void Init(JsonLiteDB db, JObject json, Action cb)
     {
-        ReadTable(db, "HarmonyAttribute", r => new HarmonyData(r), h => h.ID, HarmonyDatas);
-        ReadTable(db, "HeroCareer", r => new CareerData(r), c => c.ID, careerList);
-        ReadTable(db, "HeroData", r => new HeroData(r, careerList), h => h.ID, heroList);
-        ReadTable(db, "BuyHeroLv", r => new BuyHeroLvData(r), b => b.MaxHeroLevel, BuyHeroLvDataDic);
+        db.ReadTable("HarmonyAttribute", r => new HarmonyData(r), h => h.ID, HarmonyDatas);
+        db.ReadTable("HeroCareer", r => new CareerData(r), c => c.ID, careerList);
+        db.ReadTable("HeroData", r => new HeroData(r, careerList), h => h.ID, heroList);
+        db.ReadTable("BuyHeroLv", r => new BuyHeroLvData(r), b => b.MaxHeroLevel, BuyHeroLvDataDic);
 
         var member = json[SaveKey].OptObject();
         var careers = member["Career"].OptObject();
@@ -100,16 +100,6 @@ public sealed partial class HeroModule : BaseModule
         ReadShownCareers(member["ShowCareer"].OptArray());
         NowBuyHero = ReadOffer(member["NowBuyHero"].OptObject());
         cb();
-    }
-
-    static void ReadTable<T>(JsonLiteDB db, string name, Func<JsonLiteDB.TableReader, T> make, Func<T, int> key, IDictionary<int, T> into)
-    {
-        var reader = db.GetTable(name).GetReader();
-        while (reader.Read())
-        {
-            var row = make(reader);
-            if (!into.TryAdd(key(row), row)) throw new JsonException($"Table \"{name}\" row {reader.Row} repeats the key {key(row)}");
-        }
     }
 
     void ReadBench(JObject bench)

@@ -44,6 +44,19 @@ public sealed partial class JsonLiteDB
         inited = true;
     }
 
+    /// <summary>
+    /// Reads every row of a table into a map by key; a repeated key fails naming the table and row.
+    /// </summary>
+    public void ReadTable<T>(string name, Func<TableReader, T> make, Func<T, int> key, IDictionary<int, T> into)
+    {
+        var reader = GetTable(name).GetReader();
+        while (reader.Read())
+        {
+            var row = make(reader);
+            if (!into.TryAdd(key(row), row)) throw new JsonException($"Table \"{name}\" row {reader.Row} repeats the key {key(row)}");
+        }
+    }
+
     public void Reset()
     {
         tables.Clear();
