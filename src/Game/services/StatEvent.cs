@@ -1,0 +1,21 @@
+namespace GameClient;
+
+/// <summary>A named analytics event, reported through the analytics module with key-value parameters.</summary>
+public sealed class StatEvent(string id)
+{
+    /// <summary>The opening story was watched to its end.</summary>
+    public static readonly StatEvent CG_Success = new(nameof(CG_Success));
+
+    public string Id { get; } = id;
+
+    /// <summary>Reports the event with parameters given as alternating keys and values (an even count).</summary>
+    public void Trigger(params object?[] pairs)
+    {
+        if (pairs.Length % 2 != 0)
+            throw new ArgumentException($"Event '{Id}' needs keys and values in pairs, got {pairs.Length} items", nameof(pairs));
+        var parameters = new List<KeyValuePair<string, object?>>(pairs.Length / 2);
+        for (var i = 0; i < pairs.Length; i += 2)
+            parameters.Add(new(Convert.ToString(pairs[i], System.Globalization.CultureInfo.InvariantCulture) ?? "", pairs[i + 1]));
+        Client.Ins?.Analytcs.Track(Id, parameters);
+    }
+}
