@@ -199,4 +199,25 @@ public sealed class InputTests
         Assert.False(tab.Selected);
         Assert.Equal([1, 0], pages);
     }
+
+    [Fact]
+    public void A_button_reports_each_change_of_its_selection_by_a_click_or_by_code()
+    {
+        var kit = new UiTestKit();
+        var check = kit.AddPanel().AddChild(new UiButton { Mode = UiButtonMode.Check });
+        check.SetSize(100, 100);
+        var changes = new List<bool>();
+        check.Changed.Add(c => changes.Add((bool)c.Data!));
+
+        kit.Tap(check);
+        check.Selected = true;   // already on: no change, no report
+        check.Selected = false;
+        var radio = kit.Stage.Root.AddChild(new UiButton { Mode = UiButtonMode.Radio });
+        radio.SetSize(100, 100);
+        radio.Changed.Add(c => changes.Add((bool)c.Data!));
+        kit.Tap(radio);
+        kit.Tap(radio);          // a radio button stays on when clicked again
+
+        Assert.Equal([true, false, true], changes);
+    }
 }

@@ -7,6 +7,7 @@ public enum UiButtonMode { Common, Check, Radio }
 /// <see cref="Title"/> and <see cref="Icon"/>. A check button toggles <see cref="Selected"/>; a button tied to a
 /// controller page selects that page when clicked and shows itself selected while the page is on. A child
 /// controller named "button" follows the state: pages "up", "down", "over", "selectedOver" (or 0 and 1).
+/// <see cref="Changed"/> reports every change of <see cref="Selected"/>, whether a click or code made it.
 /// </summary>
 public class UiButton : UiComponent
 {
@@ -47,8 +48,12 @@ public class UiButton : UiComponent
             if (selected == value) return;
             selected = value;
             UpdateState();
+            Changed.Invoke(this, value);
         }
     }
+
+    /// <summary>Raised after <see cref="Selected"/> changed; the context's data is the new value.</summary>
+    public UiEvent Changed { get; } = new();
 
     /// <summary>The controller page this button selects (-1: none).</summary>
     public int RelatedPage { get; private set; } = -1;
