@@ -4,7 +4,8 @@ namespace GameClient;
 
 /// <summary>
 /// Adverts. The desktop build has no advert host: no rewarded video is ever ready, and the banner is only
-/// remembered as shown or hidden. The module always saves an empty member "Ads".
+/// remembered as shown or hidden. A platform with adverts (or a test) plugs its videos in as <see cref="Host"/>.
+/// The module always saves an empty member "Ads".
 /// </summary>
 public sealed class AdsModule : SimpleModule
 {
@@ -13,11 +14,14 @@ public sealed class AdsModule : SimpleModule
     /// <summary>Whether the banner was last asked to show.</summary>
     public bool BannerShown { get; private set; }
 
+    /// <summary>Where rewarded videos come from; none on the desktop.</summary>
+    public IAdvertHost? Host { get; set; }
+
     public override string? ToJsonKey() => "Ads";
     public override JObject? ToJsonValue() => new();
 
     /// <summary>Whether a rewarded video of <paramref name="placement"/> is loaded; never, without a host.</summary>
-    public bool IsVideoReady(string placement) => false;
+    public bool IsVideoReady(string placement) => Host?.IsVideoReady(placement) ?? false;
 
     /// <summary>
     /// Shows a rewarded video. Without a host none plays: <paramref name="finish"/> gets a result whose "Status"
@@ -25,6 +29,11 @@ public sealed class AdsModule : SimpleModule
     /// </summary>
     public void ShowVideo(string placement, Action<JObject>? start, Action<JObject>? finish)
     {
+        if (Host is { } host)
+        {
+            host.ShowVideo(placement, start, finish);
+            return;
+        }
         log.Info($"No rewarded video on the desktop (placement '{placement}')");
         finish?.Invoke(new JObject { ["Status"] = false });
     }

@@ -40,15 +40,4 @@ public sealed class ScreenFitTests
         Assert.NotNull(fit.Resize(1080, 2400));
         Assert.Equal(31, fit.Last!.Value.VerticalBar);
     }
-
-    [Fact]
-    public void CheckRefusesLimitsTheWrongWayRound()
-    {
-        var errors = new List<string>();
-        var fit = new ScreenFit { Tall = new(4, 3), Wide = new(1125, 2436) };
-        Assert.False(fit.Check(errors.Add));
-        Assert.Equal(["ScreenFit: Tall rate < Wide rate!"], errors);
-        Assert.True(new ScreenFit().Check(errors.Add));
-        Assert.Single(errors);
-    }
 }

@@ -1,8 +1,10 @@
 using System.Globalization;
+using CorvanPlugin.Localization;
+using GameClient;
 
 namespace UI;
 
-/// <summary>Display formats the screens share: short large numbers and countdown texts.</summary>
+/// <summary>Display formats the screens share (short large numbers, countdown texts) and the advert shortcuts.</summary>
 public static class Util
 {
     // Largest step first; "B" is a billion (10^9) so 150 million reads as "150M", not "1.5B".
@@ -36,5 +38,34 @@ public static class Util
         return hours > 0
             ? string.Create(CultureInfo.InvariantCulture, $"{hours:00}:{minutes:00}:{secs:00}")
             : string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{secs:00}");
+    }
+
+    /// <summary>
+    /// Plays a rewarded video: <paramref name="finishCb"/> runs only when it was watched to the end; otherwise, or
+    /// when no video is ready, the player is told so in a toast.
+    /// </summary>
+    public static void Ads_ShowVideo(Action? finishCb, string placement, Action? startCb = null)
+    {
+        // Readiness is asked for any placement: a loaded video serves every one.
+        if (Client.Ins is not { IsAlive: true, Ads: { } ads } || !ads.IsVideoReady(""))
+        {
+            CommonTip.Show(LocalizedUtil.T(LString.UI_UTIL_1));
+            return;
+        }
+        ads.ShowVideo(placement, _ => startCb?.Invoke(), result =>
+        {
+            if (result?["Status"].OptBool(false) == true) finishCb?.Invoke();
+            else CommonTip.Show(LocalizedUtil.T(LString.UI_UTIL));
+        });
+    }
+
+    public static void Ads_ShowBanner()
+    {
+        if (Client.Ins is { IsAlive: true, Ads: { } ads }) ads.ShowBanner("");
+    }
+
+    public static void Ads_HideBanner()
+    {
+        if (Client.Ins is { IsAlive: true, Ads: { } ads }) ads.HideBanner();
     }
 }
