@@ -62,7 +62,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         loop.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         loop.Input = new RaylibInput();
-        audio = RaylibAudio.Open(loop.Resources);
+        audio = RaylibAudio.Open();
         loop.Audio = audio;
         renderer = new SceneRenderer();
         // The UI's real font metrics are in place before any screen is built.

@@ -36,6 +36,7 @@ public sealed class EngineLoop
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager();
+        Audio = new RecordingAudio(() => Clock.UnscaledTime);
         current = this;
     }
 
@@ -50,7 +51,8 @@ public sealed class EngineLoop
     public TemplateRegistry Templates { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public IInput Input { get; set; } = new ScriptedInput();
-    public IAudio Audio { get; set; } = new RecordingAudio();
+    /// <summary>The sound device; until a host gives a real one, a recorder timed by this loop's unscaled clock.</summary>
+    public IAudio Audio { get; set; }
     public Storage? Storage { get; set; }
     public ResourceStore? Resources { get; set; }
 

@@ -1,4 +1,5 @@
 using Engine;
+using GameClient;
 
 namespace CorvanPlugin;
 
@@ -17,6 +18,9 @@ public static class UResources
     public static byte[]? LoadBytes(string path) => Store.LoadBytes(path);
 
     public static bool Exists(string path) => Store.Exists(path);
+
+    /// <summary>The sound clip of a path ("Audios/Coin"), or null when the game has none. Clips are made, not read.</summary>
+    public static AudioClip? LoadClip(string? path) => GameClips.Load(path);
 
     /// <summary>Delivers the resource's text (or null) on the next frame.</summary>
     public static void LoadAsync(string path, Action<string?> onDone)

@@ -52,6 +52,7 @@ public sealed partial class ModMenu
     static void BuildLayers()
     {
         Utility.Ensure();
+        AudioManager.Ensure();
         // The layers outlive the battle scenes; a restart destroys them and loads "Menu" again.
         var menu = Persistent(nameof(ModMenu)).AddComponent<ModMenu>();
         menu.BootsGame = true;

@@ -1,0 +1,43 @@
+using CorvanPlugin;
+using Engine;
+using GameClient;
+
+namespace Game;
+
+/// <summary>
+/// The level-up fanfare. A class reveal plays at full volume, cutting off whatever level-up was sounding; an
+/// ordinary level-up is quieter and is dropped while another still plays.
+/// </summary>
+public sealed class LevelUpPlayer : Component
+{
+    public const float NormalVolume = 0.7f;
+
+    AudioSource? source;
+
+    public AudioSource Source => source ?? throw new InvalidOperationException($"{this} has not started");
+
+    public void Play(string clipPath, LvUpType type) => Play(UResources.LoadClip(clipPath), type);
+
+    public void Play(AudioClip? clip, LvUpType type)
+    {
+        if (clip == null) return;
+        switch (type)
+        {
+            case LvUpType.ShowClass:
+                PlayAt(clip, 1);
+                break;
+            case LvUpType.Normal when !Source.IsPlaying:
+                PlayAt(clip, NormalVolume);
+                break;
+        }
+    }
+
+    protected override void Awake() => source = SceneObject.GetOrAddComponent<AudioSource>();
+
+    void PlayAt(AudioClip clip, float volume)
+    {
+        Source.Volume = volume;
+        Source.Clip = clip;
+        Source.Play();
+    }
+}

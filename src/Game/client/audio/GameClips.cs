@@ -1,0 +1,57 @@
+using Engine;
+
+namespace GameClient;
+
+/// <summary>
+/// The game's sounds by resource path. The game ships no recordings: each clip is made by <see cref="ClipSynth"/>
+/// the first time it is asked for and kept. A path with no recipe gives no clip.
+/// </summary>
+public static class GameClips
+{
+    public const string ButtonDown = "Audio/btndown";
+    public const string Coin = "Audios/Coin";
+    public const string Monster1 = "Audios/Monster1";
+    public const string Monster2 = "Audios/Monster2";
+    public const string LevelUp = "Audios/LvUpSuccess";
+    public const string Hit = "Audios/Hit";
+    public const string Music1 = "Audios/Music1";
+    public const string Music2 = "Audios/Music2";
+
+    static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal)
+    {
+        [ButtonDown] = EffectClips.ButtonDown,
+        [Coin] = EffectClips.Coin,
+        [Monster1] = EffectClips.Growl,
+        [Monster2] = EffectClips.Thud,
+        [LevelUp] = EffectClips.LevelUp,
+        [Hit] = EffectClips.Hit,
+        [Music1] = MusicClips.Bright,
+        [Music2] = MusicClips.Calm,
+    };
+
+    static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
+    static readonly Lock Gate = new();
+
+    /// <summary>Every path that has a clip.</summary>
+    public static IReadOnlyCollection<string> Paths => Recipes.Keys;
+
+    /// <summary>The music tracks, in the order the random music picks from.</summary>
+    public static IReadOnlyList<string> Music { get; } = [Music1, Music2];
+
+    /// <summary>The clip of a path, made on first use; null when the game has no such sound.</summary>
+    public static AudioClip? Load(string? path)
+    {
+        if (path == null) return null;
+        lock (Gate)
+        {
+            if (Made.TryGetValue(path, out var clip)) return clip;
+            if (Make(path) is not { } made) return null;
+            Made[path] = made;
+            return made;
+        }
+    }
+
+    /// <summary>A fresh clip of a path, bypassing the cache; null when there is no recipe.</summary>
+    internal static AudioClip? Make(string path) =>
+        Recipes.TryGetValue(path, out var recipe) ? new AudioClip(path, recipe(), ClipSynth.Rate) : null;
+}
