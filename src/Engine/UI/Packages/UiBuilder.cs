@@ -134,7 +134,7 @@ internal static class UiBuilder
                 if (d.Url != null) graph.SetImage(d.Url);
                 break;
             case UiText text:
-                ApplyText(text, d);
+                ApplyText(text, d, packages.DefaultFont, packages.TranslatedText(context.Package, context.Component, d.Name));
                 break;
             case UiLoader loader:
                 ApplyLoader(packages, loader, d, context);
@@ -189,10 +189,10 @@ internal static class UiBuilder
         o.Tooltip = d.Tooltip;
     }
 
-    static void ApplyText(UiText t, UiChildDocument d)
+    static void ApplyText(UiText t, UiChildDocument d, string? defaultFont, string? translated)
     {
         if (d.FontSize is { } size) t.FontSize = size;
-        t.Font = d.Font;
+        t.Font = d.Font ?? defaultFont;
         if (d.Color is { } color) t.Color = color;
         t.Bold = d.Bold ?? false;
         t.Align = d.Align ?? UiAlign.Left;
@@ -209,7 +209,7 @@ internal static class UiBuilder
             input.MaxLength = d.MaxLength ?? 0;
             input.Prompt = d.Prompt ?? "";
         }
-        t.Text = d.Text ?? "";
+        t.Text = translated ?? d.Text ?? "";
         t.FlushVars();
     }
 

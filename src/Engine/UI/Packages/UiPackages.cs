@@ -19,6 +19,18 @@ public sealed class UiPackages
 
     public IReadOnlyCollection<UiPackage> Loaded => packages.Values;
 
+    /// <summary>The font name given to texts built from a package that name none (null: the renderer's own).</summary>
+    public string? DefaultFont { get; set; }
+
+    /// <summary>
+    /// Texts of the current language that replace the authored text of package texts, keyed
+    /// "Package/Component/Child"; components built afterwards take them.
+    /// </summary>
+    public IReadOnlyDictionary<string, string>? StringSource { get; set; }
+
+    internal string? TranslatedText(string package, string component, string? child) =>
+        child != null && StringSource != null && StringSource.TryGetValue($"{package}/{component}/{child}", out var text) ? text : null;
+
     public static string Url(string package, string item) => $"{UrlPrefix}{package}/{item}";
 
     /// <summary>Splits "ui://Pkg/Item" into its package and item names (nulls when it is not such a URL).</summary>

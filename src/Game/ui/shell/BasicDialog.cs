@@ -14,7 +14,12 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
     public const string TemplateName = "UI/BasicDialog";
     public const string ComponentName = "Dialog_Basic";
 
-    public static readonly UITemplate Template = UITemplate.Of<BasicDialog>(TemplateName);
+    // The main screen comes out of a black fade each time it opens.
+    public static readonly UITemplate Template = new(TemplateName, o =>
+    {
+        o.AddComponent<BasicDialog>();
+        o.AddComponent<UIFadeIn>();
+    });
 
     UiText? gold;
     UiText? level;
@@ -33,6 +38,7 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
         if (View == null) BuildView();
         base.OnUIShow(args);
         Refresh();
+        if (AudioManager.Ins is { IsAlive: true } audio && !audio.MusicPlayer.Source.IsPlaying) audio.PlayRandomMusic();
     }
 
     public override void OnUIClose()
@@ -59,12 +65,17 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
     {
         var stage = UiStage.Of(Loop);
         var view = stage.Packages.CreateObject(CommonTip.PackageName, ComponentName);
-        stage.FitToSafeArea(view);
+        ScreenFit.FitView(view, stage);
         gold = view.GetChild<UiText>("Gold");
         level = view.GetChild<UiText>("Level");
         var start = view.GetChild<UiButton>("Btn_Start");
         if (start.TitleText is { } title) title.Text = LocalizedUtil.T("UI_BASICDIALOG_START");
         start.Click.Set(StartLevel);
+        AutoAudioBtn.Attach(start);
+        var setting = view.GetChild<UiButton>("Btn_Setting");
+        setting.Title = LocalizedUtil.T("UI_BASICDIALOG_SETTING");
+        setting.Click.Set(() => SettingDialog.Show());
+        AutoAudioBtn.Attach(setting);
         View = view;
     }
 

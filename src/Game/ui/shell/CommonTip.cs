@@ -54,7 +54,7 @@ public sealed class CommonTip : UIBehaviour
     {
         var stage = UiStage.Of(Loop);
         var view = stage.Packages.CreateObject(PackageName, ComponentName);
-        stage.FitToSafeArea(view);
+        ScreenFit.FitView(view, stage);
         Content = view.GetChild<UiText>("text");
         View = view;
     }

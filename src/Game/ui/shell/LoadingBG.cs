@@ -59,7 +59,7 @@ public sealed class LoadingBG : SingleUiBehaviour<LoadingBG>
     {
         var stage = UiStage.Of(Loop);
         var view = stage.Packages.CreateObject(PackageName, ComponentName);
-        stage.FitToSafeArea(view);
+        ScreenFit.FitView(view, stage);
         Bar = view.GetChild<UiProgressBar>("bar");
         View = view;
     }

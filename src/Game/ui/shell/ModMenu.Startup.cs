@@ -16,6 +16,9 @@ public sealed partial class ModMenu
     public const string LanguagePref = "lang";
     public const string StoryTemplateName = "UI/StoryDialog";
 
+    /// <summary>The UI's font: the system's sans-serif face with a Chinese face for the glyphs it lacks.</summary>
+    public const string DefaultFontName = "FZZZH";
+
     static readonly Logger startupLog = new("Startup");
 
     /// <summary>A language forced from the command line, or null for the stored or the device's.</summary>
@@ -53,6 +56,7 @@ public sealed partial class ModMenu
     {
         Utility.Ensure();
         AudioManager.Ensure();
+        Black.Ensure();
         // The layers outlive the battle scenes; a restart destroys them and loads "Menu" again.
         var menu = Persistent(nameof(ModMenu)).AddComponent<ModMenu>();
         menu.BootsGame = true;
@@ -74,14 +78,20 @@ public sealed partial class ModMenu
     {
         base.Start();
         if (!BootsGame) return;
+        var packages = Engine.UI.UiStage.Of(Loop).Packages;
+        packages.DefaultFont = DefaultFontName;
         var lang = ForcedLanguage ?? ChooseLanguage(SecurePrefs.GetString(LanguagePref), Localization.SystemLang);
         Localization.Init(lang);
         LocalizedDict.Ins.UnLoad();
         LString.Load_PendryText();
         LString.Load_ScriptText();
+        packages.StringSource = ULanguageText.Load();
         LoadingBG.Show();
         waitingForClient = true;
-        Client.Create().Init(OnClientReady);
+        var client = Client.Create();
+        // Hot updates stay off: this build never downloads code or data.
+        UpdateManager.Ins.Init(client.Config.VersionCode, false);
+        client.Init(OnClientReady);
     }
 
     protected override void Update()
@@ -124,6 +134,8 @@ public sealed partial class ModMenu
             Ins?.Overlay([StoryTemplateName]);
             ModLoading.Ins?.Back(true);
         }
+
+        CheckUpdateIfNeed();
     }
 
     static void ShowNotice(ClientNotice notice)

@@ -36,7 +36,7 @@ public sealed class RedeemDialog : SingleUiBehaviour<RedeemDialog>
     {
         var stage = UiStage.Of(Loop);
         var view = stage.Packages.CreateObject(CommonTip.PackageName, ComponentName);
-        stage.FitToSafeArea(view);
+        ScreenFit.FitView(view, stage);
         view.GetChild<UiText>("Title").Text = LocalizedUtil.T("UI_REDEEMDIALOG_TITLE");
         var close = view.GetChild<UiButton>("Btn_Close");
         if (close.TitleText is { } title) title.Text = "OK";

@@ -30,7 +30,7 @@ public sealed class StartupErrorDialog : SingleUiBehaviour<StartupErrorDialog>
         {
             var stage = UiStage.Of(Loop);
             var view = stage.Packages.CreateObject(CommonTip.PackageName, ComponentName);
-            stage.FitToSafeArea(view);
+            ScreenFit.FitView(view, stage);
             View = view;
         }
         View!.GetChild<UiText>("Title").Text = LocalizedUtil.T("UI_STARTUPERROR_TITLE");

@@ -1,0 +1,145 @@
+using CorvanPlugin;
+using CorvanPlugin.Localization;
+using CorvanUI;
+using Engine;
+using Engine.UI;
+using Game.Tests.Client;
+using GameClient;
+using UI;
+
+namespace Game.Tests.Shell;
+
+public sealed class SettingDialogTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    public SettingDialogTests()
+    {
+        ModMenu.RegisterScenes(game.Loop);
+        ModMenu.ForcedLanguage = LanguageEnum.en;
+    }
+
+    public void Dispose()
+    {
+        foreach (var scene in game.Loop.Scenes.Loaded.Append(game.Loop.Scenes.Persistent).ToArray())
+            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
+        Localization.Init(LanguageEnum.unkonwn);
+        ModMenu.ForcedLanguage = null;
+        game.Dispose();
+    }
+
+    void BootMenu()
+    {
+        game.Loop.Scenes.Load(GameClient.Client.MenuScene);
+        Assert.True(game.Host.RunUntil(() => GameClient.Client.IsInited, 5));
+        // The main screen comes out of a black fade, which holds touches back while it runs.
+        game.Host.RunFrames(30);
+    }
+
+    SettingDialog OpenSettings()
+    {
+        Assert.NotNull(SettingDialog.Show());
+        // The backdrop takes touches once the opening transition has played.
+        game.Host.RunFrames(15);
+        return Assert.IsType<SettingDialog>(SettingDialog.Ins);
+    }
+
+    static UiComponent Content(SettingDialog dialog) => dialog.View!.GetChild<UiComponent>("Content");
+
+    [Fact]
+    public void TheMusicSwitchTurnsEverythingOffAndTheChoiceSurvivesARestart()
+    {
+        BootMenu();
+        var dialog = OpenSettings();
+        var music = dialog.MusicSwitch!;
+        Assert.True(AudioManager.Ins!.IsMusicOn);
+        Assert.Equal(0, music.controller!.SelectedIndex);
+
+        game.Tap(music.btnOn!);
+        Assert.False(AudioManager.Ins!.IsMusicOn);
+        Assert.Equal(1, music.controller.SelectedIndex);
+        Assert.Equal(0f, game.Loop.Audio.MasterVolume);
+
+        GameClient.Client.RestartGame();
+        Assert.True(game.Host.RunUntil(() => GameClient.Client.IsInited, 5));
+        game.Host.RunFrames(30);
+        Assert.Equal(0f, game.Loop.Audio.MasterVolume);
+        var reopened = OpenSettings();
+        Assert.NotSame(dialog, reopened);
+        Assert.Equal(1, reopened.MusicSwitch!.controller!.SelectedIndex);
+
+        game.Tap(reopened.MusicSwitch.btnOff!);
+        Assert.True(AudioManager.Ins!.IsMusicOn);
+        Assert.Equal(0, reopened.MusicSwitch.controller.SelectedIndex);
+        Assert.Equal(1f, game.Loop.Audio.MasterVolume);
+        // The music that could not start while everything was off plays now.
+        Assert.True(AudioManager.Ins!.MusicPlayer.Source.IsPlaying);
+    }
+
+    [Fact]
+    public void TheNotificationSwitchIsOnUntilFirstUsedAndThenRemembered()
+    {
+        BootMenu();
+        Assert.False(SecurePrefs.HasKey(SettingDialog.NotifyPref));
+        var notify = OpenSettings().NotifySwitch!;
+        Assert.Equal(0, notify.controller!.SelectedIndex);
+        game.Tap(notify.btnOn!);
+        Assert.False(SettingDialog.IsNotifyOn);
+        Assert.Equal("False", SecurePrefs.GetString(SettingDialog.NotifyPref));
+        Assert.Equal(1, notify.controller.SelectedIndex);
+    }
+
+    [Fact]
+    public void TheButtonsReachRedeemShareAndClose()
+    {
+        BootMenu();
+        var dialog = OpenSettings();
+        var content = Content(dialog);
+        Assert.Equal("Settings", content.GetChild<UiText>("Title").Text);
+        Assert.Equal("Redeem code", content.GetChild<UiButton>("Btn_Redeem").Title);
+
+        game.Tap(content.GetChild("Btn_Redeem")!);
+        Assert.IsType<RedeemDialog>(RedeemDialog.Ins);
+        RedeemDialog.Ins!.Back();
+        game.Host.RunFrames(2);
+
+        using var log = new LogCapture();
+        game.Tap(content.GetChild("Btn_SetShare")!);
+        Assert.Contains(log.Entries, e => e.Message.Contains("Share"));
+
+        game.Tap(content.GetChild("Btn_Close")!);
+        game.Host.RunFrames(10);
+        Assert.Null(SettingDialog.Ins);
+        Assert.True(dialog.View == null || dialog.View.IsDisposed);
+    }
+
+    [Fact]
+    public void TheBackdropClosesThePopupOnlyOnceItHasOpened()
+    {
+        BootMenu();
+        SettingDialog.Show();
+        var dialog = SettingDialog.Ins!;
+        var backdrop = dialog.View!.GetChild("AlphaBg")!;
+        Assert.False(backdrop.Touchable);
+        game.Host.RunFrames(15);
+        Assert.True(backdrop.Touchable);
+        // Above the panel, where only the backdrop is.
+        game.Tap(backdrop, new System.Numerics.Vector2(360, 100));
+        game.Host.RunFrames(10);
+        Assert.Null(SettingDialog.Ins);
+    }
+
+    [Fact]
+    public void TheMainScreenOpensTheSettings()
+    {
+        BootMenu();
+        if (BasicDialog.Ins is not { } main)
+        {
+            BasicDialog.Show();
+            game.Host.RunFrames(2);
+            main = BasicDialog.Ins!;
+        }
+        game.Tap(main.View!.GetChild("Btn_Setting")!);
+        Assert.NotNull(SettingDialog.Ins);
+    }
+}

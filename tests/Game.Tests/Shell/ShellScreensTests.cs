@@ -1,0 +1,63 @@
+using CorvanPlugin.Localization;
+using CorvanUI;
+using Engine;
+using Engine.UI;
+using Game.Tests.Client;
+using UI;
+
+namespace Game.Tests.Shell;
+
+public sealed class ShellScreensTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    public ShellScreensTests() => ModMenu.RegisterScenes(game.Loop);
+
+    public void Dispose()
+    {
+        foreach (var scene in game.Loop.Scenes.Loaded.Append(game.Loop.Scenes.Persistent).ToArray())
+            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
+        Localization.Init(LanguageEnum.unkonwn);
+        ModMenu.ForcedLanguage = null;
+        game.Dispose();
+    }
+
+    void BootMenu(LanguageEnum language)
+    {
+        ModMenu.ForcedLanguage = language;
+        game.Loop.Scenes.Load(GameClient.Client.MenuScene);
+        Assert.True(game.Host.RunUntil(() => GameClient.Client.IsInited, 5));
+        // The main screen comes out of a black fade, which holds touches back while it runs.
+        game.Host.RunFrames(30);
+    }
+
+    [Theory]
+    [InlineData(LanguageEnum.en, "Language test: English")]
+    [InlineData(LanguageEnum.zht, "語言測試：繁體中文")]
+    public void TheLanguageBoardCoversTheMenuAndGoesBackWithoutDestroyingIt(LanguageEnum language, string expected)
+    {
+        BootMenu(language);
+        var below = ModMenu.Ins!.Pages[^1];
+        LocalizationBoard.Show();
+        game.Host.RunFrames(1);
+        var board = ModMenu.Ins.Pages[^1].Groups.Single().Items.Single().Instance.GetComponent<LocalizationBoard>()!;
+        Assert.Equal(expected, board.dynamicText!.Text);
+
+        game.Tap(board.View!.GetChild("Btn_Back")!);
+        Assert.Same(below, ModMenu.Ins.Pages[^1]);
+        // Going back without destroying parks the board for the next opening.
+        Assert.True(board.IsAlive);
+        Assert.False(board.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheRenderDialogShowsThePreviewTarget()
+    {
+        BootMenu(LanguageEnum.en);
+        RenderDialog.Show();
+        var dialog = Assert.IsType<RenderDialog>(RenderDialog.Ins);
+        Assert.Same(dialog.Panel.View, dialog.mainView);
+        Assert.Equal(RenderDialog.PreviewTexture, dialog.skillLoader!.Url);
+        Assert.True(dialog.mainView!.OnStage);
+    }
+}
