@@ -12,6 +12,9 @@ public sealed record CommandLine
     public double Seconds { get; init; } = 10;
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+
+    /// <summary>Seconds into the run at which the screenshot is taken, instead of at the last frame.</summary>
+    public double? ScreenshotAt { get; init; }
     public string? DataDir { get; init; }
     public bool Demo { get; init; }
     public int DemoWalkers { get; init; } = Desktop.Demo.DemoScene.DefaultWalkers;
@@ -19,12 +22,16 @@ public sealed record CommandLine
     public string? CheckScreenshot { get; init; }
     public bool UiSample { get; init; }
     public bool MainScreen { get; init; }
+    public bool Story { get; init; }
     public int? UiStress { get; init; }
     public bool Help { get; init; }
     public CorvanPlugin.Localization.LanguageEnum? Lang { get; init; }
 
-    /// <summary>The frames to run in the window, or null to run until it is closed.</summary>
-    public int? WindowFrames => Frames ?? (Screenshot != null ? DefaultScreenshotFrames : null);
+    /// <summary>
+    /// The frames to run in the window, or null to run until it is closed (or, with --screenshot-at, until the
+    /// screenshot is taken).
+    /// </summary>
+    public int? WindowFrames => Frames ?? (Screenshot != null && ScreenshotAt == null ? DefaultScreenshotFrames : null);
 
     public const string Usage = """
         Usage: MergeRoad [options]
@@ -32,6 +39,8 @@ public sealed record CommandLine
           --seconds S             with --headless: simulated seconds to run (default 10)
           --frames N              run N frames, then quit
           --screenshot FILE       save the last frame as a PNG and quit (after --frames N, or 120 frames)
+          --screenshot-at S       with --screenshot: save the first frame S seconds into the run instead, and
+                                  quit then unless --frames N runs on
           --data-dir DIR          folder for the save and preferences (default: the user's data folder)
           --demo                  show the demo road scene, a developer fixture, under the game's screens
           --lang zh|zht|en        play in this language (simplified or traditional Chinese, English)
@@ -41,6 +50,7 @@ public sealed record CommandLine
                                   screen); exit 1 when it does not
           --ui-sample             show the UI toolkit's sample screen over the demo scene
           --main-screen           with --check-screenshot: check for the main screen after start-up instead
+          --story                 with --check-screenshot: check for the opening story under way instead
           --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats
           --help                  show this text
         """;
@@ -56,9 +66,10 @@ public sealed record CommandLine
             result = arg switch
             {
                 "--headless" => result with { Headless = true },
-                "--seconds" => result with { Seconds = ParseSeconds(Value()) },
+                "--seconds" => result with { Seconds = ParseSeconds(arg, Value()) },
                 "--frames" => result with { Frames = ParseCount(arg, Value(), minimum: 1) },
                 "--screenshot" => result with { Screenshot = Value() },
+                "--screenshot-at" => result with { ScreenshotAt = ParseSeconds(arg, Value()) },
                 "--data-dir" => result with { DataDir = Value() },
                 "--demo" => result with { Demo = true },
                 "--demo-walkers" => result with { DemoWalkers = ParseCount(arg, Value(), minimum: 0) },
@@ -66,6 +77,7 @@ public sealed record CommandLine
                 "--check-screenshot" => result with { CheckScreenshot = Value() },
                 "--ui-sample" => result with { UiSample = true },
                 "--main-screen" => result with { MainScreen = true },
+                "--story" => result with { Story = true },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },
                 "--lang" => result with { Lang = ParseLanguage(Value()) },
                 "--help" or "-h" => result with { Help = true },
@@ -73,6 +85,8 @@ public sealed record CommandLine
             };
         }
         if (result.Headless && result.Screenshot != null) throw new FormatException("--screenshot needs the window; leave out --headless");
+        if (result.ScreenshotAt != null && result.Screenshot == null) throw new FormatException("--screenshot-at needs --screenshot FILE");
+        if (result.MainScreen && result.Story) throw new FormatException("--main-screen and --story each name what a screenshot shows; give one of them");
         if (result.UiSample && result.UiStress != null) throw new FormatException("--ui-sample and --ui-stress each fill the screen; give one of them");
         return result;
     }
@@ -85,10 +99,10 @@ public sealed record CommandLine
         _ => throw new FormatException($"--lang needs zh, zht or en, not '{text}'"),
     };
 
-    static double ParseSeconds(string text) =>
+    static double ParseSeconds(string flag, string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s)
             ? s
-            : throw new FormatException($"--seconds needs a number of seconds, not '{text}'");
+            : throw new FormatException($"{flag} needs a number of seconds, not '{text}'");
 
     static int ParseCount(string flag, string text, int minimum) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= minimum

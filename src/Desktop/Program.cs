@@ -23,7 +23,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen);
+if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen, options.Story);
 
 Log.AddSink(new ConsoleLogSink());
 var loop = new EngineLoop(seed: Environment.TickCount)
@@ -38,6 +38,8 @@ CorvanUI.ModMenu.ForcedLanguage = options.Lang;
 CorvanUI.ModMenu.RegisterScenes(loop);
 DemoScene.Register(loop, options.DemoWalkers);
 var showDemo = options.Demo || options.UiSample || options.UiStress != null;
+// The opening story would cover the fixtures; they leave it for the game's own first run.
+UI.StoryDialog.PlaysOnFirstRun = !showDemo;
 
 void LoadScenes()
 {
@@ -63,6 +65,7 @@ using var window = new WindowHost(loop, new WindowOptions
 {
     Frames = options.WindowFrames,
     ScreenshotPath = options.Screenshot,
+    ScreenshotAtSeconds = options.ScreenshotAt,
     Uncapped = options.Stats,
 });
 if (!window.Open()) return 1;

@@ -36,7 +36,7 @@ public sealed class WindowHost : IDisposable
 
     public FrameStats Stats { get; } = new();
 
-    /// <summary>True when the last frame was saved as asked.</summary>
+    /// <summary>True when the frame asked for was saved.</summary>
     public bool ScreenshotSaved { get; private set; }
 
     /// <summary>Opens the window and gives the loop its screen size, input and sound; false when no window could open.</summary>
@@ -92,7 +92,9 @@ public sealed class WindowHost : IDisposable
     {
         if (!open || renderer == null) throw new InvalidOperationException("Open the window first");
         var frames = 0;
-        while (!Raylib.WindowShouldClose() && !loop.IsQuitting && (options.Frames is not { } limit || frames < limit))
+        var shotTaken = false;
+        while (!Raylib.WindowShouldClose() && !loop.IsQuitting && (options.Frames is not { } limit || frames < limit)
+               && !(shotTaken && options.EndsAfterScreenshot))
         {
             frames++;
             var seconds = clock.Next(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
@@ -106,7 +108,11 @@ public sealed class WindowHost : IDisposable
 
             Raylib.BeginDrawing();
             DrawFrame();
-            if (options.ScreenshotPath != null && frames == options.Frames) SaveScreenshot(options.ScreenshotPath);
+            if (options.IsScreenshotFrame(frames, loop.Clock.UnscaledTime, shotTaken))
+            {
+                SaveScreenshot(options.ScreenshotPath!);
+                shotTaken = true;
+            }
             Raylib.EndDrawing();
             var drawn = Stopwatch.GetTimestamp();
             Stats.Add((built - start) / (double)Stopwatch.Frequency, (drawn - built) / (double)Stopwatch.Frequency);
@@ -142,7 +148,7 @@ public sealed class WindowHost : IDisposable
         var image = Raylib.LoadImageFromScreen();
         ScreenshotSaved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (ScreenshotSaved) Log.Info($"Saved the last frame to {full}");
-        else Log.Error($"Could not save the last frame to {full}");
+        if (ScreenshotSaved) Log.Info($"Saved frame {loop.Clock.FrameCount} ({loop.Clock.UnscaledTime:0.00} s) to {full}");
+        else Log.Error($"Could not save the frame to {full}");
     }
 }

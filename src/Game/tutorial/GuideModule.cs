@@ -8,10 +8,21 @@ public sealed class GuideModule : SimpleModule
 {
     public const string SaveKey = "GuideModule";
 
-    public bool IsShowStory { get; set; }
+    bool isShowStory;
+
+    /// <summary>Whether the opening story has been watched; setting it saves the game, so the story is not shown twice.</summary>
+    public bool IsShowStory
+    {
+        get => isShowStory;
+        set
+        {
+            isShowStory = value;
+            Client.Ins?.Save();
+        }
+    }
 
     protected override void Load(JsonLiteDB db, JObject json) =>
-        IsShowStory = json[SaveKey].OptObject()["IsShowStory"].OptBool(false);
+        isShowStory = json[SaveKey].OptObject()["IsShowStory"].OptBool(false);
 
     public override string? ToJsonKey() => SaveKey;
 

@@ -162,6 +162,41 @@ public sealed class ListTests
         Assert.False(((UiButton)s.List.GetChildAt(0)).IsDown);
     }
 
+    [Theory]
+    [InlineData(false, UiListLayout.Column, 5, 0.5f, 65f, 0.5f)]
+    [InlineData(false, UiListLayout.Column, 5, 2f, 130f, 1f)]
+    [InlineData(false, UiListLayout.Column, 5, -1f, 0f, 0f)]
+    [InlineData(true, UiListLayout.Column, 10, 0.25f, 182.5f, 0.25f)]
+    [InlineData(false, UiListLayout.Row, 5, 0.5f, 632f, 0.5f)]
+    [InlineData(false, UiListLayout.Column, 3, 0.5f, 0f, 0f)]
+    public void The_scroll_fraction_maps_0_to_1_onto_the_scroll_range(bool isVirtual, UiListLayout layout, int items, float fraction, float offset, float readBack)
+    {
+        // Rows of 100 (300 wide) with gaps of 20 in a view of 300 x 450; a row layout's gap is 16.
+        var s = new Setup(isVirtual);
+        s.List.Layout = layout;
+        s.List.NumItems = items;
+        s.List.ScrollFraction = fraction;
+        var scrolled = layout == UiListLayout.Row ? s.List.ScrollPosition.X : s.List.ScrollPosition.Y;
+        Assert.Equal(offset, scrolled, 3);
+        Assert.Equal(readBack, s.List.ScrollFraction, 5);
+    }
+
+    [Fact]
+    public void Small_steps_of_the_scroll_fraction_end_exactly_at_the_bottom()
+    {
+        var s = new Setup(isVirtual: false);
+        s.List.NumItems = 20;
+        var steps = 0;
+        while (s.List.ScrollFraction < 1 && steps < 1000)
+        {
+            s.List.ScrollFraction += 0.002f;
+            steps++;
+        }
+        Assert.InRange(steps, 499, 501);
+        Assert.Equal(1f, s.List.ScrollFraction);
+        Assert.Equal(s.List.ContentSize.Y - s.List.Height, s.List.ScrollPosition.Y);
+    }
+
     [Fact]
     public void Flow_layouts_fill_rows_of_as_many_cells_as_fit()
     {

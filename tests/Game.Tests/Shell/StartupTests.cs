@@ -46,7 +46,7 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
-    public void TheMenuSceneMakesTheLayersAndShowsTheMainScreenOnAFirstRun()
+    public void TheMenuSceneMakesTheLayersAndShowsTheStoryOnAFirstRun()
     {
         ModMenu.ForcedLanguage = LanguageEnum.en;
         var client = BootMenu();
@@ -57,9 +57,9 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(ModHUD.Ins);
         // No level load is under way, so the loading screen is closed.
         Assert.Empty(ModLoading.Ins!.Pages);
-        var main = Assert.IsType<BasicDialog>(BasicDialog.Ins);
-        Assert.Equal("Stage: " + client.Campaign.GetNowHookCampaign()!.Data!.Name_en, main.LevelText);
-        Assert.StartsWith("Gold: ", main.GoldText);
+        Assert.NotNull(StoryDialog.Ins);
+        // The main screen opens when the story ends.
+        Assert.Null(BasicDialog.Ins);
         Assert.Empty(ModTip.Ins!.Pages);
     }
 
@@ -87,7 +87,7 @@ public sealed class StartupTests : IDisposable
         ModMenu.ForcedLanguage = LanguageEnum.zh;
         BootMenu();
         Assert.Equal(LanguageEnum.zh, Localization.Language);
-        Assert.Equal("关卡：" + GameClient.Client.Ins!.Campaign.GetNowHookCampaign()!.Data!.Name_zh, BasicDialog.Ins!.LevelText);
+        Assert.Equal("守住这条路", StoryDialog.Ins!.View!.GetChild<Engine.UI.UiText>("Title").Text);
     }
 
     [Fact]

@@ -100,6 +100,33 @@ public partial class UiList : UiComponent
 
     public void ScrollBy(Vector2 delta) => ScrollPosition = scroll + delta;
 
+    /// <summary>
+    /// How far the list is scrolled along its direction: 0 at the top (or left) end, 1 at the bottom (or right).
+    /// A list whose content fits reads 0 and ignores it; values beyond 0..1 are clamped.
+    /// </summary>
+    public float ScrollFraction
+    {
+        get
+        {
+            var range = ScrollRange;
+            return range > 0 ? (ScrollsVertically ? scroll.Y : scroll.X) / range : 0;
+        }
+        set
+        {
+            var offset = (float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1)) * ScrollRange;
+            ScrollPosition = ScrollsVertically ? new Vector2(0, offset) : new Vector2(offset, 0);
+        }
+    }
+
+    float ScrollRange
+    {
+        get
+        {
+            var max = Vector2.Max(Vector2.Zero, ContentSizeFor() - Size);
+            return ScrollsVertically ? max.Y : max.X;
+        }
+    }
+
     public Vector2 ContentSize { get; private set; }
 
     public bool CanScroll => ScrollsVertically ? ContentSize.Y > Height : ContentSize.X > Width;

@@ -123,7 +123,7 @@ public sealed partial class ModMenu
         if (error != null) CommonTip.Show(LocalizedUtil.T("GAMECLIENT_CLIENT_SAVEFAILING", error.Message));
         foreach (var notice in client.Notices) ShowNotice(notice);
 
-        if (client.Guide.IsShowStory || !UITemplates.Contains(StoryTemplateName))
+        if (client.Guide.IsShowStory || !StoryDialog.PlaysOnFirstRun)
         {
             BasicDialog.Show();
             // With no level load under way (a first run without the story), nothing else closes the loading screen.
@@ -131,7 +131,7 @@ public sealed partial class ModMenu
         }
         else
         {
-            Ins?.Overlay([StoryTemplateName]);
+            StoryDialog.Show();
             ModLoading.Ins?.Back(true);
         }
 
