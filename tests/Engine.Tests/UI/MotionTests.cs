@@ -210,4 +210,21 @@ public sealed class MotionTests
         }
         else Assert.True(clip.Playing);
     }
+
+    [Fact]
+    public void EveryEaseRunsFromZeroToOne()
+    {
+        foreach (var ease in Enum.GetValues<UiEase>())
+        {
+            Assert.Equal(0, UiEasing.Evaluate(ease, 0), 5);
+            Assert.Equal(1, UiEasing.Evaluate(ease, 1), 5);
+        }
+    }
+
+    [Theory]
+    [InlineData(UiEase.QuadIn, 0.25f)]
+    [InlineData(UiEase.CubicIn, 0.125f)]
+    [InlineData(UiEase.QuartIn, 0.0625f)]
+    [InlineData(UiEase.QuartOut, 0.9375f)]
+    public void EasesBendAsTheirPowerSays(UiEase ease, float atHalf) => Assert.Equal(atHalf, UiEasing.Evaluate(ease, 0.5f), 5);
 }

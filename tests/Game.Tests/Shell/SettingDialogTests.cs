@@ -11,30 +11,14 @@ namespace Game.Tests.Shell;
 
 public sealed class SettingDialogTests : IDisposable
 {
-    readonly TestGame game = new();
+    readonly MenuGame menu = new();
 
-    public SettingDialogTests()
-    {
-        ModMenu.RegisterScenes(game.Loop);
-        ModMenu.ForcedLanguage = LanguageEnum.en;
-    }
+    TestGame game => menu.Game;
 
-    public void Dispose()
-    {
-        foreach (var scene in game.Loop.Scenes.Loaded.Append(game.Loop.Scenes.Persistent).ToArray())
-            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
-        Localization.Init(LanguageEnum.unkonwn);
-        ModMenu.ForcedLanguage = null;
-        game.Dispose();
-    }
+    public void Dispose() => menu.Dispose();
 
-    void BootMenu()
-    {
-        game.Loop.Scenes.Load(GameClient.Client.MenuScene);
-        Assert.True(game.Host.RunUntil(() => GameClient.Client.IsInited, 5));
-        // The main screen comes out of a black fade, which holds touches back while it runs.
-        game.Host.RunFrames(30);
-    }
+    // The main screen comes out of a black fade, which holds touches back while it runs.
+    void BootMenu() => menu.Boot(LanguageEnum.en, settleFrames: 30);
 
     SettingDialog OpenSettings()
     {
@@ -136,7 +120,7 @@ public sealed class SettingDialogTests : IDisposable
         if (BasicDialog.Ins is not { } main)
         {
             BasicDialog.Show();
-            game.Host.RunFrames(2);
+            game.Host.RunFrames(30);
             main = BasicDialog.Ins!;
         }
         game.Tap(main.View!.GetChild("Btn_Setting")!);

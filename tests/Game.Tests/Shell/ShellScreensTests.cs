@@ -9,27 +9,14 @@ namespace Game.Tests.Shell;
 
 public sealed class ShellScreensTests : IDisposable
 {
-    readonly TestGame game = new();
+    readonly MenuGame menu = new();
 
-    public ShellScreensTests() => ModMenu.RegisterScenes(game.Loop);
+    TestGame game => menu.Game;
 
-    public void Dispose()
-    {
-        foreach (var scene in game.Loop.Scenes.Loaded.Append(game.Loop.Scenes.Persistent).ToArray())
-            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
-        Localization.Init(LanguageEnum.unkonwn);
-        ModMenu.ForcedLanguage = null;
-        game.Dispose();
-    }
+    public void Dispose() => menu.Dispose();
 
-    void BootMenu(LanguageEnum language)
-    {
-        ModMenu.ForcedLanguage = language;
-        game.Loop.Scenes.Load(GameClient.Client.MenuScene);
-        Assert.True(game.Host.RunUntil(() => GameClient.Client.IsInited, 5));
-        // The main screen comes out of a black fade, which holds touches back while it runs.
-        game.Host.RunFrames(30);
-    }
+    // The main screen comes out of a black fade, which holds touches back while it runs.
+    void BootMenu(LanguageEnum language) => menu.Boot(language, settleFrames: 30);
 
     [Theory]
     [InlineData(LanguageEnum.en, "Language test: English")]

@@ -10,18 +10,11 @@ namespace Game.Tests.Shell;
 
 public sealed class StartupTests : IDisposable
 {
-    readonly TestGame game = new();
+    readonly MenuGame menu = new();
 
-    public StartupTests() => ModMenu.RegisterScenes(game.Loop);
+    TestGame game => menu.Game;
 
-    public void Dispose()
-    {
-        foreach (var scene in game.Loop.Scenes.Loaded.Append(game.Loop.Scenes.Persistent).ToArray())
-            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
-        Localization.Init(LanguageEnum.unkonwn);
-        ModMenu.ForcedLanguage = null;
-        game.Dispose();
-    }
+    public void Dispose() => menu.Dispose();
 
     [Theory]
     [InlineData("ZH", LanguageEnum.fr, LanguageEnum.zh)]
@@ -37,13 +30,7 @@ public sealed class StartupTests : IDisposable
     public void TheLanguageComesFromThePreferenceThenTheDevice(string? stored, LanguageEnum system, LanguageEnum expected) =>
         Assert.Equal(expected, ModMenu.ChooseLanguage(stored, system));
 
-    GameClient.Client BootMenu()
-    {
-        game.Loop.Scenes.Load(GameClient.Client.MenuScene);
-        Assert.True(game.Host.RunUntil(() => GameClient.Client.Ins is { Inited: true } || GameClient.Client.Ins?.StartupError != null, 5));
-        game.Host.RunFrames(3);
-        return GameClient.Client.Ins!;
-    }
+    GameClient.Client BootMenu() => menu.Boot(ModMenu.ForcedLanguage);
 
     [Fact]
     public void TheMenuSceneMakesTheLayersAndShowsTheStoryOnAFirstRun()

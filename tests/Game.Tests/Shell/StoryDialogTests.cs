@@ -13,29 +13,15 @@ public sealed class StoryDialogTests : IDisposable
     const double Frame = 1.0 / 30;
     const double Slack = 2.5 * Frame;
 
-    readonly TestGame game = new();
+    readonly MenuGame menu = new();
 
-    public StoryDialogTests() => ModMenu.RegisterScenes(game.Loop);
+    TestGame game => menu.Game;
 
-    public void Dispose()
-    {
-        foreach (var scene in game.Loop.Scenes.Loaded.Append(game.Loop.Scenes.Persistent).ToArray())
-            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
-        Localization.Init(LanguageEnum.unkonwn);
-        ModMenu.ForcedLanguage = null;
-        StoryDialog.PlaysOnFirstRun = true;
-        game.Dispose();
-    }
+    public void Dispose() => menu.Dispose();
 
     double Now => game.Loop.Clock.Time;
 
-    GameClient.Client BootMenu(LanguageEnum language)
-    {
-        ModMenu.ForcedLanguage = language;
-        game.Loop.Scenes.Load(GameClient.Client.MenuScene);
-        Assert.True(game.Host.RunUntil(() => GameClient.Client.Ins is { Inited: true }, 5), "the client did not start");
-        return GameClient.Client.Ins!;
-    }
+    GameClient.Client BootMenu(LanguageEnum language) => menu.Boot(language, settleFrames: 0);
 
     StoryDialog BootToStory(LanguageEnum language)
     {

@@ -9,28 +9,22 @@ namespace Game.Tests.Shell;
 
 public sealed class UpdateCheckTests : IDisposable
 {
-    readonly TestGame game = new();
+    readonly MenuGame menu = new();
     long now = 1_800_000_000;
+
+    TestGame game => menu.Game;
 
     public UpdateCheckTests()
     {
-        ModMenu.RegisterScenes(game.Loop);
-        ModMenu.ForcedLanguage = LanguageEnum.en;
         ModMenu.passUpdateTime = 0;
         GameClock.Set(() => DateTimeOffset.FromUnixTimeSeconds(now));
-        game.Loop.Scenes.Load(GameClient.Client.MenuScene);
-        Assert.True(game.Host.RunUntil(() => GameClient.Client.IsInited, 5));
-        game.Host.RunFrames(3);
+        menu.Boot();
     }
 
     public void Dispose()
     {
-        foreach (var scene in game.Loop.Scenes.Loaded.Append(game.Loop.Scenes.Persistent).ToArray())
-            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
-        Localization.Init(LanguageEnum.unkonwn);
-        ModMenu.ForcedLanguage = null;
         ModMenu.passUpdateTime = 0;
-        game.Dispose();
+        menu.Dispose();
     }
 
     void Resume()

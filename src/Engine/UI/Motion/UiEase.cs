@@ -6,6 +6,7 @@ public enum UiEase
     SineIn, SineOut, SineInOut,
     QuadIn, QuadOut, QuadInOut,
     CubicIn, CubicOut, CubicInOut,
+    QuartIn, QuartOut,
     ExpoIn, ExpoOut, ExpoInOut,
     BackIn, BackOut,
 }
@@ -28,6 +29,8 @@ public static class UiEasing
             UiEase.CubicIn => t * t * t,
             UiEase.CubicOut => 1 - MathF.Pow(1 - t, 3),
             UiEase.CubicInOut => t < 0.5f ? 4 * t * t * t : 1 - MathF.Pow(-2 * t + 2, 3) / 2,
+            UiEase.QuartIn => t * t * t * t,
+            UiEase.QuartOut => 1 - MathF.Pow(1 - t, 4),
             UiEase.ExpoIn => t == 0 ? 0 : MathF.Pow(2, 10 * t - 10),
             UiEase.ExpoOut => t == 1 ? 1 : 1 - MathF.Pow(2, -10 * t),
             UiEase.ExpoInOut => t is 0 or 1 ? t : t < 0.5f ? MathF.Pow(2, 20 * t - 10) / 2 : (2 - MathF.Pow(2, -20 * t + 10)) / 2,

@@ -120,11 +120,12 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
         allPassagesShown = false;
         ended = false;
         var view = stage.Packages.CreateObject(PackageName, isEnStory ? EnglishComponentName : ComponentName);
-        stage.FitToSafeArea(view);
+        ScreenFit.FitView(view, stage);
         mainView = view;
         closeButton = view.GetChild<UiButton>("Btn_Close");
         closeButton.Title = LocalizedUtil.T("UI_STORYDIALOG_CLOSE");
         closeButton.Click.Set(StoryEnd);
+        AutoAudioBtn.Attach(closeButton);
         closeButton.Alpha = 0;
         closeButton.Touchable = false;
         storyList = view.GetChild<UiList>("Story");
@@ -151,7 +152,7 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
         printTimer?.Cancel();
         printTimer = null;
         var passage = storyIndex;
-        FadeQuartIn(storyContent!.GetChild("Image" + passage)!, PictureFadeSeconds).OnComplete(NextPassage);
+        storyContent!.GetChild("Image" + passage)!.TweenFade(1, PictureFadeSeconds).SetEase(UiEase.QuartIn).OnComplete(NextPassage);
         storyContent.GetChild("Border" + passage)!.TweenFade(1, PictureFadeSeconds).SetEase(UiEase.Linear);
     }
 
@@ -183,13 +184,5 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
     {
         if (Stack is { } stack && Group is { } own) stack.Close(own, true);
         else ModMenu.Ins?.Back(true);
-    }
-
-    /// <summary>The toolkit's eases stop at cubes; the pictures come in on a quartic ease-in.</summary>
-    static UiTweener FadeQuartIn(UiObject target, float seconds)
-    {
-        var from = target.Alpha;
-        return UiTween.To(0, 1, seconds).SetEase(UiEase.Linear).SetTarget(target)
-            .OnUpdate(t => target.Alpha = from + (1 - from) * MathF.Pow(t.Value, 4));
     }
 }
