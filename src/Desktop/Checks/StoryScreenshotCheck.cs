@@ -36,16 +36,16 @@ public static class StoryScreenshotCheck
         var (w, h) = (frame.Width, frame.Height);
         return
         [
-            Spots(image, "background #16123F beside the panel", c => Near(c, Background), 3, frame,
+            PixelProbe.Spots(image, "background #16123F beside the panel", c => Near(c, Background), 3, frame,
                 new(-10, h * 0.3f), new(w + 10, h * 0.3f), new(-10, h * 0.7f), new(w + 10, h * 0.7f)),
-            Spots(image, "panel fill #23264A", c => Near(c, PanelFill), 3, frame,
+            PixelProbe.Spots(image, "panel fill #23264A", c => Near(c, PanelFill), 3, frame,
                 new(7, h * 0.25f), new(w - 7, h * 0.25f), new(7, h * 0.75f), new(w - 7, h * 0.75f)),
             Ink(image, "panel border #5B63B7", c => Near(c, PanelBorder, 24), LeftEdge(frame), 0.2f),
-            Ink(image, "gold title", IsGoldText, chinese.GetChild("Title")!.GlobalBounds, 0.02f),
-            Ink(image, "first passage's text", IsLightText, Union(FirstPassage(chinese, "Story1"), FirstPassage(english, "Story1")), 0.02f),
+            Ink(image, "gold title", PixelProbe.IsGoldText, chinese.GetChild("Title")!.GlobalBounds, 0.02f),
+            Ink(image, "first passage's text", PixelProbe.IsLightText, Union(FirstPassage(chinese, "Story1"), FirstPassage(english, "Story1")), 0.02f),
             Ink(image, "first picture's meadow #3E8E55", c => Near(c, Meadow, 20),
                 Union(FirstPassage(chinese, "Image1"), FirstPassage(english, "Image1")), MeadowShare),
-            Absent(image, "no close button #F5B93B yet", c => Near(c, CloseButton), close,
+            PixelProbe.Absent(image, "no close button #F5B93B yet", c => Near(c, CloseButton), close,
                 new(16, 44), new(284, 44), new(150, 16), new(150, 72)),
         ];
     }
@@ -61,13 +61,7 @@ public static class StoryScreenshotCheck
         return stage.Root.AddChild(view);
     }
 
-    public static bool Near(Rgba c, Rgba target, int tolerance = Tolerance) =>
-        Math.Abs(c.R - target.R) <= tolerance && Math.Abs(c.G - target.G) <= tolerance && Math.Abs(c.B - target.B) <= tolerance;
-
-    public static bool IsGoldText(Rgba c) => c.R >= 190 && c.G >= 140 && c.B <= 140 && c.R > c.B + 80;
-
-    /// <summary>The story's text: light and only a little coloured.</summary>
-    public static bool IsLightText(Rgba c) => ColourMath.Value(c) >= 170 && ColourMath.Saturation(c) < 0.35f;
+    static bool Near(Rgba c, Rgba target, int tolerance = Tolerance) => PixelProbe.Near(c, target, tolerance);
 
     static UiRect FirstPassage(UiComponent view, string child)
     {
@@ -90,51 +84,10 @@ public static class StoryScreenshotCheck
         return new UiRect(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
     }
 
-    static CheckResult Spots(RgbaImage image, string name, Func<Rgba, bool> test, int needed, UiObject widget, params Vector2[] points)
-    {
-        var (passed, seen) = Look(image, test, widget, points);
-        return new CheckResult(name, passed >= needed, $"{passed} of {points.Length} as expected (need {needed}): {seen}");
-    }
-
-    static CheckResult Absent(RgbaImage image, string name, Func<Rgba, bool> test, UiObject widget, params Vector2[] points)
-    {
-        var (found, seen) = Look(image, test, widget, points);
-        return new CheckResult(name, found == 0, $"{found} of {points.Length} show it (need none): {seen}");
-    }
-
-    static (int Matched, string Seen) Look(RgbaImage image, Func<Rgba, bool> test, UiObject widget, Vector2[] points)
-    {
-        var seen = new List<string>();
-        var matched = 0;
-        foreach (var point in points)
-        {
-            var global = widget.LocalToGlobal(point);
-            var (x, y) = ((int)MathF.Floor(global.X), (int)MathF.Floor(global.Y));
-            if (!image.Contains(x, y))
-            {
-                seen.Add($"({x}, {y}) off the picture");
-                continue;
-            }
-            var colour = image.Average(x, y, 1);
-            if (test(colour)) matched++;
-            seen.Add($"{colour} at ({x}, {y})");
-        }
-        return (matched, string.Join(", ", seen));
-    }
-
     static CheckResult Ink(RgbaImage image, string name, Func<Rgba, bool> test, UiRect box, float share)
     {
-        var count = 0;
-        var pixels = 0;
-        for (var y = (int)MathF.Floor(box.Y); y < (int)MathF.Ceiling(box.Bottom); y++)
-            for (var x = (int)MathF.Floor(box.X); x < (int)MathF.Ceiling(box.Right); x++)
-            {
-                if (!image.Contains(x, y)) continue;
-                pixels++;
-                if (test(image.At(x, y))) count++;
-            }
+        var count = PixelProbe.Count(image, box, test, out var pixels);
         var needed = (int)MathF.Ceiling(pixels * share);
-        return new CheckResult(name, pixels > 0 && count >= needed,
-            $"{count} of {pixels} pixels in ({box.X:0}, {box.Y:0}) {box.Width:0} x {box.Height:0} (need {needed})");
+        return new CheckResult(name, pixels > 0 && count >= needed, $"{count} of {pixels} pixels in {PixelProbe.Describe(box)} (need {needed})");
     }
 }

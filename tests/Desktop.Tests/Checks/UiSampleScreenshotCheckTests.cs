@@ -31,8 +31,8 @@ public class UiSampleScreenshotCheckTests
     public void Text_pixels_are_told_from_what_lies_behind_them(string hex, bool light, bool gold)
     {
         var c = Rgba.FromHex(hex);
-        Assert.Equal(light, UiSampleScreenshotCheck.IsLightText(c));
-        Assert.Equal(gold, UiSampleScreenshotCheck.IsGoldText(c));
+        Assert.Equal(light, PixelProbe.IsLightText(c));
+        Assert.Equal(gold, PixelProbe.IsGoldText(c));
     }
 
     [Theory]
