@@ -102,6 +102,12 @@ public sealed class TextTests
         chinese.Width = 50;
         chinese.Text = "金币钻石";
         Assert.Equal(["金币", "钻石"], chinese.Layout.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
+        // Closing punctuation stays with the character before it rather than starting a line.
+        chinese.Text = "金币，钻石。";
+        var lines = chinese.Layout.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))).ToList();
+        Assert.Equal("金币，钻石。", string.Concat(lines));
+        Assert.DoesNotContain(lines, l => l.StartsWith('，') || l.StartsWith('。'));
+        Assert.Contains(lines, l => l.EndsWith("币，"));
 
         var words = new UiRichText { FontSize = 10, AutoSize = UiAutoSize.Height };
         words.Width = 60;

@@ -150,22 +150,30 @@ public sealed class UiTextLayout
         return new UiTextLayout(lines, Width, Height);
     }
 
-    /// <summary>Words, single spaces, newlines and single wide characters, in order.</summary>
-    static IEnumerable<string> Tokens(string text)
+    /// <summary>
+    /// Words, single spaces, newlines and single wide characters, in order. Closing punctuation never starts a
+    /// line, so it stays on the token it closes.
+    /// </summary>
+    static List<string> Tokens(string text)
     {
+        var tokens = new List<string>();
         var word = new StringBuilder();
         foreach (var c in text)
         {
             if (c == '\r') continue;
             if (c is ' ' or '\n' || IsWide(c))
             {
-                if (word.Length > 0) { yield return word.ToString(); word.Clear(); }
-                yield return c.ToString();
+                if (word.Length > 0) { tokens.Add(word.ToString()); word.Clear(); }
+                if (IsClosing(c) && tokens.Count > 0 && tokens[^1] is not (" " or "\n")) tokens[^1] += c;
+                else tokens.Add(c.ToString());
             }
             else word.Append(c);
         }
-        if (word.Length > 0) yield return word.ToString();
+        if (word.Length > 0) tokens.Add(word.ToString());
+        return tokens;
     }
+
+    static bool IsClosing(char c) => "，。、；：？！）」』”’》〉】〕…～".Contains(c);
 
     static bool IsWide(char c) => c is >= '\u2E80' and < '\uD800' or >= '\uF900' and <= '\uFFEF';
 }
