@@ -1,15 +1,12 @@
 using CorvanPlugin;
 using Engine;
+using GameClient;
 
 namespace Game;
 
 /// <summary>The coin pick-up sound. Coin sounds never overlap: one arriving while another plays is dropped.</summary>
-public sealed class CoinPlayer : Component
+public sealed class CoinPlayer : SoundPlayer
 {
-    AudioSource? source;
-
-    public AudioSource Source => source ?? throw new InvalidOperationException($"{this} has not started");
-
     public void Play(string clipPath) => Play(UResources.LoadClip(clipPath));
 
     public void Play(AudioClip? clip)
@@ -18,6 +15,4 @@ public sealed class CoinPlayer : Component
         Source.Clip = clip;
         Source.Play();
     }
-
-    protected override void Awake() => source = SceneObject.GetOrAddComponent<AudioSource>();
 }

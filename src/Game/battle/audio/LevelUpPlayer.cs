@@ -8,13 +8,9 @@ namespace Game;
 /// The level-up fanfare. A class reveal plays at full volume, cutting off whatever level-up was sounding; an
 /// ordinary level-up is quieter and is dropped while another still plays.
 /// </summary>
-public sealed class LevelUpPlayer : Component
+public sealed class LevelUpPlayer : SoundPlayer
 {
     public const float NormalVolume = 0.7f;
-
-    AudioSource? source;
-
-    public AudioSource Source => source ?? throw new InvalidOperationException($"{this} has not started");
 
     public void Play(string clipPath, LvUpType type) => Play(UResources.LoadClip(clipPath), type);
 
@@ -31,8 +27,6 @@ public sealed class LevelUpPlayer : Component
                 break;
         }
     }
-
-    protected override void Awake() => source = SceneObject.GetOrAddComponent<AudioSource>();
 
     void PlayAt(AudioClip clip, float volume)
     {

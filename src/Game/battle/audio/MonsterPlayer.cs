@@ -1,6 +1,7 @@
 using System.Collections;
 using CorvanPlugin;
 using Engine;
+using GameClient;
 
 namespace Game;
 
@@ -8,18 +9,14 @@ namespace Game;
 /// The monsters' death sounds. Each plays after its own short random delay, so a wave dying at once is heard as
 /// a ragged chorus; every ninth call in a row is dropped, which thins out a crowd.
 /// </summary>
-public sealed class MonsterPlayer : Component
+public sealed class MonsterPlayer : SoundPlayer
 {
     public const int MaxInARow = 8;
     public const float MinDelay = 0.05f;
     public const float MaxDelay = 0.25f;
 
-    AudioSource? source;
-
     /// <summary>Calls played since the last dropped one.</summary>
     public int count;
-
-    public AudioSource Source => source ?? throw new InvalidOperationException($"{this} has not started");
 
     public void Play(string clipPath)
     {
@@ -31,8 +28,6 @@ public sealed class MonsterPlayer : Component
         count++;
         StartRoutine(PlayLater(UResources.LoadClip(clipPath), Loop.Random.Range(MinDelay, MaxDelay)));
     }
-
-    protected override void Awake() => source = SceneObject.GetOrAddComponent<AudioSource>();
 
     IEnumerator PlayLater(AudioClip? clip, float delay)
     {

@@ -8,7 +8,7 @@ namespace GameClient;
 /// in the plain preference <see cref="saveKey"/>. A looping source plays one clip at a time (music); any other
 /// lays each clip over what already plays.
 /// </summary>
-public sealed class AudioPlayer : Component
+public sealed class AudioPlayer : SoundPlayer
 {
     /// <summary>The preference key of this channel's volume; set it before the object is first active.</summary>
     public string saveKey = "Vol";
@@ -17,9 +17,6 @@ public sealed class AudioPlayer : Component
     public float defalutVol = 1;
 
     public float vol;
-    public AudioSource? source;
-
-    public AudioSource Source => source ?? throw new InvalidOperationException($"{this} has not started");
 
     /// <summary>The channel's volume, 0 to 1; setting it reaches the source and is stored under <see cref="saveKey"/>.</summary>
     public float Vol
@@ -54,9 +51,9 @@ public sealed class AudioPlayer : Component
 
     protected override void Awake()
     {
-        source = SceneObject.GetOrAddComponent<AudioSource>();
+        base.Awake();
         var prefs = Prefs;
         vol = prefs != null && prefs.HasKey(saveKey) ? prefs.GetFloat(saveKey, defalutVol) : defalutVol;
-        source.Volume = vol;
+        Source.Volume = vol;
     }
 }

@@ -23,6 +23,8 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
 
     UiText? gold;
     UiText? level;
+    double shownGold = double.NaN;
+    int shownLevel;
 
     public static UIGroup? Show()
     {
@@ -83,10 +85,15 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
     {
         if (gold == null || level == null || Client.Ins is not { Inited: true } client) return;
         var amount = client.Bag.Gold?.Amount ?? 0;
+        var nowLevel = client.Campaign.NowLevel;
+        // Runs every frame: the texts are only made again when what they show has changed.
+        if (amount == shownGold && nowLevel == shownLevel && gold.Text.Length > 0) return;
+        shownGold = amount;
+        shownLevel = nowLevel;
         var goldText = LocalizedUtil.T("UI_BASICDIALOG_GOLD", Util.FormatNumber(amount, 1));
         if (gold.Text != goldText) gold.Text = goldText;
         var mapName = client.Campaign.GetNowHookCampaign()?.Data?.MapName;
-        var levelText = LocalizedUtil.T("UI_BASICDIALOG_LEVEL", string.IsNullOrEmpty(mapName) ? client.Campaign.NowLevel : mapName);
+        var levelText = LocalizedUtil.T("UI_BASICDIALOG_LEVEL", string.IsNullOrEmpty(mapName) ? nowLevel : mapName);
         if (level.Text != levelText) level.Text = levelText;
     }
 }
