@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Engine.UI.Sample;
+using Desktop.Demo;
 
 namespace Desktop.Checks;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Engine.UI.Sample;
 
 namespace Desktop.Demo;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Desktop.Input;
 using Desktop.Tests.UiRendering;
-using Engine;
 using Engine.UI;
+using Engine;
+using TestKit;
 
 namespace Desktop.Tests.Input;
 
@@ -21,7 +22,7 @@ public class TextEntryTests
     [Fact]
     public void Typing_reaches_the_field_a_touch_focused_and_nothing_else()
     {
-        var rig = new UiRig();
+        var rig = new UiTestKit(540, 960);
         var field = rig.Add(new UiInput { Name = "Field", MaxLength = 6 }, 100, 100, 400, 80);
         var submitted = 0;
         field.Submit.Add(() => submitted++);
@@ -31,9 +32,9 @@ public class TextEntryTests
         Assert.Equal(0, submitted);
 
         rig.Touch(field.LocalToGlobal(new Vector2(20, 20)), TouchPhase.Began);
-        rig.Tick();
+        rig.Frames(1);
         rig.Touch(field.LocalToGlobal(new Vector2(20, 20)), TouchPhase.Ended);
-        rig.Tick();
+        rig.Frames(1);
         Assert.Same(field, rig.Stage.Focus);
 
         TextEntry.Apply(rig.Stage, "code12345", 0, false);
@@ -43,7 +44,7 @@ public class TextEntryTests
         Assert.Equal(1, submitted);
 
         rig.Touch(new Vector2(500, 900), TouchPhase.Began);
-        rig.Tick();
+        rig.Frames(1);
         TextEntry.Apply(rig.Stage, "x", 0, false);
         Assert.Equal("code", field.Text);
     }

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Desktop.Input;
 using Desktop.Tests.UiRendering;
-using Engine;
 using Engine.UI;
+using Engine;
+using TestKit;
 
 namespace Desktop.Tests.Input;
 
 public class TouchRoutingTests
 {
-    static (UiRig Rig, UiButton Button, UiList List, UiInput Field) Screen()
+    static (UiTestKit Rig, UiButton Button, UiList List, UiInput Field) Screen()
     {
-        var rig = new UiRig();
+        var rig = new UiTestKit(540, 960);
         var button = rig.Add(new UiButton { Name = "Btn_Ok" }, 100, 100, 200, 88);
         rig.Add(new UiGraph { Name = "Bg", Shape = UiShape.RoundRect }, 0, 0, 200, 88, button);
         var list = rig.Add(new UiList { Name = "List", Layout = UiListLayout.Column, LineGap = 0 }, 100, 400, 300, 200);
@@ -35,7 +36,7 @@ public class TouchRoutingTests
         var notTaken = new List<Touch>();
         rig.Stage.TouchNotTaken += notTaken.Add;
         rig.Touch(new Vector2(x, y), TouchPhase.Began);
-        rig.Tick();
+        rig.Frames(1);
         Assert.Equal(route, TouchRouting.Route(rig.Stage, 0));
         Assert.Equal(route == TouchRoute.Scene ? 1 : 0, notTaken.Count);
         var scene = new List<Touch>();
@@ -51,12 +52,12 @@ public class TouchRoutingTests
         button.Click.Add(() => clicks++);
         var onButton = button.LocalToGlobal(new Vector2(100, 44));
         rig.Touch(onButton, TouchPhase.Began);
-        rig.Tick();
+        rig.Frames(1);
         rig.Touch(new Vector2(20, 20), TouchPhase.Moved);
-        rig.Tick();
+        rig.Frames(1);
         Assert.Equal(TouchRoute.Ui, TouchRouting.Route(rig.Stage, 0));
         rig.Touch(onButton, TouchPhase.Ended);
-        rig.Tick();
+        rig.Frames(1);
         Assert.Equal(TouchRoute.Ui, TouchRouting.Route(rig.Stage, 0));
         Assert.Equal(1, clicks);
 
@@ -64,10 +65,10 @@ public class TouchRoutingTests
         var pointer = new PointerTracker();
         pointer.Update(true, false, rig.Stage.GlobalToScreen(onButton));
         foreach (var touch in pointer.Touches) rig.Input.QueueTouch(touch);
-        rig.Tick();
+        rig.Frames(1);
         pointer.Update(false, false, rig.Stage.GlobalToScreen(onButton));
         foreach (var touch in pointer.Touches) rig.Input.QueueTouch(touch);
-        rig.Tick();
+        rig.Frames(1);
         Assert.Equal(2, clicks);
     }
 
@@ -75,7 +76,7 @@ public class TouchRoutingTests
     public void The_wheel_scrolls_the_list_under_the_pointer_and_is_the_scene_s_elsewhere()
     {
         var (rig, _, list, _) = Screen();
-        rig.Tick();
+        rig.Frames(1);
         Assert.True(TouchRouting.Wheel(rig.Stage, list.LocalToGlobal(new Vector2(150, 100)), -1));
         Assert.Equal(TouchRouting.WheelStep, list.ScrollPosition.Y, 3);
         Assert.True(TouchRouting.Wheel(rig.Stage, list.LocalToGlobal(new Vector2(150, 100)), 5));

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Desktop.Rendering;
 using Desktop.UiRendering;
-using Engine;
 using Engine.UI;
+using Engine;
+using TestKit;
 
 namespace Desktop.Tests.UiRendering;
 
@@ -22,7 +23,7 @@ public class HeldModelTests
     [Fact]
     public void Models_held_by_holders_are_found_shown_or_not_and_left_out_of_the_world()
     {
-        var rig = new UiRig();
+        var rig = new UiTestKit(540, 960);
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
         var page = rig.Add(new UiComponent { Name = "Page", Visible = false }, 0, 0, 720, 1280);
@@ -73,7 +74,7 @@ public class HeldModelTests
     [Fact]
     public void A_look_is_posed_from_its_place_under_the_held_root_not_its_place_in_the_world()
     {
-        new UiRig();
+        new UiTestKit(540, 960);
         var root = Figure("Hero");
         root.Transform.Position = new Vector3(30, 5, 40);
         root.Transform.LocalScale = new Vector3(2);

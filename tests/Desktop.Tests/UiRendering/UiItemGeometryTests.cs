@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.UiRendering;
 using Engine.UI;
+using TestKit;
 
 namespace Desktop.Tests.UiRendering;
 
@@ -49,7 +50,7 @@ public class UiItemGeometryTests
     [Fact]
     public void Items_from_the_stage_map_to_pixels_with_their_parents_scale_and_their_list_clip()
     {
-        var rig = new UiRig();
+        var rig = new UiTestKit(540, 960);
         var clipped = rig.Add(new UiComponent { Name = "Clipped", ClipChildren = true }, 100, 200, 400, 300);
         rig.Add(new UiGraph { Name = "Inside", Shape = UiShape.Rect }, 20, 40, 100, 50, clipped);
         rig.Add(new UiGraph { Name = "Spilling", Shape = UiShape.Rect }, 350, 250, 100, 100, clipped);
@@ -77,7 +78,7 @@ public class UiItemGeometryTests
     [Fact]
     public void A_widget_wholly_outside_its_list_clip_is_not_drawn()
     {
-        var rig = new UiRig();
+        var rig = new UiTestKit(540, 960);
         var list = rig.Add(new UiComponent { ClipChildren = true }, 0, 0, 200, 200);
         rig.Add(new UiGraph { Name = "Below", Shape = UiShape.Rect }, 0, 260, 200, 100, list);
         var below = Assert.Single(rig.Items(), i => i.Source.Name == "Below");
@@ -88,7 +89,7 @@ public class UiItemGeometryTests
     [Fact]
     public void Text_that_runs_out_of_its_box_keeps_its_glyphs_in_its_bounds()
     {
-        var rig = new UiRig();
+        var rig = new UiTestKit(540, 960);
         var text = rig.Add(new UiText { Text = "A line much wider than the box it sits in", FontSize = 28, AutoSize = UiAutoSize.None, SingleLine = true, Align = UiAlign.Center }, 100, 100, 60, 40);
         var item = Assert.Single(rig.Items());
         var bounds = UiItemGeometry.LocalBounds(item);

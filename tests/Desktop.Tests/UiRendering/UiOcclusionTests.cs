@@ -1,5 +1,6 @@
 using Desktop.UiRendering;
 using Engine.UI;
+using TestKit;
 
 namespace Desktop.Tests.UiRendering;
 
@@ -19,7 +20,7 @@ public class UiOcclusionTests
     [InlineData("ellipse", false)]
     public void Only_an_opaque_rectangle_over_every_pixel_hides_the_screen(string kind, bool covers)
     {
-        var rig = new UiRig();
+        var rig = new UiTestKit(540, 960);
         var graph = new UiGraph { Name = kind, Shape = UiShape.Rect, FillColor = UiColor.Parse("#14163A") };
         var height = 1280f;
         switch (kind)
@@ -43,7 +44,7 @@ public class UiOcclusionTests
     [Fact]
     public void The_last_cover_wins_and_a_clipped_one_does_not_count()
     {
-        var rig = new UiRig();
+        var rig = new UiTestKit(540, 960);
         rig.Add(new UiGraph { Name = "Back", Shape = UiShape.Rect, FillColor = UiColor.Black }, 0, 0, 720, 1280);
         rig.Add(new UiGraph { Name = "Card", Shape = UiShape.Rect }, 10, 10, 100, 100);
         rig.Add(new UiGraph { Name = "Front", Shape = UiShape.Rect, FillColor = UiColor.Black }, -10, -10, 740, 1300);

@@ -1,5 +1,6 @@
 using System.Text;
 using Engine.UI;
+using TestKit;
 
 namespace Engine.Tests.UI;
 

@@ -1,4 +1,5 @@
 using Engine.UI;
+using TestKit;
 
 namespace Engine.Tests.UI;
 

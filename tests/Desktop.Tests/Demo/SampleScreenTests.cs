@@ -1,8 +1,10 @@
 using System.Numerics;
+using Desktop.Demo;
+using Engine;
 using Engine.UI;
-using Engine.UI.Sample;
+using TestKit;
 
-namespace Engine.Tests.UI;
+namespace Desktop.Tests.Demo;
 
 public sealed class SampleScreenTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Engine;
 using Engine.UI;
 
-namespace Engine.Tests.UI;
+namespace TestKit;
 
 /// <summary>
 /// A fresh loop with its UI stage on a screen of the reference size, and touches given in global coordinates
@@ -71,6 +72,20 @@ public sealed class UiTestKit
         return graph;
     }
 
-    void Queue(Vector2 global, int finger, TouchPhase phase) =>
+    /// <summary>A touch at a global point (pixels, y down), given to the loop as the window gives it (y up).</summary>
+    public void Touch(Vector2 global, TouchPhase phase, int finger = 0) =>
         Input.QueueTouch(new Touch(finger, Stage.GlobalToScreen(global), Vector2.Zero, phase));
+
+    /// <summary>Places a widget at a position and size under a parent (the root by default).</summary>
+    public T Add<T>(T widget, float x, float y, float width, float height, UiComponent? parent = null) where T : UiObject
+    {
+        widget.SetPosition(x, y);
+        widget.SetSize(width, height);
+        return (parent ?? Stage.Root).AddChild(widget);
+    }
+
+    /// <summary>What the draw walk would give the renderer this frame.</summary>
+    public List<UiDrawItem> Items() => Stage.CollectDrawItems();
+
+    void Queue(Vector2 global, int finger, TouchPhase phase) => Touch(global, phase, finger);
 }

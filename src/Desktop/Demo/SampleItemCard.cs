@@ -1,4 +1,6 @@
-namespace Engine.UI.Sample;
+using Engine.UI;
+
+namespace Desktop.Demo;
 
 /// <summary>One row of the sample list: a named item with its picture, a note and a count.</summary>
 public sealed record SampleRow(string Name, string IconUrl, string Note, int Count);
@@ -29,7 +31,7 @@ public sealed class SampleItemCard : UiButton
         count.Text = $"x{row.Count}";
     }
 
-    protected internal override void OnConstruct()
+    protected override void OnConstruct()
     {
         base.OnConstruct();
         icon = GetChild<UiLoader>("Icon");

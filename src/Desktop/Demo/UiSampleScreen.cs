@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine;
+using Engine.UI;
 
-namespace Engine.UI.Sample;
+namespace Desktop.Demo;
 
 /// <summary>
 /// A screen that shows what the toolkit does, built from resources/ui/Sample.json: a virtual list of cards with
