@@ -31,8 +31,8 @@ public static class StoryScreenshotCheck
     {
         var chinese = BuildLayout(image.Width, image.Height, english: false);
         var english = BuildLayout(image.Width, image.Height, english: true);
-        var frame = chinese.GetChild("Frame")!;
-        var close = chinese.GetChild("Btn_Close")!;
+        var frame = chinese.GetChild("Frame");
+        var close = chinese.GetChild("Btn_Close");
         var (w, h) = (frame.Width, frame.Height);
         return
         [
@@ -41,7 +41,7 @@ public static class StoryScreenshotCheck
             PixelProbe.Spots(image, "panel fill #23264A", c => Near(c, PanelFill), 3, frame,
                 new(7, h * 0.25f), new(w - 7, h * 0.25f), new(7, h * 0.75f), new(w - 7, h * 0.75f)),
             Ink(image, "panel border #5B63B7", c => Near(c, PanelBorder, 24), LeftEdge(frame), 0.2f),
-            Ink(image, "gold title", PixelProbe.IsGoldText, chinese.GetChild("Title")!.GlobalBounds, 0.02f),
+            Ink(image, "gold title", PixelProbe.IsGoldText, chinese.GetChild("Title").GlobalBounds, 0.02f),
             Ink(image, "first passage's text", PixelProbe.IsLightText, Union(FirstPassage(chinese, "Story1"), FirstPassage(english, "Story1")), 0.02f),
             Ink(image, "first picture's meadow #3E8E55", c => Near(c, Meadow, 20),
                 Union(FirstPassage(chinese, "Image1"), FirstPassage(english, "Image1")), MeadowShare),
@@ -66,7 +66,7 @@ public static class StoryScreenshotCheck
     static UiRect FirstPassage(UiComponent view, string child)
     {
         var content = (UiComponent)view.GetChild<UiList>("Story").GetChildAt(0);
-        return content.GetChild(child)!.GlobalBounds;
+        return content.GetChild(child).GlobalBounds;
     }
 
     /// <summary>A strip down the panel's left side, a little wider than its border of 3 units.</summary>

@@ -45,8 +45,8 @@ public static class UiSampleScreenshotCheck
                 new(16, 44), new(284, 44), new(150, 10)),
             PixelProbe.Spots(image, "card fill #2E3263", c => Near(c, CardFill), 2, card0,
                 new(560, 16), new(300, 108), new(110, 60)),
-            Ink(image, "title text", content.GetChild("Title")!, PixelProbe.IsLightText, 40),
-            Ink(image, "card name text", card0.GetChild("Name")!, PixelProbe.IsLightText, 20),
+            Ink(image, "title text", content.GetChild("Title"), PixelProbe.IsLightText, 40),
+            Ink(image, "card name text", card0.GetChild("Name"), PixelProbe.IsLightText, 20),
             Ink(image, "gold counter text", screen.GoldText, PixelProbe.IsGoldText, 15),
             Chinese(image, card1, chineseFont),
         ];
@@ -79,7 +79,7 @@ public static class UiSampleScreenshotCheck
     static CheckResult Chinese(RgbaImage image, UiComponent card, bool chineseFont)
     {
         const string Name = "Chinese text in a card's note";
-        var desc = (UiText)card.GetChild("Desc")!;
+        var desc = (UiText)card.GetChild("Desc");
         var em = desc.FontSize;
         var topLeft = desc.LocalToGlobal(Vector2.Zero);
         var bottomRight = desc.LocalToGlobal(new Vector2(em, em * 1.25f));

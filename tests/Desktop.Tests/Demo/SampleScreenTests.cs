@@ -42,7 +42,7 @@ public sealed class SampleScreenTests
     {
         var (kit, screen) = ShowSample();
         kit.Run(0.3);
-        kit.Tap(screen.Content.GetChild("Tab_Story")!);
+        kit.Tap(screen.Content.GetChild("Tab_Story"));
         Assert.Equal("Story", screen.Tabs.SelectedPage);
         Assert.True(screen.Story.IsShownOnStage);
         Assert.False(screen.Items.IsShownOnStage);

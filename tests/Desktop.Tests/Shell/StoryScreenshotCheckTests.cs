@@ -62,9 +62,9 @@ public sealed class StoryScreenshotCheckTests
         var first = content.GetChild<UiText>("Story1");
         first.Text = "Past the last village, a single road winds through the green meadows.";
         first.Alpha = 1;
-        content.GetChild("Image1")!.Alpha = pictureHidden ? 0 : 1;
-        content.GetChild("Border1")!.Alpha = 1;
-        view.GetChild("Btn_Close")!.Alpha = closeShown ? 1 : 0;
+        content.GetChild("Image1").Alpha = pictureHidden ? 0 : 1;
+        content.GetChild("Border1").Alpha = 1;
+        view.GetChild("Btn_Close").Alpha = closeShown ? 1 : 0;
 
         var image = RgbaImage.Filled(width, height, Rgba.Black);
         foreach (var item in UiStage.Of(EngineLoop.Current).CollectDrawItems())

@@ -39,7 +39,7 @@ public sealed class InputTests
     public void A_click_on_a_child_bubbles_up_naming_each_sender_until_stopped()
     {
         var (kit, button) = KitWithButton();
-        var icon = button.GetChild("icon")!;
+        var icon = button.GetChild("icon");
         var journal = new List<string>();
         icon.Click.Add(c => journal.Add($"{c.SenderName} from {c.Initiator!.Name}"));
         button.Click.Add(c => { journal.Add($"{c.SenderName} from {c.Initiator!.Name}"); c.StopPropagation(); });

@@ -134,8 +134,8 @@ public sealed class ListTests
         Assert.Equal(2, s.Main.Controller("Page").SelectedIndex);
         Assert.True(((UiButton)s.List.GetChildAt(2)).Selected);
         Assert.False(((UiButton)s.List.GetChildAt(0)).Selected);
-        Assert.True(((UiComponent)s.List.GetChildAt(2)).GetChild("Select")!.InternalVisible);
-        Assert.False(((UiComponent)s.List.GetChildAt(0)).GetChild("Select")!.InternalVisible);
+        Assert.True(((UiComponent)s.List.GetChildAt(2)).GetChild("Select").InternalVisible);
+        Assert.False(((UiComponent)s.List.GetChildAt(0)).GetChild("Select").InternalVisible);
     }
 
     [Fact]

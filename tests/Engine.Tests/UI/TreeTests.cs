@@ -39,11 +39,11 @@ public sealed class TreeTests
         var kit = new UiTestKit();
         var main = Build(kit);
 
-        Assert.Equal("count", main.GetChild("count")!.Name);
-        Assert.Null(main.GetChild("missing"));
-        Assert.IsType<UiLoader>(main.GetChildByPath("Btn_Box.Loader_Key"));
-        Assert.Null(main.GetChildByPath("Btn_Box.nothing"));
-        Assert.Same(main.GetChild("Btn_Hero"), main.GetChildAt(2));
+        Assert.Equal("count", main.GetChild("count").Name);
+        Assert.Null(main.FindChild("missing"));
+        Assert.IsType<UiLoader>(main.FindChildByPath("Btn_Box.Loader_Key"));
+        Assert.Null(main.FindChildByPath("Btn_Box.nothing"));
+        Assert.Same(main.FindChild("Btn_Hero"), main.GetChildAt(2));
         Assert.Equal(["Btn_Box", "Btn_Hero"], main.GetChildrenInGroup("EquipItems").Select(c => c.Name));
         Assert.Equal(["EquipItems", "Btn_Box", "Btn_Hero", "count"], main.Children.Select(c => c.Name));
         Assert.Equal("Main", main.Name);
@@ -54,6 +54,7 @@ public sealed class TreeTests
 
     public static TheoryData<Func<UiComponent, object>, string[]> StrictLookups => new()
     {
+        { m => m.GetChild("Btn_Ok"), ["Tree/Main", "Btn_Ok"] },
         { m => m.GetChild<UiText>("Btn_Ok"), ["Tree/Main", "Btn_Ok"] },
         { m => m.GetChild<UiList>("count"), ["Tree/Main", "count", "UiText"] },
         { m => m.GetChildByPath<UiLoader>("Btn_Box.Loader_Kee"), ["Tree/Key", "Loader_Kee"] },
@@ -101,8 +102,8 @@ public sealed class TreeTests
         var kit = new UiTestKit();
         var main = Build(kit);
         var group = main.GetChild<UiGroup>("EquipItems");
-        var hero = main.GetChild("Btn_Hero")!;
-        var count = main.GetChild("count")!;
+        var hero = main.GetChild("Btn_Hero");
+        var count = main.GetChild("count");
         count.SetVisibleInPages(main.Controller("Battle"), 1, 2);
 
         group.Visible = false;

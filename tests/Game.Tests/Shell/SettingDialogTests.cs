@@ -82,16 +82,16 @@ public sealed class SettingDialogTests : IDisposable
         Assert.Equal("Settings", content.GetChild<UiText>("Title").Text);
         Assert.Equal("Redeem code", content.GetChild<UiButton>("Btn_Redeem").Title);
 
-        game.Tap(content.GetChild("Btn_Redeem")!);
+        game.Tap(content.GetChild("Btn_Redeem"));
         Assert.IsType<RedeemDialog>(RedeemDialog.Ins);
         RedeemDialog.Ins!.Back();
         game.Host.RunFrames(2);
 
         using var log = new LogCapture();
-        game.Tap(content.GetChild("Btn_SetShare")!);
+        game.Tap(content.GetChild("Btn_SetShare"));
         Assert.Contains(log.Entries, e => e.Message.Contains("Share"));
 
-        game.Tap(content.GetChild("Btn_Close")!);
+        game.Tap(content.GetChild("Btn_Close"));
         game.Host.RunFrames(10);
         Assert.Null(SettingDialog.Ins);
         Assert.True(dialog.View == null || dialog.View.IsDisposed);
@@ -103,7 +103,7 @@ public sealed class SettingDialogTests : IDisposable
         BootMenu();
         SettingDialog.Show();
         var dialog = SettingDialog.Ins!;
-        var backdrop = dialog.View!.GetChild("AlphaBg")!;
+        var backdrop = dialog.View!.GetChild("AlphaBg");
         Assert.False(backdrop.Touchable);
         game.Host.RunFrames(15);
         Assert.True(backdrop.Touchable);
@@ -123,7 +123,7 @@ public sealed class SettingDialogTests : IDisposable
             game.Host.RunFrames(30);
             main = BasicDialog.Ins!;
         }
-        game.Tap(main.View!.GetChild("Btn_Setting")!);
+        game.Tap(main.View!.GetChild("Btn_Setting"));
         Assert.NotNull(SettingDialog.Ins);
     }
 }

@@ -30,7 +30,7 @@ public sealed class ShellScreensTests : IDisposable
         var board = ModMenu.Ins.Pages[^1].Groups.Single().Items.Single().Instance.GetComponent<LocalizationBoard>()!;
         Assert.Equal(expected, board.dynamicText!.Text);
 
-        game.Tap(board.View!.GetChild("Btn_Back")!);
+        game.Tap(board.View!.GetChild("Btn_Back"));
         Assert.Same(below, ModMenu.Ins.Pages[^1]);
         // Going back without destroying parks the board for the next opening.
         Assert.True(board.IsAlive);

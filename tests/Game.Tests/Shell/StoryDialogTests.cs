@@ -66,7 +66,7 @@ public sealed class StoryDialogTests : IDisposable
                 shown[i] = count;
                 if (count > 0) seen.TypingFrom[i] ??= Now;
                 if (text.ShownText == text.PlainText) seen.Whole[i] ??= Now;
-                if (story.StoryContent!.GetChild("Image" + i)!.Alpha >= 1 && story.StoryContent.GetChild("Border" + i)!.Alpha >= 1)
+                if (story.StoryContent!.GetChild("Image" + i).Alpha >= 1 && story.StoryContent.GetChild("Border" + i).Alpha >= 1)
                     seen.Pictured[i] ??= Now;
             }
             if (list.ScrollFraction > 0) seen.ScrollFrom ??= Now;

@@ -128,8 +128,8 @@ public sealed class LayerTests : IDisposable
         menu.Overlay([new UITemplate("Menu", o => o.AddComponent<RecordingScreen>().View = menuView)]);
 
         var root = UiStage.Of(bed.Loop).Root;
-        Assert.Same(root.GetChild(nameof(ModTip)), tipView.Parent);
-        Assert.Same(root.GetChild(nameof(ModMenu)), menuView.Parent);
+        Assert.Same(root.FindChild(nameof(ModTip)), tipView.Parent);
+        Assert.Same(root.FindChild(nameof(ModMenu)), menuView.Parent);
         Assert.Equal(4000, tipView.Parent!.SortingOrder);
         Assert.Equal(2000, menuView.Parent!.SortingOrder);
         Assert.True(tipView.IsShownOnStage);

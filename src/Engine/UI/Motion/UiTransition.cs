@@ -106,7 +106,7 @@ public sealed class UiTransition
     internal void Validate(UiComponent owner)
     {
         foreach (var track in tracks)
-            if (!string.IsNullOrEmpty(track.Target) && owner.GetChildByPath(track.Target) == null)
+            if (!string.IsNullOrEmpty(track.Target) && owner.FindChildByPath(track.Target) == null)
                 throw new UiLookupException($"Transition '{Name}' of '{owner.Describe()}' animates '{track.Target}', which is not a child",
                     component: owner.Describe(), child: track.Target);
     }
@@ -116,7 +116,7 @@ public sealed class UiTransition
         foreach (var track in tracks)
         {
             if (track.Keys.Count == 0 || time < track.Keys[0].Time) continue;
-            var target = string.IsNullOrEmpty(track.Target) ? owner : owner.GetChildByPath(track.Target);
+            var target = string.IsNullOrEmpty(track.Target) ? owner : owner.FindChildByPath(track.Target);
             if (target == null) continue;
             Write(target, track.Property, Sample(track, time));
         }

@@ -55,7 +55,7 @@ internal static class UiBuilder
         foreach (var (childDoc, child) in built) Link(component, childDoc, child, new Where(packageName, doc.Name, childDoc.Name));
 
         if (doc.PassThrough is { } hole)
-            component.PassThroughArea = component.GetChild(hole)
+            component.PassThroughArea = component.FindChild(hole)
                 ?? throw Error(new Where(packageName, doc.Name, hole), $"the pass-through child '{hole}' is not a child");
 
         switch (component)
@@ -253,7 +253,7 @@ internal static class UiBuilder
     static void Link(UiComponent owner, UiChildDocument d, UiObject child, Where context)
     {
         if (d.Group is { } groupName)
-            child.Group = owner.GetChild(groupName) as UiGroup
+            child.Group = owner.FindChild(groupName) as UiGroup
                 ?? throw Error(context, $"the group '{groupName}' is not a group of the component");
         if (d.Gear is { } gear)
         {

@@ -92,7 +92,7 @@ public sealed partial class UiStage
     /// <summary>A named full-screen container under the root at a sorting order (screens, HUD, tips, tutorial).</summary>
     public UiComponent Layer(string name, int sortingOrder)
     {
-        if (Root.GetChild(name) is UiComponent existing)
+        if (Root.FindChild(name) is UiComponent existing)
         {
             existing.SortingOrder = sortingOrder;
             return existing;

@@ -25,8 +25,8 @@ public class UiButton : UiComponent
     /// <summary>True while the window's pointer rests over the button.</summary>
     public bool IsHovered { get; private set; }
 
-    public UiText? TitleText => GetChild("title") as UiText;
-    public UiLoader? IconLoader => GetChild("icon") as UiLoader;
+    public UiText? TitleText => FindChild("title") as UiText;
+    public UiLoader? IconLoader => FindChild("icon") as UiLoader;
 
     public string Title
     {

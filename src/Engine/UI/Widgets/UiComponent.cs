@@ -84,24 +84,27 @@ public class UiComponent : UiObject
         : throw Missing($"Component '{Describe()}' has no child at index {index} (it has {children.Count})", null);
 
     /// <summary>The first child of that name, or null.</summary>
-    public UiObject? GetChild(string name)
+    public UiObject? FindChild(string name)
     {
         foreach (var child in children)
             if (child.Name == name) return child;
         return null;
     }
 
+    /// <summary>The child of that name; throws naming the component and child when missing.</summary>
+    public UiObject GetChild(string name) => GetChild<UiObject>(name);
+
     /// <summary>The child of that name as a <typeparamref name="T"/>; throws naming the component and child when missing.</summary>
-    public T GetChild<T>(string name) where T : UiObject => Expect<T>(GetChild(name), name, name);
+    public T GetChild<T>(string name) where T : UiObject => Expect<T>(FindChild(name), name, name);
 
     /// <summary>A descendant by a dotted path of names ("Btn_Box.count"), or null.</summary>
-    public UiObject? GetChildByPath(string path)
+    public UiObject? FindChildByPath(string path)
     {
         UiObject? current = this;
         foreach (var part in path.Split('.'))
         {
             if (current is not UiComponent component) return null;
-            current = component.GetChild(part);
+            current = component.FindChild(part);
             if (current == null) return null;
         }
         return current;
@@ -113,20 +116,20 @@ public class UiComponent : UiObject
         var parts = path.Split('.');
         for (var i = 0; i < parts.Length - 1; i++)
         {
-            var next = current.GetChild(parts[i]);
+            var next = current.FindChild(parts[i]);
             current = next as UiComponent ?? throw current.Missing(
                 next == null
                     ? $"Component '{current.Describe()}' has no child '{parts[i]}' (looking for '{path}' in '{Describe()}')"
                     : $"Child '{parts[i]}' of '{current.Describe()}' is a {next.GetType().Name}, not a component (looking for '{path}')",
                 parts[i]);
         }
-        return current.Expect<T>(current.GetChild(parts[^1]), parts[^1], path);
+        return current.Expect<T>(current.FindChild(parts[^1]), parts[^1], path);
     }
 
     /// <summary>The children that belong to the named group, in child order.</summary>
     public IReadOnlyList<UiObject> GetChildrenInGroup(string groupName)
     {
-        var group = GetChild(groupName) as UiGroup
+        var group = FindChild(groupName) as UiGroup
             ?? throw Missing($"Component '{Describe()}' has no group '{groupName}'", groupName);
         return children.Where(c => c.Group == group).ToList();
     }

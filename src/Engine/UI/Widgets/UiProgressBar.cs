@@ -27,8 +27,8 @@ public class UiProgressBar : UiComponent
     /// <summary>Grows the bar from the right edge instead of the left.</summary>
     public bool Reverse { get => reverse; set { reverse = value; Update(); } }
 
-    public UiObject? Bar => GetChild("bar");
-    public UiText? TitleText => GetChild("title") as UiText;
+    public UiObject? Bar => FindChild("bar");
+    public UiText? TitleText => FindChild("title") as UiText;
 
     /// <summary>How full the bar is, 0 to 1.</summary>
     public float Ratio => max <= min ? 0 : (float)Math.Clamp((value - min) / (max - min), 0, 1);

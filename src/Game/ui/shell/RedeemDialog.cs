@@ -41,7 +41,7 @@ public sealed class RedeemDialog : SingleUiBehaviour<RedeemDialog>
         var close = view.GetChild<UiButton>("Btn_Close");
         if (close.TitleText is { } title) title.Text = "OK";
         close.Click.Set(Back);
-        view.GetChild("AlphaBg")?.Click.Set(Back);
+        view.FindChild("AlphaBg")?.Click.Set(Back);
         View = view;
     }
 }

@@ -77,7 +77,7 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
         // A pooled instance gave its view up at its last close.
         if (View == null) BuildView();
         base.OnUIShow(args);
-        var title = mainView!.GetChild("Title")!;
+        var title = mainView!.GetChild("Title");
         title.Alpha = 0;
         title.TweenFade(1, TitleFadeSeconds).SetEase(UiEase.Linear).OnComplete(ShowStory);
         StartRoutine(WaitForTheEnd());
@@ -152,8 +152,8 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
         printTimer?.Cancel();
         printTimer = null;
         var passage = storyIndex;
-        storyContent!.GetChild("Image" + passage)!.TweenFade(1, PictureFadeSeconds).SetEase(UiEase.QuartIn).OnComplete(NextPassage);
-        storyContent.GetChild("Border" + passage)!.TweenFade(1, PictureFadeSeconds).SetEase(UiEase.Linear);
+        storyContent!.GetChild("Image" + passage).TweenFade(1, PictureFadeSeconds).SetEase(UiEase.QuartIn).OnComplete(NextPassage);
+        storyContent.GetChild("Border" + passage).TweenFade(1, PictureFadeSeconds).SetEase(UiEase.Linear);
     }
 
     void NextPassage()

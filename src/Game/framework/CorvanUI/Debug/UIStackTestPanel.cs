@@ -18,6 +18,6 @@ public sealed class UIStackTestPanel : UIBehaviour
     public override void OnUIShow(object?[] args)
     {
         base.OnUIShow(args);
-        if (View?.GetChild("txt_Args") is UiText text) text.Text = string.Join(", ", args.Select(a => a?.ToString() ?? "null"));
+        if (View?.FindChild("txt_Args") is UiText text) text.Text = string.Join(", ", args.Select(a => a?.ToString() ?? "null"));
     }
 }

@@ -59,7 +59,7 @@ public sealed class SettingDialog : SingleUiBehaviour<SettingDialog>
         mainView = packages.CreateObject(PackageName, ComponentName);
         ScreenFit.FitView(mainView, stage);
         View = mainView;
-        alphaBg = mainView.GetChild("AlphaBg");
+        alphaBg = mainView.FindChild("AlphaBg");
         alphaBg!.Click.Set(Back);
         alphaBg.Touchable = false;
 
