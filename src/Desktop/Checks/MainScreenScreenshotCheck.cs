@@ -13,8 +13,8 @@ public static class MainScreenScreenshotCheck
     const int Tolerance = 14;
 
     /// <summary>The top bar's fill (#23264A at 92 %) over the black clear colour.</summary>
-    public static readonly Rgba TopBar = Rgba.FromHex("#20233F");
-    public static readonly Rgba Button = Rgba.FromHex("#F5B93B");
+    public static readonly Rgba TopBar = Rgba.Parse("#20233F");
+    public static readonly Rgba Button = Rgba.Parse("#F5B93B");
 
     public static IReadOnlyList<CheckResult> Run(RgbaImage image)
     {

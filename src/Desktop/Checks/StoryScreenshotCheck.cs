@@ -19,13 +19,13 @@ public static class StoryScreenshotCheck
     /// <summary>Share of the first picture's box the meadow's green covers, at least.</summary>
     public const float MeadowShare = 0.05f;
 
-    public static readonly Rgba Background = Rgba.FromHex("#16123F");
+    public static readonly Rgba Background = Rgba.Parse("#16123F");
 
     /// <summary>The panel's fill, #23264A at 92 %, over the background.</summary>
-    public static readonly Rgba PanelFill = Rgba.FromHex("#222449");
-    public static readonly Rgba PanelBorder = Rgba.FromHex("#5B63B7");
-    public static readonly Rgba Meadow = Rgba.FromHex("#3E8E55");
-    public static readonly Rgba CloseButton = Rgba.FromHex("#F5B93B");
+    public static readonly Rgba PanelFill = Rgba.Parse("#222449");
+    public static readonly Rgba PanelBorder = Rgba.Parse("#5B63B7");
+    public static readonly Rgba Meadow = Rgba.Parse("#3E8E55");
+    public static readonly Rgba CloseButton = Rgba.Parse("#F5B93B");
 
     public static IReadOnlyList<CheckResult> Run(RgbaImage image)
     {

@@ -19,11 +19,11 @@ public static class UiSampleScreenshotCheck
     /// <summary>Share of a Chinese glyph's square that its strokes cover, at least; a missing glyph leaves it nearly bare.</summary>
     public const float ChineseInkShare = 0.16f;
 
-    public static readonly Rgba PanelFill = Rgba.FromHex("#23264A");
-    public static readonly Rgba Background = Rgba.FromHex("#14163A");
-    public static readonly Rgba PrimaryButton = Rgba.FromHex("#F5B93B");
-    public static readonly Rgba SecondaryButton = Rgba.FromHex("#4A53A8");
-    public static readonly Rgba CardFill = Rgba.FromHex("#2E3263");
+    public static readonly Rgba PanelFill = Rgba.Parse("#23264A");
+    public static readonly Rgba Background = Rgba.Parse("#14163A");
+    public static readonly Rgba PrimaryButton = Rgba.Parse("#F5B93B");
+    public static readonly Rgba SecondaryButton = Rgba.Parse("#4A53A8");
+    public static readonly Rgba CardFill = Rgba.Parse("#2E3263");
 
     public static IReadOnlyList<CheckResult> Run(RgbaImage image, bool chineseFont)
     {

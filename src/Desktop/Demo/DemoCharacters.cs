@@ -31,15 +31,15 @@ static class DemoCharacters
             Part(root, "Hat", PrimitiveShape.Cone, new Vector3(0.46f, 0.42f, 0.46f), new Vector3(0, top + 0.12f, 0), career.Scaled(0.6f));
         else if (career == DemoLayout.Soldier)
         {
-            var plate = Rgba.FromHex("#B8BCC8");
+            var plate = Rgba.Parse("#B8BCC8");
             Part(root, "Shoulder L", PrimitiveShape.Cube, new Vector3(0.22f, 0.14f, 0.3f), new Vector3(-0.34f, 0.86f, 0), plate);
             Part(root, "Shoulder R", PrimitiveShape.Cube, new Vector3(0.22f, 0.14f, 0.3f), new Vector3(0.34f, 0.86f, 0), plate);
         }
         else if (career == DemoLayout.Arrow)
-            Part(root, "Bow", PrimitiveShape.Cylinder, new Vector3(0.06f, 0.9f, 0.06f), new Vector3(0.36f, 0.6f, 0.05f), Rgba.FromHex("#7A5230"));
+            Part(root, "Bow", PrimitiveShape.Cylinder, new Vector3(0.06f, 0.9f, 0.06f), new Vector3(0.36f, 0.6f, 0.05f), Rgba.Parse("#7A5230"));
         else if (career == DemoLayout.Pastor)
         {
-            var halo = Part(root, "Halo", PrimitiveShape.Ring, new Vector3(0.42f, 0, 0.42f), new Vector3(0, top + 0.08f, 0), Rgba.FromHex("#FFF3B0"));
+            var halo = Part(root, "Halo", PrimitiveShape.Ring, new Vector3(0.42f, 0, 0.42f), new Vector3(0, top + 0.08f, 0), Rgba.Parse("#FFF3B0"));
             halo.Glow = true;
         }
     }

@@ -35,20 +35,20 @@ public static class DemoLayout
     public static readonly Vector3 CameraTarget = new(0f, 0f, 8f);
     public const float CameraFieldOfView = 40f;
 
-    public static readonly Rgba Sky = Rgba.FromHex("#1B1D3A");
-    public static readonly Rgba Grass = Rgba.FromHex("#2E5E35");
-    public static readonly Rgba Road = Rgba.FromHex("#8C8878");
-    public static readonly Rgba Kerb = Rgba.FromHex("#66625A");
-    public static readonly Rgba LaneLine = Rgba.FromHex("#E6E1D0").WithAlpha(0.45f);
-    public static readonly Rgba BoardPaving = Rgba.FromHex("#55534C");
-    public static readonly Rgba Pad = Rgba.FromHex("#9A958A");
-    public static readonly Rgba Trash = Rgba.FromHex("#2A2A33");
+    public static readonly Rgba Sky = Rgba.Parse("#1B1D3A");
+    public static readonly Rgba Grass = Rgba.Parse("#2E5E35");
+    public static readonly Rgba Road = Rgba.Parse("#8C8878");
+    public static readonly Rgba Kerb = Rgba.Parse("#66625A");
+    public static readonly Rgba LaneLine = Rgba.Parse("#E6E1D0").WithAlpha(0.45f);
+    public static readonly Rgba BoardPaving = Rgba.Parse("#55534C");
+    public static readonly Rgba Pad = Rgba.Parse("#9A958A");
+    public static readonly Rgba Trash = Rgba.Parse("#2A2A33");
     public static readonly Rgba DefenceLine = Rgba.White;
 
-    public static readonly Rgba Magic = Rgba.FromHex("#8F6BFF");
-    public static readonly Rgba Soldier = Rgba.FromHex("#E0523F");
-    public static readonly Rgba Arrow = Rgba.FromHex("#4CC36A");
-    public static readonly Rgba Pastor = Rgba.FromHex("#F2D675");
+    public static readonly Rgba Magic = Rgba.Parse("#8F6BFF");
+    public static readonly Rgba Soldier = Rgba.Parse("#E0523F");
+    public static readonly Rgba Arrow = Rgba.Parse("#4CC36A");
+    public static readonly Rgba Pastor = Rgba.Parse("#F2D675");
     public static readonly Rgba[] Careers = [Magic, Soldier, Arrow, Pastor];
 
     /// <summary>The heroes standing on the five attack pads, left to right, with their levels.</summary>

@@ -68,7 +68,7 @@ public static class DemoScene
         for (var lane = 0; lane < DemoLayout.Lanes; lane++)
         {
             var born = Shape("Born Point", PrimitiveShape.Ring, new Vector3(DemoLayout.LaneX(lane), 0.025f, DemoLayout.BornZ + 0.6f),
-                new Vector3(1.1f, 0, 1.1f), Rgba.FromHex("#FF6B6B").WithAlpha(0.8f));
+                new Vector3(1.1f, 0, 1.1f), Rgba.Parse("#FF6B6B").WithAlpha(0.8f));
             born.Glow = true;
         }
 

@@ -28,7 +28,7 @@ public static class UiStressScreen
         stage.FitToSafeArea(view);
         var width = view.Width;
 
-        view.AddChild(new UiGraph { Name = "Background", Shape = UiShape.Rect, FillColor = UiColor.Parse("#14163A") }).SetSize(width, view.Height);
+        view.AddChild(new UiGraph { Name = "Background", Shape = UiShape.Rect, FillColor = Rgba.Parse("#14163A") }).SetSize(width, view.Height);
         var title = view.AddChild(new UiText { Name = "Title", Text = $"{widgets} widgets", FontSize = 44, Bold = true, X = Margin, Y = 24 });
         var counter = view.AddChild(new UiText { Name = "Counter", FontSize = 28, Color = UiPalette.Gold, Bold = true, OutlineColor = UiPalette.BarBackground, OutlineWidth = 2, X = width - 260, Y = 36 });
         var frames = 0;

@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
@@ -26,7 +27,7 @@ sealed class ImagePainter
             DrawPlaceholder(pen, item, rect);
             return;
         }
-        var colour = UiShade.Apply(UiColor.White, item.Alpha, item.Grayed, item.Brightness);
+        var colour = UiShade.Apply(Rgba.White, item.Alpha, item.Grayed, item.Brightness);
         if (image.Blending)
         {
             pen.TexturedQuad(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, colour);

@@ -49,7 +49,7 @@ sealed unsafe class ModelPainter : IDisposable
         if (!targets.TryGetValue(item.Source, out var target)) return;
         pen.Begin(item.Transform);
         var texture = target.Texture.Texture;
-        var colour = UiShade.Apply(UiColor.White, item.Alpha, item.Grayed, item.Brightness);
+        var colour = UiShade.Apply(Rgba.White, item.Alpha, item.Grayed, item.Brightness);
         // Render textures are stored bottom row first.
         pen.TexturedQuad(texture, new Rectangle(0, 0, texture.Width, texture.Height), item.Rect, colour, flipY: true);
     }

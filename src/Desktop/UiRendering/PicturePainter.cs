@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 using Engine.UI;
 
@@ -68,7 +69,7 @@ sealed class PicturePainter
     }
 
     /// <summary>Draws the named glyph, or its letters; false when there is no glyph at all.</summary>
-    bool DrawGlyph(UiPen pen, string? name, UiRect rect, float side, UiColor ink, UiColor tint, in UiDrawItem shade)
+    bool DrawGlyph(UiPen pen, string? name, UiRect rect, float side, Rgba ink, Rgba tint, in UiDrawItem shade)
     {
         if (string.IsNullOrWhiteSpace(name)) return false;
         var parts = GlyphShapes.For(name, coarse: side * GlyphShare * pen.PixelScale < GlyphShapes.CoarseBelowPixels);
@@ -81,7 +82,7 @@ sealed class PicturePainter
         var origin = rect.Center - new Vector2(size / 2);
         var main = UiShade.Multiply(ink, tint);
         var dark = main.Scaled(0.55f);
-        var light = UiColor.Lerp(main, UiColor.White, 0.55f);
+        var light = main.Lerp(Rgba.White, 0.55f);
         Span<Vector2> points = stackalloc Vector2[64];
         Span<Vector2> innerPoints = stackalloc Vector2[64];
         foreach (var part in parts)
@@ -104,6 +105,6 @@ sealed class PicturePainter
         return unit.Length;
     }
 
-    static UiColor Shade(UiColor colour, UiColor tint, in UiDrawItem item) =>
+    static Rgba Shade(Rgba colour, Rgba tint, in UiDrawItem item) =>
         UiShade.Apply(UiShade.Multiply(colour, tint), item.Alpha, item.Grayed, item.Brightness);
 }

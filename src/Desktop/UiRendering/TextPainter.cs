@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Desktop.UiRendering.Fonts;
@@ -51,14 +52,14 @@ sealed class TextPainter
     }
 
     /// <summary>A short one-line text centred on a point of the pen's current box (a picture's label or letters).</summary>
-    public void DrawLabel(UiPen pen, string text, Vector2 centre, float fontSize, UiColor colour, bool bold, in UiDrawItem shade, UiColor? outline = null, float outlineWidth = 0)
+    public void DrawLabel(UiPen pen, string text, Vector2 centre, float fontSize, Rgba colour, bool bold, in UiDrawItem shade, Rgba? outline = null, float outlineWidth = 0)
     {
         if (text.Length == 0 || fontSize <= 0) return;
         var key = (text, fontSize, bold);
         if (!labels.TryGetValue(key, out var layout))
         {
             if (labels.Count >= MaxLabels) labels.Clear();
-            var style = new UiTextLayout.Style(fontSize, null, bold, UiColor.White, 0);
+            var style = new UiTextLayout.Style(fontSize, null, bold, Rgba.White, 0);
             layout = UiTextLayout.Build([new UiTextRun(text, null, bold)], style, fonts, null);
             labels[key] = layout;
         }
@@ -67,7 +68,7 @@ sealed class TextPainter
         DrawGlyphs(pen, glyphs, origin, fontSize, shade, outline, outlineWidth, colour);
     }
 
-    void DrawGlyphs(UiPen pen, PlacedGlyph[] glyphs, Vector2 origin, float fontSize, in UiDrawItem shade, UiColor? outline, float outlineWidth, UiColor? recolour = null)
+    void DrawGlyphs(UiPen pen, PlacedGlyph[] glyphs, Vector2 origin, float fontSize, in UiDrawItem shade, Rgba? outline, float outlineWidth, Rgba? recolour = null)
     {
         if (outline is { } o && outlineWidth > 0)
         {
@@ -79,7 +80,7 @@ sealed class TextPainter
             }
         }
         var shift = new Vector2(fontSize * TextSizes.FakeBoldShift, 0);
-        UiColor last = default, shaded = default;
+        Rgba last = default, shaded = default;
         foreach (var g in glyphs)
         {
             var c = recolour ?? g.Colour;
@@ -126,7 +127,7 @@ sealed class TextPainter
 
     static UiRect Moved(UiRect r, Vector2 by) => new(r.X + by.X, r.Y + by.Y, r.Width, r.Height);
 
-    readonly record struct PlacedGlyph(Texture2D Texture, Rectangle Source, UiRect Local, UiColor Colour, bool FakeBold);
+    readonly record struct PlacedGlyph(Texture2D Texture, Rectangle Source, UiRect Local, Rgba Colour, bool FakeBold);
 
     sealed record PlacedText(int Em, float FontSize, PlacedGlyph[] Glyphs);
 }

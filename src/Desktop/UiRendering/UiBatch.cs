@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
@@ -75,7 +76,7 @@ sealed unsafe class UiBatch : IDisposable
     }
 
     /// <summary>Adds a vertex and returns its index for <see cref="Triangle"/>; call <see cref="Reserve"/> for the piece first.</summary>
-    public int Vertex(Vector2 position, Vector2 uv, UiColor colour)
+    public int Vertex(Vector2 position, Vector2 uv, Rgba colour)
     {
         vertices[vertexCount] = new UiVertex(position, uv, colour);
         return vertexCount++ - runVertexStart;

@@ -1,3 +1,4 @@
+using Engine;
 using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
@@ -47,7 +48,7 @@ sealed class UiPen
     public void CutTo(IReadOnlyList<Vector2[]>? cut) => windows = cut;
 
     /// <summary>A convex polygon, clockwise on the screen.</summary>
-    public void FillConvex(ReadOnlySpan<Vector2> points, UiColor colour)
+    public void FillConvex(ReadOnlySpan<Vector2> points, Rgba colour)
     {
         if (points.Length < 3 || colour.A == 0) return;
         if (windows == null)
@@ -64,7 +65,7 @@ sealed class UiPen
     }
 
     /// <summary>The band between an outline and its inset (same point count), round the loop or, when open, end to end.</summary>
-    public void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, UiColor colour, bool open = false)
+    public void FillBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, Rgba colour, bool open = false)
     {
         if (colour.A == 0 || outer.Length < 2 || outer.Length != inner.Length) return;
         var n = outer.Length;
@@ -103,7 +104,7 @@ sealed class UiPen
     }
 
     /// <summary>A textured quad (a glyph): the part <paramref name="source"/> of the texture over the local rectangle.</summary>
-    public void TexturedQuad(Texture2D texture, Rectangle source, UiRect local, UiColor colour, bool flipY = false)
+    public void TexturedQuad(Texture2D texture, Rectangle source, UiRect local, Rgba colour, bool flipY = false)
     {
         if (colour.A == 0) return;
         var a = Vector2.Transform(local.Position, transform);
@@ -131,7 +132,7 @@ sealed class UiPen
         Batch.Triangle(i0, i0 + 2, i0 + 3);
     }
 
-    void Fan(ReadOnlySpan<Vector2> points, UiColor colour)
+    void Fan(ReadOnlySpan<Vector2> points, Rgba colour)
     {
         Batch.SetTexture(whiteTexture);
         Batch.Reserve(points.Length);

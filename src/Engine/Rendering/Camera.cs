@@ -42,7 +42,7 @@ public sealed class Camera : Component
     public ViewportRect Viewport { get; set; } = ViewportRect.Full;
 
     /// <summary>What the camera's part of the screen is cleared to before the scene is drawn.</summary>
-    public Rgba Background { get; set; } = Rgba.FromHex("#1B1D3A");
+    public Rgba Background { get; set; } = Rgba.Parse("#1B1D3A");
 
     /// <summary>Layers drawn, one bit per layer (all by default).</summary>
     public int CullingMask { get; set; } = -1;

@@ -40,7 +40,7 @@ public static class CharacterTemplates
     static void Add(EngineLoop loop, string name, string colour, float scale)
     {
         if (loop.Templates.Contains(name)) return;
-        loop.Templates.Register(name, () => Build(name, Rgba.FromHex(colour), scale));
+        loop.Templates.Register(name, () => Build(name, Rgba.Parse(colour), scale));
     }
 
     static SceneObject Build(string name, Rgba colour, float scale)

@@ -26,7 +26,7 @@ public class DemoScreenshotCheckTests
     [MemberData(nameof(Palette))]
     public void Pixels_are_told_apart_by_what_they_show(string hex, bool grass, bool stone, bool glow)
     {
-        var c = Rgba.FromHex(hex);
+        var c = Rgba.Parse(hex);
         Assert.Equal(grass, DemoScreenshotCheck.IsGrass(c));
         Assert.Equal(stone, DemoScreenshotCheck.IsStone(c));
         Assert.Equal(glow, DemoScreenshotCheck.IsGlow(c));

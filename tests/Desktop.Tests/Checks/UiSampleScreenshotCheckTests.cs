@@ -16,7 +16,7 @@ public class UiSampleScreenshotCheckTests
     [InlineData("#2E3263", false, false, false)]
     public void Pixels_are_matched_to_the_style_colours(string hex, bool panel, bool background, bool primary)
     {
-        var c = Rgba.FromHex(hex);
+        var c = Rgba.Parse(hex);
         Assert.Equal(panel, UiSampleScreenshotCheck.Near(c, UiSampleScreenshotCheck.PanelFill));
         Assert.Equal(background, UiSampleScreenshotCheck.Near(c, UiSampleScreenshotCheck.Background));
         Assert.Equal(primary, UiSampleScreenshotCheck.Near(c, UiSampleScreenshotCheck.PrimaryButton));
@@ -30,7 +30,7 @@ public class UiSampleScreenshotCheckTests
     [InlineData("#4A53A8", false, false)]
     public void Text_pixels_are_told_from_what_lies_behind_them(string hex, bool light, bool gold)
     {
-        var c = Rgba.FromHex(hex);
+        var c = Rgba.Parse(hex);
         Assert.Equal(light, PixelProbe.IsLightText(c));
         Assert.Equal(gold, PixelProbe.IsGoldText(c));
     }
@@ -63,13 +63,13 @@ public class UiSampleScreenshotCheckTests
     [Fact]
     public void A_panel_of_the_wrong_colour_is_named()
     {
-        var wrong = Sketch(540, 960, panel: UiColor.Parse("#5A2020"));
+        var wrong = Sketch(540, 960, panel: Rgba.Parse("#5A2020"));
         Assert.Equal(["panel fill #23264A"], UiSampleScreenshotCheck.Run(wrong, chineseFont: true).Where(r => !r.Passed).Select(r => r.Name));
     }
 
     // Paints the sample's draw items as flat boxes, roughly as the window would: shapes and pictures by their
     // fill over their bounds, text runs as bars in their colour (Chinese runs left blank when asked).
-    static RgbaImage Sketch(int width, int height, bool chinese = true, UiColor? panel = null)
+    static RgbaImage Sketch(int width, int height, bool chinese = true, Rgba? panel = null)
     {
         var screen = UiSampleScreenshotCheck.BuildSample(width, height);
         var image = RgbaImage.Filled(width, height, Rgba.Black);
@@ -98,7 +98,7 @@ public class UiSampleScreenshotCheckTests
         return image;
     }
 
-    static void Fill(RgbaImage image, UiDrawItem item, UiRect local, UiColor colour)
+    static void Fill(RgbaImage image, UiDrawItem item, UiRect local, Rgba colour)
     {
         var bounds = UiItemGeometry.ScreenBounds(item.Transform, local);
         if (item.Clip is { } clip) bounds = bounds.Intersect(clip);

@@ -6,7 +6,7 @@ namespace Desktop.Tests.Shell;
 public sealed class MainScreenScreenshotCheckTests
 {
     static readonly Rgba Black = new(0, 0, 0);
-    static readonly Rgba Gold = Rgba.FromHex("#FFD15C");
+    static readonly Rgba Gold = Rgba.Parse("#FFD15C");
 
     static RgbaImage MainScreen(bool bar = true, bool button = true, bool goldText = true)
     {

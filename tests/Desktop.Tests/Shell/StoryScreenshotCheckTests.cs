@@ -46,7 +46,7 @@ public sealed class StoryScreenshotCheckTests
 
         var main = RgbaImage.Filled(540, 960, Rgba.Black);
         Paint(main, new UiRect(0, 0, 540, 72), MainScreenScreenshotCheck.TopBar);
-        Paint(main, new UiRect(100, 25, 90, 20), Rgba.FromHex("#FFD15C"));
+        Paint(main, new UiRect(100, 25, 90, 20), Rgba.Parse("#FFD15C"));
         Paint(main, new UiRect(157, 825, 225, 65), MainScreenScreenshotCheck.Button);
         Assert.All(MainScreenScreenshotCheck.Run(main), r => Assert.True(r.Passed, r.ToString()));
         Assert.Contains(StoryScreenshotCheck.Run(main), r => !r.Passed);
@@ -107,11 +107,9 @@ public sealed class StoryScreenshotCheckTests
         return item.Clip is { } clip ? bounds.Intersect(clip) : bounds;
     }
 
-    static void Paint(RgbaImage image, UiRect box, UiColor colour, float alpha = 1) =>
-        Paint(image, box, new Rgba(colour.R, colour.G, colour.B), colour.A / 255f * alpha);
-
     static void Paint(RgbaImage image, UiRect box, Rgba colour, float alpha = 1)
     {
+        alpha *= colour.Alpha;
         for (var y = (int)MathF.Max(0, MathF.Round(box.Y)); y < (int)MathF.Min(image.Height, MathF.Round(box.Bottom)); y++)
             for (var x = (int)MathF.Max(0, MathF.Round(box.X)); x < (int)MathF.Min(image.Width, MathF.Round(box.Right)); x++)
             {

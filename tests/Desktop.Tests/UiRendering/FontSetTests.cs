@@ -1,3 +1,4 @@
+using Engine;
 using Desktop.UiRendering.Fonts;
 using Engine.UI;
 
@@ -58,7 +59,7 @@ public class FontSetTests
     public void Laying_text_out_with_the_set_breaks_lines_by_its_widths()
     {
         var set = Set();
-        var style = new UiTextLayout.Style(20, null, false, UiColor.White, 0);
+        var style = new UiTextLayout.Style(20, null, false, Rgba.White, 0);
         var layout = UiTextLayout.Build([new UiTextRun("金币金币 gold", null, false)], style, set, wrapWidth: 60);
         Assert.Equal(["金币金", "币", "gold"], layout.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))));
         Assert.Equal(60, layout.Lines[0].Width, 3);

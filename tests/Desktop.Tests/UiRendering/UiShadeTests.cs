@@ -1,3 +1,4 @@
+using Engine;
 using Desktop.UiRendering;
 using Engine.UI;
 
@@ -19,7 +20,7 @@ public class UiShadeTests
     [InlineData("#00000000", 1f, false, 1.06f, "#0F0F0F00")]
     public void Widgets_are_faded_greyed_and_lit_as_their_state_says(string colour, float alpha, bool grayed, float brightness, string expected)
     {
-        Assert.Equal(UiColor.Parse(expected), UiShade.Apply(UiColor.Parse(colour), alpha, grayed, brightness));
+        Assert.Equal(Rgba.Parse(expected), UiShade.Apply(Rgba.Parse(colour), alpha, grayed, brightness));
     }
 
     [Fact]
@@ -48,7 +49,7 @@ public class UiShadeTests
     [InlineData("#808080", "#FFFFFF80", "#80808080")]
     [InlineData("#FFD15C", "#000000", "#000000")]
     public void A_tint_multiplies_the_colour(string colour, string tint, string expected) =>
-        Assert.Equal(UiColor.Parse(expected), UiShade.Multiply(UiColor.Parse(colour), UiColor.Parse(tint)));
+        Assert.Equal(Rgba.Parse(expected), UiShade.Multiply(Rgba.Parse(colour), Rgba.Parse(tint)));
 
-    static float Lightness(UiColor c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+    static float Lightness(Rgba c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 }

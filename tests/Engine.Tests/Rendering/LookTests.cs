@@ -11,9 +11,9 @@ public class LookTests
     [InlineData("#FFD15C00", 0xFF, 0xD1, 0x5C, 0)]
     public void Colours_parse_from_the_palette_notation(string hex, int r, int g, int b, int a)
     {
-        var colour = Rgba.FromHex(hex);
+        var colour = Rgba.Parse(hex);
         Assert.Equal(new Rgba((byte)r, (byte)g, (byte)b, (byte)a), colour);
-        Assert.Equal(colour, Rgba.FromHex(colour.ToString()));
+        Assert.Equal(colour, Rgba.Parse(colour.ToString()));
     }
 
     [Theory]
@@ -23,7 +23,7 @@ public class LookTests
     [InlineData("#1234567")]
     public void Malformed_colours_are_refused_with_their_text(string hex)
     {
-        var e = Assert.Throws<FormatException>(() => Rgba.FromHex(hex));
+        var e = Assert.Throws<FormatException>(() => Rgba.Parse(hex));
         Assert.Contains($"'{hex}'", e.Message);
     }
 

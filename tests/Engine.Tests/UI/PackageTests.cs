@@ -84,7 +84,7 @@ public sealed class PackageTests
         if (type == typeof(double)) return 3.5;
         if (type == typeof(int)) return 3;
         if (type == typeof(bool)) return true;
-        if (type == typeof(UiColor)) return UiColor.Parse("#12345678");
+        if (type == typeof(Rgba)) return Rgba.Parse("#12345678");
         if (type.IsEnum) return Enum.GetValues(type).GetValue(1);
         return null;
     }
@@ -208,5 +208,5 @@ public sealed class PackageTests
     [InlineData(6, "#FF4D4D")]
     [InlineData(7, "#FFD15C")]
     [InlineData(0, "#E8E8E8")]
-    public void Grades_have_their_colours(int grade, string color) => Assert.Equal(UiColor.Parse(color), UiPalette.Grade(grade));
+    public void Grades_have_their_colours(int grade, string color) => Assert.Equal(Rgba.Parse(color), UiPalette.Grade(grade));
 }

@@ -5,7 +5,7 @@ namespace Engine.Tests.UI;
 
 public sealed class TextTests
 {
-    static readonly UiColor Red = UiColor.Parse("#FF0000");
+    static readonly Rgba Red = Rgba.Parse("#FF0000");
 
     [Theory]
     [InlineData("[color=#FF0000]Boss:[/color] Ogre")]
@@ -81,7 +81,7 @@ public sealed class TextTests
         Assert.Equal(-1, text.VisibleCharacters);
         Assert.Equal(1, completed);
         // The typed part keeps its colour.
-        Assert.Equal(UiColor.Parse("#FFD15C"), text.Layout.Lines[0].Runs[1].Color);
+        Assert.Equal(Rgba.Parse("#FFD15C"), text.Layout.Lines[0].Runs[1].Color);
     }
 
     [Fact]

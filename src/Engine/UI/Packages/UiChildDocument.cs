@@ -37,14 +37,14 @@ public sealed class UiChildDocument
     public string? Text { get; set; }
     public float? FontSize { get; set; }
     public string? Font { get; set; }
-    public UiColor? Color { get; set; }
+    public Rgba? Color { get; set; }
     public bool? Bold { get; set; }
     public UiAlign? Align { get; set; }
     public UiVerticalAlign? VerticalAlign { get; set; }
     public UiAutoSize? AutoSize { get; set; }
     public bool? SingleLine { get; set; }
     public float? LineSpacing { get; set; }
-    public UiColor? OutlineColor { get; set; }
+    public Rgba? OutlineColor { get; set; }
     public float? OutlineWidth { get; set; }
     public bool? Markup { get; set; }
     public bool? Vars { get; set; }
@@ -54,15 +54,15 @@ public sealed class UiChildDocument
 
     // Graphs.
     public UiShape? Shape { get; set; }
-    public UiColor? Fill { get; set; }
-    public UiColor? Line { get; set; }
+    public Rgba? Fill { get; set; }
+    public Rgba? Line { get; set; }
     public float? LineWidth { get; set; }
     public float? Radius { get; set; }
 
     // Images, loaders and movie clips (and the icon of a nested button).
     public string? Url { get; set; }
     public UiFill? Fit { get; set; }
-    public UiColor? Tint { get; set; }
+    public Rgba? Tint { get; set; }
     public UiFillMethod? FillMethod { get; set; }
     public float? FillAmount { get; set; }
     public bool? Playing { get; set; }

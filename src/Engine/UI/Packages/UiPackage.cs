@@ -50,7 +50,7 @@ public sealed class UiPackage
 
     UiPicture ToPicture(UiItemDocument item, string name, string? matched)
     {
-        var gradeColor = item.Grade is { } g ? UiPalette.Grade(g) : (UiColor?)null;
+        var gradeColor = item.Grade is { } g ? UiPalette.Grade(g) : (Rgba?)null;
         var fill = item.Fill ?? (gradeColor is { } gc ? UiPalette.DarkTint(gc) : UiPalette.Card);
         var label = item.Label;
         if (label != null && matched != null) label = label.Replace("{*}", matched, StringComparison.Ordinal);

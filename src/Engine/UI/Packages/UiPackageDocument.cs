@@ -19,13 +19,13 @@ public sealed class UiItemDocument
 {
     public string Name { get; set; } = "";
     public UiPictureShape? Shape { get; set; }
-    public UiColor? Fill { get; set; }
-    public UiColor? Border { get; set; }
+    public Rgba? Fill { get; set; }
+    public Rgba? Border { get; set; }
     public float? BorderWidth { get; set; }
     public float? Radius { get; set; }
     public string? Glyph { get; set; }
     public string? Label { get; set; }
-    public UiColor? LabelColor { get; set; }
+    public Rgba? LabelColor { get; set; }
     public float? Width { get; set; }
     public float? Height { get; set; }
     public int? Grade { get; set; }

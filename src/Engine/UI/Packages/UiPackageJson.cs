@@ -42,16 +42,16 @@ public static class UiPackageJson
 
     public static string Write(UiPackageDocument document) => JsonSerializer.Serialize(document, Options);
 
-    sealed class ColorConverter : JsonConverter<UiColor>
+    sealed class ColorConverter : JsonConverter<Rgba>
     {
-        public override UiColor Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        public override Rgba Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {
             var text = reader.GetString();
-            return UiColor.TryParse(text, out var color) ? color
+            return Rgba.TryParse(text, out var color) ? color
                 : throw new JsonException($"'{text}' is not a colour (expected #RRGGBB or #RRGGBBAA)");
         }
 
-        public override void Write(Utf8JsonWriter writer, UiColor value, JsonSerializerOptions options) =>
+        public override void Write(Utf8JsonWriter writer, Rgba value, JsonSerializerOptions options) =>
             writer.WriteStringValue(value.ToString());
     }
 }

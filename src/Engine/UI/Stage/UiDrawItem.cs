@@ -19,16 +19,16 @@ public readonly record struct UiDrawItem(
     UiRect? Clip);
 
 /// <summary>A shape: panels, dimmers, bars.</summary>
-public sealed record UiShapeVisual(UiShape Shape, UiColor Fill, UiColor? Line, float LineWidth, float CornerRadius);
+public sealed record UiShapeVisual(UiShape Shape, Rgba Fill, Rgba? Line, float LineWidth, float CornerRadius);
 
 /// <summary>An item's stand-in picture at a frame, tinted, possibly shown in part (a fill sweep).</summary>
-public sealed record UiPictureVisual(UiPicture Picture, UiColor Tint, int Frame, UiFillMethod FillMethod, float FillAmount, bool FillClockwise);
+public sealed record UiPictureVisual(UiPicture Picture, Rgba Tint, int Frame, UiFillMethod FillMethod, float FillAmount, bool FillClockwise);
 
 /// <summary>
 /// Laid-out text: lines and runs already placed in the box by the text measurer. <see cref="Caret"/> is the
 /// top of the caret in a focused input field.
 /// </summary>
-public sealed record UiTextVisual(UiTextLayout Layout, float FontSize, string? Font, UiColor? Outline, float OutlineWidth, Vector2? Caret);
+public sealed record UiTextVisual(UiTextLayout Layout, float FontSize, string? Font, Rgba? Outline, float OutlineWidth, Vector2? Caret);
 
 /// <summary>A scene object held by a graph holder, posed relative to the box.</summary>
 public sealed record UiModelVisual(SceneObject Model, Vector3 Position, Vector3 Scale, Vector3 Rotation);

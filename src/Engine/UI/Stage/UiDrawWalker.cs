@@ -40,7 +40,7 @@ internal static class UiDrawWalker
                 if (graph.ImageUrl != null)
                 {
                     if (UiStage.TryGetCurrent()?.Packages.GetPicture(graph.ImageUrl, warn: false) is { } art)
-                        Emit(new UiPictureVisual(art, UiColor.White, 0, UiFillMethod.None, 1, true), box);
+                        Emit(new UiPictureVisual(art, Rgba.White, 0, UiFillMethod.None, 1, true), box);
                     else Emit(new UiImageVisual(graph.ImageUrl, graph.ImageBlending), box);
                 }
                 if (graph.Model is { IsDestroyed: false } model)

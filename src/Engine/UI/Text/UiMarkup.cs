@@ -3,7 +3,7 @@ using System.Text;
 namespace Engine.UI;
 
 /// <summary>A stretch of text drawn in one colour (null: the text's own colour) and weight.</summary>
-public readonly record struct UiTextRun(string Text, UiColor? Color, bool Bold);
+public readonly record struct UiTextRun(string Text, Rgba? Color, bool Bold);
 
 /// <summary>
 /// Parses the markup of rich texts: "[color=#RRGGBB]…[/color]" (or #RRGGBBAA) and "[b]…[/b]", tag names in any
@@ -14,7 +14,7 @@ public static class UiMarkup
     public static List<UiTextRun> Parse(string text)
     {
         var runs = new List<UiTextRun>();
-        var colors = new Stack<UiColor>();
+        var colors = new Stack<Rgba>();
         var bold = 0;
         var current = new StringBuilder();
         var i = 0;
@@ -24,7 +24,7 @@ public static class UiMarkup
             {
                 var handled = tag switch
                 {
-                    "color" when !closing && UiColor.TryParse(value, out var c) => Do(() => colors.Push(c)),
+                    "color" when !closing && Rgba.TryParse(value, out var c) => Do(() => colors.Push(c)),
                     "color" when closing && value == null && colors.Count > 0 => Do(() => colors.Pop()),
                     "b" when !closing && value == null => Do(() => bold++),
                     "b" when closing && value == null && bold > 0 => Do(() => bold--),

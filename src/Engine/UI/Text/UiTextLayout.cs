@@ -6,7 +6,7 @@ public enum UiAlign { Left, Center, Right }
 public enum UiVerticalAlign { Top, Middle, Bottom }
 
 /// <summary>A run placed on a line: its left edge in the text's box, its text and its colour.</summary>
-public readonly record struct UiPlacedRun(float X, string Text, UiColor Color, bool Bold);
+public readonly record struct UiPlacedRun(float X, string Text, Rgba Color, bool Bold);
 
 /// <summary>One line of laid-out text: its top in the text's box, its height and its runs left to right.</summary>
 public sealed record UiTextLine(float Y, float Width, float Height, IReadOnlyList<UiPlacedRun> Runs);
@@ -32,14 +32,14 @@ public sealed class UiTextLayout
     public float Width { get; }
     public float Height { get; }
 
-    public readonly record struct Style(float FontSize, string? Font, bool Bold, UiColor Color, float LineSpacing);
+    public readonly record struct Style(float FontSize, string? Font, bool Bold, Rgba Color, float LineSpacing);
 
     /// <summary>Lays the runs out; <paramref name="wrapWidth"/> null means no wrapping.</summary>
     public static UiTextLayout Build(IReadOnlyList<UiTextRun> runs, Style style, ITextMeasurer measurer, float? wrapWidth)
     {
         var lineHeight = measurer.LineHeight(style.FontSize, style.Font);
         var lines = new List<UiTextLine>();
-        var pending = new List<(string Text, UiColor Color, bool Bold)>();
+        var pending = new List<(string Text, Rgba Color, bool Bold)>();
         var lineWidth = 0f;
         var y = 0f;
         var widest = 0f;
@@ -79,7 +79,7 @@ public sealed class UiTextLayout
 
         float Measure(string s, bool b) => measurer.MeasureWidth(s, style.FontSize, style.Font, b);
 
-        void Append(string text, UiColor color, bool bold, float width)
+        void Append(string text, Rgba color, bool bold, float width)
         {
             if (pending.Count > 0 && pending[^1].Color == color && pending[^1].Bold == bold)
                 pending[^1] = (pending[^1].Text + text, color, bold);

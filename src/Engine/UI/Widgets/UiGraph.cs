@@ -12,8 +12,8 @@ public enum UiShape { None, Rect, RoundRect, Ellipse }
 public sealed class UiGraph : UiObject
 {
     public UiShape Shape { get; set; } = UiShape.Rect;
-    public UiColor FillColor { get; set; } = UiColor.White;
-    public UiColor? LineColor { get; set; }
+    public Rgba FillColor { get; set; } = Rgba.White;
+    public Rgba? LineColor { get; set; }
     public float LineWidth { get; set; }
     public float CornerRadius { get; set; }
 

@@ -20,7 +20,7 @@ public sealed class UiInput : UiText
     public int MaxLength { get; set; }
 
     public string Prompt { get; set; } = "";
-    public UiColor PromptColor { get; set; } = UiPalette.TextSecondary;
+    public Rgba PromptColor { get; set; } = UiPalette.TextSecondary;
     public bool Editable { get; set; } = true;
 
     /// <summary>Characters the field accepts (null: any).</summary>
@@ -45,7 +45,7 @@ public sealed class UiInput : UiText
     protected override string DisplaySource =>
         ShowsPrompt ? Prompt : Password ? new string(MaskChar, Text.Length) : base.DisplaySource;
 
-    protected override UiColor DisplayColor => ShowsPrompt ? PromptColor : Color;
+    protected override Rgba DisplayColor => ShowsPrompt ? PromptColor : Color;
 
     /// <summary>Types text at the end of the field, as far as its limits allow.</summary>
     public void Type(string typed)

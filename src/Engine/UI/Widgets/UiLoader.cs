@@ -43,7 +43,7 @@ public class UiLoader : UiObject
         set { autoSize = value; ApplyAutoSize(); }
     }
 
-    public UiColor Color { get; set; } = UiColor.White;
+    public Rgba Color { get; set; } = Rgba.White;
     public UiFillMethod FillMethod { get; set; }
 
     /// <summary>The shown part, 0 to 1, along <see cref="FillMethod"/>.</summary>

@@ -42,9 +42,9 @@ public class UiText : UiObject
     /// <summary>A font name the renderer maps to a face (a bitmap-number font, for example); null is the default face.</summary>
     public string? Font { get; set; }
 
-    public UiColor Color { get; set; } = UiPalette.TextPrimary;
+    public Rgba Color { get; set; } = UiPalette.TextPrimary;
     public bool Bold { get; set; }
-    public UiColor? OutlineColor { get; set; }
+    public Rgba? OutlineColor { get; set; }
     public float OutlineWidth { get; set; }
     public UiAlign Align { get; set; }
     public UiVerticalAlign VerticalAlign { get; set; }
@@ -110,7 +110,7 @@ public class UiText : UiObject
     /// <summary>The text shown before markup is read: the source with variables replaced, and masked for passwords.</summary>
     protected virtual string DisplaySource => shownSource;
 
-    protected virtual UiColor DisplayColor => Color;
+    protected virtual Rgba DisplayColor => Color;
 
     internal IReadOnlyList<UiTextRun> Runs()
     {

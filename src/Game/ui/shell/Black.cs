@@ -72,7 +72,7 @@ public sealed class Black : Singleton<Black>
     {
         base.Awake();
         var layer = UiStage.Of(Loop).Layer(LayerName, LayerSortingOrder);
-        var cover = new UiGraph { Name = ObjectName, FillColor = UiColor.Black, AnchorX = UiAnchor.Stretch, AnchorY = UiAnchor.Stretch };
+        var cover = new UiGraph { Name = ObjectName, FillColor = Rgba.Black, AnchorX = UiAnchor.Stretch, AnchorY = UiAnchor.Stretch };
         cover.SetSize(layer.Width, layer.Height);
         cover.Visible = false;
         CanvasGroup = layer.AddChild(cover);

@@ -205,7 +205,7 @@ public sealed class ScreenFit : Singleton<ScreenFit>
         }
     }
 
-    static UiGraph Bar(string name) => new() { Name = name, FillColor = UiColor.Black, Visible = false };
+    static UiGraph Bar(string name) => new() { Name = name, FillColor = Rgba.Black, Visible = false };
 
     static void ShowEdge(UiObject? edge, float x, float y, float width, float height)
     {
