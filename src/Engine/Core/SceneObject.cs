@@ -10,6 +10,7 @@ public sealed class SceneObject
 
     readonly List<SceneObject> children = [];
     readonly List<Component> components = [];
+    object?[]? receivers;
     SceneObject? parent;
     Scene? rootScene;
     bool activeSelf = true;
@@ -36,6 +37,9 @@ public sealed class SceneObject
     public SceneObject? Parent => parent;
     public int ChildCount => children.Count;
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Goes up whenever a component is added, removed or destroyed; the message lists rebuild on it.</summary>
+    internal int ComponentVersion { get; private set; }
 
     /// <summary>Set once the object was destroyed; it runs nothing and is gone from its scene.</summary>
     public bool IsDestroyed { get; private set; }
@@ -148,6 +152,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Name}'");
         component.Attach(this);
         components.Add(component);
+        ComponentVersion++;
         if (activeInHierarchy) Loop.Components.Activate(component);
         return component;
     }
@@ -170,9 +175,27 @@ public sealed class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
-            if (c is T t && !c.Destroyed) list.Add(t);
+        GetComponents(list);
         return list;
+    }
+
+    /// <summary>Empties <paramref name="into"/> and fills it with the components of type T, in order; no allocation once the list is big enough.</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].Destroyed) into.Add(t);
+    }
+
+    /// <summary>
+    /// The components that take the message <typeparamref name="T"/>, kept by this object and rebuilt only when its
+    /// components change: send a message with <c>foreach</c> over it, without allocating.
+    /// </summary>
+    public Receivers<T> Receivers<T>() where T : class
+    {
+        var slot = ReceiverSlot<T>.Index;
+        if (receivers == null || slot >= receivers.Length) Array.Resize(ref receivers, Math.Max(slot + 1, (receivers?.Length ?? 2) * 2));
+        return (Receivers<T>)(receivers[slot] ??= new Receivers<T>(this));
     }
 
     /// <summary>The first component of type T on this object or a descendant, depth first.</summary>
@@ -242,6 +265,7 @@ public sealed class SceneObject
         Loop.LiveObjects--;
         for (var i = 0; i < components.Count; i++) Loop.Components.DestroyComponent(components[i]);
         components.Clear();
+        ComponentVersion++;
         for (var i = 0; i < children.Count; i++) children[i].DestroyTree();
         children.Clear();
     }
@@ -250,6 +274,7 @@ public sealed class SceneObject
     {
         Loop.Components.DestroyComponent(component);
         components.Remove(component);
+        ComponentVersion++;
     }
 
     void RefreshActivation()

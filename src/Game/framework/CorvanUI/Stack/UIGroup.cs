@@ -55,8 +55,10 @@ public sealed class UIGroup
         foreach (var item in items)
         {
             if (item.IsGone) continue;
-            foreach (var receiver in item.UiStackBehaviours)
+            var receivers = item.UiStackBehaviours;
+            for (var i = 0; i < receivers.Count; i++)
             {
+                var receiver = receivers[i];
                 receiver.OnUIShow(args);
                 if (receiver is IUIShowArgs typed) typed.ReceiveShowArgs(args);
             }
@@ -88,7 +90,9 @@ public sealed class UIGroup
         foreach (var item in items)
         {
             if (skipGone && item.IsGone) continue;
-            foreach (var receiver in item.UiStackBehaviours) message(receiver);
+            // By index: a foreach through the read-only list would allocate an enumerator per item.
+            var receivers = item.UiStackBehaviours;
+            for (var i = 0; i < receivers.Count; i++) message(receivers[i]);
         }
     }
 

@@ -33,7 +33,7 @@ public class UIPool : Component
         var instance = list.Take(SceneObject);
         instances[instance] = list;
         instance.SetActive(true);
-        foreach (var receiver in instance.GetComponents<IUIPoolBehaviour>()) receiver.OnUISpawned();
+        foreach (var receiver in instance.Receivers<IUIPoolBehaviour>()) receiver.OnUISpawned();
         return instance;
     }
 
@@ -50,7 +50,7 @@ public class UIPool : Component
         }
         list.Return(instance, destroy);
         instances.Remove(instance);
-        foreach (var receiver in instance.GetComponents<IUIPoolBehaviour>()) receiver.OnUIDespawn();
+        foreach (var receiver in instance.Receivers<IUIPoolBehaviour>()) receiver.OnUIDespawn();
         if (destroy)
         {
             SceneObject.Destroy(instance);

@@ -171,7 +171,7 @@ public class UIStack : UIPool
         var instance = Spawn(template);
         if (parent != null) instance.SetParent(parent, keepWorldPose: true);
         var panel = SceneObjectExtension.GetOrAddComponent<UIPanel>(instance);
-        return new UIItem(template, instance, panel, [.. instance.GetComponents<IUIStackBehaviour>()]);
+        return new UIItem(template, instance, panel, [.. instance.Receivers<IUIStackBehaviour>()]);
     }
 
     /// <summary>Called at the end of making each group.</summary>
