@@ -110,13 +110,33 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
-    public void Factories_are_templates_too()
+    public void Each_template_name_keeps_its_own_instances_and_an_unknown_name_fails()
     {
-        Func<SceneObject> shard = () => new SceneObject(loop, "shard");
-        var a = pool.Spawn(shard, Vector3.Zero);
-        pool.Despawn(a);
-        Assert.Same(a, pool.Spawn(shard, Vector3.Zero));
-        Assert.NotSame(a, pool.Spawn(shard, Vector3.Zero));
+        loop.Templates.Register("shard", () => new SceneObject(loop, "shard"));
+        var coin = pool.Spawn("coin", Vector3.Zero);
+        pool.Despawn(coin);
+        var shard = pool.Spawn("shard", Vector3.Zero);
+        Assert.NotSame(coin, shard);
+        pool.Despawn(shard);
+        Assert.Same(shard, pool.Spawn("shard", Vector3.Zero));
+        Assert.Same(coin, pool.Spawn("coin", Vector3.Zero));
+
+        var e = Assert.Throws<InvalidOperationException>(() => pool.Spawn("no-such-thing", Vector3.Zero));
+        Assert.Contains("no-such-thing", e.Message);
+    }
+
+    [Fact]
+    public void Pool_messages_reach_every_listening_component_as_the_object_has_them_now()
+    {
+        var coin = pool.Spawn("coin", Vector3.Zero);
+        var second = coin.AddComponent<Counter>();
+        pool.Despawn(coin);
+        Component.Destroy(coin.GetComponent<Counter>()!);
+        loop.Tick(1f / 30);
+        pool.Spawn("coin", Vector3.Zero);
+
+        Assert.Same(second, Assert.Single(coin.GetComponents<Counter>()));
+        Assert.Equal((1, 1), (second.Spawns, second.Despawns));
     }
 
     [Fact]

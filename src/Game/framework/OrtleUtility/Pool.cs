@@ -5,7 +5,7 @@ using Engine;
 namespace OrtleUtility;
 
 /// <summary>
-/// A named pool of scene objects. Templates are the loop's named factories (or any factory), instances are
+/// A named pool of scene objects. Instances are made from the loop's templates by name and kept per template name:
 /// switched off and parked on despawn and handed out again on spawn, keeping all their component state.
 /// A pool with a name is found through <see cref="GetPool"/> for as long as it lives.
 /// </summary>
@@ -13,7 +13,6 @@ public sealed class Pool : Component
 {
     static readonly Dictionary<string, Pool> AllPools = new(StringComparer.Ordinal);
 
-    readonly Dictionary<object, PoolObjList> lists = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<SceneObject, PoolObjList> instances = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, PoolObjList> namedLists = new(StringComparer.Ordinal);
     string name = "";
@@ -43,7 +42,7 @@ public sealed class Pool : Component
     /// <summary>Despawned instances become children of the pool's object.</summary>
     public bool AsParentAfterDespawn { get; set; }
 
-    /// <summary>Spawn and despawn call <see cref="IPoolObject"/> on the instance.</summary>
+    /// <summary>Spawn and despawn call <see cref="IPoolObject"/> on each of the instance's components that implement it.</summary>
     public bool SendPoolMsg { get; set; }
 
     /// <summary>The pool registered under <paramref name="poolName"/>; a missing one is a failure.</summary>
@@ -76,22 +75,8 @@ public sealed class Pool : Component
     {
         if (!namedLists.TryGetValue(template, out var list))
         {
-            list = new PoolObjList(template, () => Loop.Templates.Instantiate(template));
+            list = new PoolObjList(template, Loop.Templates);
             namedLists[template] = list;
-        }
-        return Spawn(list, pos, rot);
-    }
-
-    /// <summary>An instance from a factory; the factory itself is the template.</summary>
-    public SceneObject Spawn(Func<SceneObject> template, Vector3 pos) => Spawn(template, pos, Quaternion.Identity);
-
-    public SceneObject Spawn(Func<SceneObject> template, Vector3 pos, Quaternion rot)
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        if (!lists.TryGetValue(template, out var list))
-        {
-            list = new PoolObjList(template.Method.Name, template);
-            lists[template] = list;
         }
         return Spawn(list, pos, rot);
     }
@@ -110,7 +95,8 @@ public sealed class Pool : Component
             return;
         }
         ins.SetActive(false);
-        if (SendPoolMsg) ins.GetComponent<IPoolObject>()?.OnPoolDespawn();
+        if (SendPoolMsg)
+            foreach (var receiver in ins.Receivers<IPoolObject>()) receiver.OnPoolDespawn();
         if (AsParentAfterDespawn) ins.SetParent(SceneObject);
     }
 
@@ -123,7 +109,8 @@ public sealed class Pool : Component
         instances[instance] = list;
         if (AsParentWhenSpawn) instance.SetParent(SceneObject);
         instance.SetActive(true);
-        if (SendPoolMsg) instance.GetComponent<IPoolObject>()?.OnPoolSpawn();
+        if (SendPoolMsg)
+            foreach (var receiver in instance.Receivers<IPoolObject>()) receiver.OnPoolSpawn();
         return instance;
     }
 }

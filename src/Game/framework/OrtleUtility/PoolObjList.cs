@@ -7,12 +7,13 @@ public sealed class PoolObjList
 {
     readonly HashSet<SceneObject> spawned = [];
     readonly List<SceneObject> despawned = [];
-    readonly Func<SceneObject?> makeCopy;
+    readonly TemplateRegistry templates;
 
-    public PoolObjList(string templateName, Func<SceneObject?> makeCopy)
+    public PoolObjList(string templateName, TemplateRegistry templates)
     {
+        ArgumentException.ThrowIfNullOrEmpty(templateName);
         TemplateName = templateName;
-        this.makeCopy = makeCopy;
+        this.templates = templates ?? throw new ArgumentNullException(nameof(templates));
     }
 
     public string TemplateName { get; }
@@ -41,7 +42,8 @@ public sealed class PoolObjList
             }
             instance = parked;
         }
-        instance ??= makeCopy() ?? throw new InvalidOperationException($"The template \"{TemplateName}\" made no object");
+        instance ??= templates.Instantiate(TemplateName)
+            ?? throw new InvalidOperationException($"No object template named \"{TemplateName}\" to spawn");
         spawned.Add(instance);
         return instance;
     }
