@@ -49,6 +49,7 @@ public sealed class EngineLoop
     public RandomSource Random { get; }
     public SceneManager Scenes { get; }
     public TemplateRegistry Templates { get; } = new();
+    public Contacts Contacts { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public IInput Input { get; set; } = new ScriptedInput();
     /// <summary>The sound device; until a host gives a real one, a recorder timed by this loop's unscaled clock.</summary>
@@ -93,6 +94,7 @@ public sealed class EngineLoop
         {
             PhysicsStepCount++;
             Components.RunFixedUpdates();
+            Contacts.Step();
             RunSystems(physicsSystems);
             Routines.ResumeAfterPhysicsStep();
         }

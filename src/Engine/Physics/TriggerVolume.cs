@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A trigger volume on a scene object: it takes part in its loop's <see cref="Contacts"/> while it is enabled and
+/// its object active, on its object's layer. Switching it off (or its object, or destroying either) ends its
+/// contacts with exit messages at once.
+/// </summary>
+public abstract class TriggerVolume : Component
+{
+    // Only the shapes the contacts know how to test.
+    private protected TriggerVolume() { }
+
+    /// <summary>The centre in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>A number the contacts give the volume when it first joins them, to key its pairs.</summary>
+    internal int ContactId { get; set; } = -1;
+
+    internal bool InContacts { get; set; }
+
+    internal abstract VolumeShape WorldShape();
+
+    protected internal override void OnEnable() => Loop.Contacts.Add(this);
+
+    protected internal override void OnDisable() => Loop.Contacts.Remove(this);
+}
