@@ -68,4 +68,31 @@ public sealed class SettingsTourScriptTests : IDisposable
         Assert.Equal([true, false], new[] { mainShown.Contains(after), settingsShown.Contains(after) });
         Assert.Null(SettingDialog.Ins);
     }
+
+    [Fact]
+    public void TheBackKeyClosesThePopup()
+    {
+        loop.Scenes.Load(GameClient.Client.MenuScene);
+        var player = new InputScriptPlayer(loop, InputScript.Parse("""
+            wait-for Basic/Dialog_Basic.Btn_Setting
+            wait 2.5
+            tap Basic/Dialog_Basic.Btn_Setting
+            wait-for Basic/Dialog_Setting.Content.Btn_Close
+            wait 0.5
+            key Escape
+            wait 1
+            """, "back.script"));
+        // The key closes the popup within its own frame, so what counts is whether the frame before showed it.
+        var shownInTheLastFrame = false;
+        var shownAtTheKey = false;
+        loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
+        {
+            if (player.Input.GetKeyDown(Key.Escape)) shownAtTheKey = shownInTheLastFrame;
+            shownInTheLastFrame = SettingDialog.Ins?.View is { IsShownOnStage: true };
+        });
+        Assert.Equal(0, player.RunHeadless());
+        Assert.True(shownAtTheKey);
+        Assert.Null(SettingDialog.Ins);
+        Assert.NotNull(BasicDialog.Ins);
+    }
 }
