@@ -23,6 +23,14 @@ public sealed record CommandLine
     public bool UiSample { get; init; }
     public bool MainScreen { get; init; }
     public bool Story { get; init; }
+    public bool Settings { get; init; }
+
+    /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
+    public string? InputScript { get; init; }
+
+    /// <summary>The loop's random seed; without it the seed changes from run to run.</summary>
+    public int? Seed { get; init; }
+
     public int? UiStress { get; init; }
     public bool Help { get; init; }
     public CorvanPlugin.Localization.LanguageEnum? Lang { get; init; }
@@ -32,6 +40,9 @@ public sealed record CommandLine
     /// screenshot is taken).
     /// </summary>
     public int? WindowFrames => Frames ?? (Screenshot != null && ScreenshotAt == null ? DefaultScreenshotFrames : null);
+
+    /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
+    public int? FixedSeed => Seed ?? (InputScript != null ? Scripting.InputScriptPlayer.DefaultSeed : null);
 
     public const string Usage = """
         Usage: MergeRoad [options]
@@ -51,6 +62,14 @@ public sealed record CommandLine
           --ui-sample             show the UI toolkit's sample screen over the demo scene
           --main-screen           with --check-screenshot: check for the main screen after start-up instead
           --story                 with --check-screenshot: check for the opening story under way instead
+          --settings              with --check-screenshot: check for the settings popup over the main screen instead
+          --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
+                                  then quit (exit 1 naming the step that failed); one step a line:
+                                    tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | wait S |
+                                    wait-for PATH [S] | screenshot FILE      (# starts a comment)
+                                  a POINT is X,Y in window pixels from the top left or a widget PATH such as
+                                  Basic/Dialog_Basic.Btn_Setting (the view's Package/Component, then child names)
+          --seed N                the loop's random seed (a script plays with seed 0 unless given)
           --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats
           --help                  show this text
         """;
@@ -78,6 +97,9 @@ public sealed record CommandLine
                 "--ui-sample" => result with { UiSample = true },
                 "--main-screen" => result with { MainScreen = true },
                 "--story" => result with { Story = true },
+                "--settings" => result with { Settings = true },
+                "--input-script" => result with { InputScript = Value() },
+                "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },
                 "--lang" => result with { Lang = ParseLanguage(Value()) },
                 "--help" or "-h" => result with { Help = true },
@@ -87,6 +109,10 @@ public sealed record CommandLine
         if (result.Headless && result.Screenshot != null) throw new FormatException("--screenshot needs the window; leave out --headless");
         if (result.ScreenshotAt != null && result.Screenshot == null) throw new FormatException("--screenshot-at needs --screenshot FILE");
         if (result.MainScreen && result.Story) throw new FormatException("--main-screen and --story each name what a screenshot shows; give one of them");
+        if (result.Settings && (result.MainScreen || result.Story))
+            throw new FormatException($"--settings and {(result.MainScreen ? "--main-screen" : "--story")} each name what a screenshot shows; give one of them");
+        if (result.InputScript != null && (result.Frames != null ? "--frames" : result.Screenshot != null ? "--screenshot" : null) is { } clash)
+            throw new FormatException($"--input-script ends the run and takes its screenshots itself; leave out {clash}");
         if (result.UiSample && result.UiStress != null) throw new FormatException("--ui-sample and --ui-stress each fill the screen; give one of them");
         return result;
     }

@@ -2,6 +2,7 @@ using Desktop;
 using Desktop.Checks;
 using Desktop.Demo;
 using Desktop.Hosting;
+using Desktop.Scripting;
 using Engine;
 using GameClient;
 
@@ -23,7 +24,17 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen, options.Story);
+if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen, options.Story, options.Settings);
+InputScript? script = null;
+try
+{
+    if (options.InputScript is { } scriptFile) script = InputScript.Load(scriptFile);
+}
+catch (FormatException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
 
 Log.AddSink(new ConsoleLogSink());
 var loop = new EngineLoop(seed: Environment.TickCount)
@@ -50,15 +61,21 @@ void LoadScenes()
     if (options.UiStress is { } widgets) UiStressScreen.Show(loop, widgets);
 }
 
+if (options.FixedSeed is { } seed) loop.Random.Reseed(seed);
+
 if (options.Headless)
 {
+    // A script's points are window pixels, so headless it plays on a screen of the window's first size.
+    if (script != null) loop.Screen.Resize(WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
     LoadScenes();
     var host = new HeadlessHost(loop);
-    if (options.Frames is { } frames) host.RunFrames(frames);
+    var played = 0;
+    if (script != null) played = new InputScriptPlayer(loop, script).RunHeadless();
+    else if (options.Frames is { } frames) host.RunFrames(frames);
     else host.RunSeconds(options.Seconds);
     loop.Quit();
     Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.Time:0.00} simulated seconds, {loop.LiveObjects} objects alive");
-    return GameClient.Client.Ins is { StartupError: null } ? 0 : 1;
+    return played != 0 ? played : GameClient.Client.Ins is { StartupError: null } ? 0 : 1;
 }
 
 using var window = new WindowHost(loop, new WindowOptions
@@ -67,6 +84,7 @@ using var window = new WindowHost(loop, new WindowOptions
     ScreenshotPath = options.Screenshot,
     ScreenshotAtSeconds = options.ScreenshotAt,
     Uncapped = options.Stats,
+    Script = script,
 });
 if (!window.Open()) return 1;
 LoadScenes();
@@ -77,4 +95,5 @@ if (options.Stats)
     Console.WriteLine(window.Stats.Summary());
     Console.WriteLine(window.UiSummary);
 }
+if (window.Script is { } player) return player.ExitCode;
 return options.Screenshot != null && !window.ScreenshotSaved ? 1 : 0;

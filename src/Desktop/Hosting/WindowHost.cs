@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Desktop.Audio;
 using Desktop.Input;
 using Desktop.Rendering;
+using Desktop.Scripting;
 using Desktop.UiRendering;
 using Engine;
 using Engine.UI;
@@ -39,6 +40,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>True when the frame asked for was saved.</summary>
     public bool ScreenshotSaved { get; private set; }
 
+    /// <summary>The input script playing as the window's input, once the window is open; null without one.</summary>
+    public InputScriptPlayer? Script { get; private set; }
+
     /// <summary>Opens the window and gives the loop its screen size, input and sound; false when no window could open.</summary>
     public bool Open()
     {
@@ -61,7 +65,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         loop.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        loop.Input = new RaylibInput();
+        // A script stands in for the mouse and keyboard: its touches go through the same mouse-to-touch layer.
+        if (options.Script is { } script) Script = new InputScriptPlayer(loop, script);
+        else loop.Input = new RaylibInput();
         audio = RaylibAudio.Open();
         loop.Audio = audio;
         renderer = new SceneRenderer();
@@ -96,10 +102,13 @@ public sealed class WindowHost : IDisposable
         while (!Raylib.WindowShouldClose() && !loop.IsQuitting && (options.Frames is not { } limit || frames < limit)
                && !(shotTaken && options.EndsAfterScreenshot))
         {
+            Script?.BeginFrame();
+            if (Script is { IsDone: true }) break;
             frames++;
-            var seconds = clock.Next(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
+            // A script plays frames of a fixed length, so it plays the same however fast the machine draws.
+            var seconds = Script != null ? InputScriptPlayer.FrameSeconds : clock.Next(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
             TrackWindow();
-            uiInput!.BeginFrame();
+            if (Script == null) uiInput!.BeginFrame();
 
             var start = Stopwatch.GetTimestamp();
             loop.Tick(seconds);
@@ -110,13 +119,15 @@ public sealed class WindowHost : IDisposable
             DrawFrame();
             if (options.IsScreenshotFrame(frames, loop.Clock.UnscaledTime, shotTaken))
             {
-                SaveScreenshot(options.ScreenshotPath!);
+                ScreenshotSaved = SaveScreenshot(options.ScreenshotPath!);
                 shotTaken = true;
             }
+            Script?.EndFrame(SaveScreenshot);
             Raylib.EndDrawing();
             var drawn = Stopwatch.GetTimestamp();
             Stats.Add((built - start) / (double)Stopwatch.Frequency, (drawn - built) / (double)Stopwatch.Frequency);
         }
+        Script?.Abandon(Raylib.WindowShouldClose() ? "the window was closed" : "the game quit");
         loop.Quit();
     }
 
@@ -133,6 +144,8 @@ public sealed class WindowHost : IDisposable
     void TrackWindow()
     {
         if (Raylib.IsWindowResized()) loop.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A script plays the same whether the window has the focus or not.
+        if (Script != null) return;
         var nowFocused = Raylib.IsWindowFocused();
         if (nowFocused == focused) return;
         focused = nowFocused;
@@ -140,15 +153,16 @@ public sealed class WindowHost : IDisposable
     }
 
     // Read back before the buffers swap: afterwards the back buffer holds nothing certain.
-    void SaveScreenshot(string path)
+    bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var image = Raylib.LoadImageFromScreen();
-        ScreenshotSaved = Raylib.ExportImage(image, full);
+        var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
-        if (ScreenshotSaved) Log.Info($"Saved frame {loop.Clock.FrameCount} ({loop.Clock.UnscaledTime:0.00} s) to {full}");
+        if (saved) Log.Info($"Saved frame {loop.Clock.FrameCount} ({loop.Clock.UnscaledTime:0.00} s) to {full}");
         else Log.Error($"Could not save the frame to {full}");
+        return saved;
     }
 }

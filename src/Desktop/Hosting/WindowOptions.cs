@@ -1,3 +1,5 @@
+using Desktop.Scripting;
+
 namespace Desktop.Hosting;
 
 /// <summary>
@@ -17,6 +19,9 @@ public sealed record WindowOptions
 
     /// <summary>Seconds into the run for the screenshot; null saves the last frame.</summary>
     public double? ScreenshotAtSeconds { get; init; }
+
+    /// <summary>An input script to play as the window's input; the run ends when it has played.</summary>
+    public InputScript? Script { get; init; }
 
     /// <summary>Lifts the 60 fps cap, so measured frame times are the work itself and not the wait for the next frame.</summary>
     public bool Uncapped { get; init; }

@@ -1,0 +1,21 @@
+using Engine;
+
+namespace Desktop.Scripting;
+
+public enum ScriptStepKind { Tap, Drag, Hold, Key, Wait, WaitFor, Screenshot }
+
+/// <summary>
+/// One line of an input script: what it does and with what. <see cref="Target"/> is where a tap, hold or drag
+/// presses (for a wait-for, the widget waited for), <see cref="To"/> where a drag lets go; <see cref="Seconds"/> is a
+/// wait, a hold, a drag's length or a wait-for's time-out.
+/// </summary>
+public sealed record ScriptStep(int Line, string Text, ScriptStepKind Kind)
+{
+    public ScriptTarget Target { get; init; }
+    public ScriptTarget To { get; init; }
+    public double Seconds { get; init; }
+    public Key Key { get; init; }
+    public string? File { get; init; }
+
+    public override string ToString() => $"line {Line}: {Text}";
+}

@@ -1,0 +1,98 @@
+using CorvanPlugin;
+using CorvanPlugin.Localization;
+using CorvanUI;
+using Desktop.Hosting;
+using Desktop.Scripting;
+using Engine;
+using UI;
+
+namespace Desktop.Tests.Scripting;
+
+/// <summary>The script CI plays in the window over a data folder whose story was seen, played headless against the real game.</summary>
+public sealed class SettingsTourScriptTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "mergeroad-script-" + Guid.NewGuid().ToString("N"));
+    readonly EngineLoop loop;
+
+    public SettingsTourScriptTests()
+    {
+        loop = new EngineLoop(seed: InputScriptPlayer.DefaultSeed)
+        {
+            Storage = new Storage(dataDir),
+            Resources = new ResourceStore(ResourceStore.DefaultRoot),
+        };
+        loop.Screen.Resize(WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
+        GameClock.Reset();
+        GameClient.Client.DebugDataFolder = dataDir;
+        LocalizedDict.Ins.UnLoad();
+        ModMenu.ForcedLanguage = LanguageEnum.en;
+        ModMenu.RegisterScenes(loop);
+        // Without the story this first run starts as a later run does: the main screen over the first level.
+        StoryDialog.PlaysOnFirstRun = false;
+    }
+
+    public void Dispose()
+    {
+        var scenes = loop.Scenes;
+        foreach (var scene in scenes.Loaded.Append(scenes.Persistent).ToArray())
+            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
+        Localization.Init(LanguageEnum.unkonwn);
+        ModMenu.ForcedLanguage = null;
+        StoryDialog.PlaysOnFirstRun = true;
+        GameClock.Reset();
+        GameClient.Client.DebugDataFolder = Environment.CurrentDirectory;
+        try { Directory.Delete(dataDir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public void TheSettingsPopupOpensFromItsButtonAndClosesByItsOwn()
+    {
+        var settingsShown = new HashSet<long>();
+        var mainShown = new HashSet<long>();
+        loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
+        {
+            if (SettingDialog.Ins?.View is { IsShownOnStage: true }) settingsShown.Add(loop.Clock.FrameCount);
+            if (BasicDialog.Ins?.View is { IsShownOnStage: true }) mainShown.Add(loop.Clock.FrameCount);
+        });
+        loop.Scenes.Load(GameClient.Client.MenuScene);
+        var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Scripting", "settings-popup.script"));
+        var player = new InputScriptPlayer(loop, script);
+
+        Assert.Equal(0, player.RunHeadless());
+        Assert.Equal(["second-run.png", "settings.png", "after-settings.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
+        Assert.All(player.Screenshots, s => Assert.False(s.Saved));
+        var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[2].Frame);
+        Assert.Equal([true, false], new[] { mainShown.Contains(before), settingsShown.Contains(before) });
+        Assert.Equal([true, true], new[] { mainShown.Contains(open), settingsShown.Contains(open) });
+        Assert.Equal([true, false], new[] { mainShown.Contains(after), settingsShown.Contains(after) });
+        Assert.Null(SettingDialog.Ins);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesThePopup()
+    {
+        loop.Scenes.Load(GameClient.Client.MenuScene);
+        var player = new InputScriptPlayer(loop, InputScript.Parse("""
+            wait-for Basic/Dialog_Basic.Btn_Setting
+            wait 2.5
+            tap Basic/Dialog_Basic.Btn_Setting
+            wait-for Basic/Dialog_Setting.Content.Btn_Close
+            wait 0.5
+            key Escape
+            wait 1
+            """, "back.script"));
+        // The key closes the popup within its own frame, so what counts is whether the frame before showed it.
+        var shownInTheLastFrame = false;
+        var shownAtTheKey = false;
+        loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
+        {
+            if (player.Input.GetKeyDown(Key.Escape)) shownAtTheKey = shownInTheLastFrame;
+            shownInTheLastFrame = SettingDialog.Ins?.View is { IsShownOnStage: true };
+        });
+        Assert.Equal(0, player.RunHeadless());
+        Assert.True(shownAtTheKey);
+        Assert.Null(SettingDialog.Ins);
+        Assert.NotNull(BasicDialog.Ins);
+    }
+}
