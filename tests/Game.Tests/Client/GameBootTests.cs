@@ -69,7 +69,7 @@ public sealed class GameBootTests
     {
         using var game = new TestGame();
         game.Loop.Scenes.Register(FixtureScene, _ => { });
-        GameBoot.Start(game.Loop, new GameBootOptions { Language = LanguageEnum.zht, FixtureScenes = [FixtureScene] });
+        game.BootMenu(new GameBootOptions { Language = LanguageEnum.zht, FixtureScenes = [FixtureScene] });
         Assert.Equal(LanguageEnum.zht, ModMenu.ForcedLanguage);
         Assert.False(StoryDialog.PlaysOnFirstRun);
         Assert.Equal([FixtureScene, GameClient.Client.MenuScene], game.Loop.Scenes.Loaded.Select(s => s.Name));
@@ -129,6 +129,6 @@ public sealed class GameBootTests
         Log.Info("GameBootTests", "after the reset");
         Assert.Empty(sink.Entries);
         Assert.Contains("EngineLoop.Current", GameBoot.ResetNames);
-        Assert.Contains("Singleton<AudioManager>.Ins", GameBoot.ResetNames);
+        Assert.Contains("Singleton<GameClient.AudioManager>.Ins", GameBoot.ResetNames);
     }
 }

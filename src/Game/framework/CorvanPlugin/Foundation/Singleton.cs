@@ -11,7 +11,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 {
     public static T? Ins { get; private set; }
 
-    static Singleton() => GameClient.GameBoot.RegisterReset($"Singleton<{typeof(T).Name}>.Ins", () => Ins = null);
+    static Singleton() => GameClient.GameBoot.RegisterReset($"Singleton<{typeof(T).FullName}>.Ins", () => Ins = null);
 
     protected override void Awake() => Ins = (T)this;
 

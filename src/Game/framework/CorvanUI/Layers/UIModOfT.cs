@@ -5,7 +5,7 @@ public abstract class UIMod<T> : UIMod where T : UIMod<T>
 {
     public static T? Ins { get; private set; }
 
-    static UIMod() => GameClient.GameBoot.RegisterReset($"UIMod<{typeof(T).Name}>.Ins", () => Ins = null);
+    static UIMod() => GameClient.GameBoot.RegisterReset($"UIMod<{typeof(T).FullName}>.Ins", () => Ins = null);
 
     protected override void Awake()
     {
