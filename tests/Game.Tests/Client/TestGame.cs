@@ -1,4 +1,3 @@
-using CorvanPlugin;
 using Engine;
 using GameClient;
 
