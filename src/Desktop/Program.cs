@@ -37,31 +37,31 @@ catch (FormatException e)
 }
 
 Log.AddSink(new ConsoleLogSink());
-var loop = new EngineLoop(seed: Environment.TickCount)
+var loop = new EngineLoop(seed: options.FixedSeed ?? Environment.TickCount)
 {
     Storage = new Storage(options.DataDir ?? Storage.DefaultDataDirectory("MergeRoad")),
     Resources = new ResourceStore(ResourceStore.DefaultRoot),
 };
 
-// The scene "Menu" boots the game: the UI layers, the loading screen, the client (its modules, save and clock),
-// then the first screen. The developer fixtures show the demo road scene beside it.
-CorvanUI.ModMenu.ForcedLanguage = options.Lang;
-CorvanUI.ModMenu.RegisterScenes(loop);
+// The game boots through the scene "Menu": the UI layers, the loading screen, the client (its modules, save and
+// clock), then the first screen. The developer fixtures show the demo road scene under it and the UI's own
+// screens over it; the opening story would cover them, so they leave it for the game's own first run.
 DemoScene.Register(loop, options.DemoWalkers);
 var showDemo = options.Demo || options.UiSample || options.UiStress != null;
-// The opening story would cover the fixtures; they leave it for the game's own first run.
-UI.StoryDialog.PlaysOnFirstRun = !showDemo;
-
-void LoadScenes()
+var boot = new GameBootOptions
 {
-    loop.Scenes.Load(GameClient.Client.MenuScene);
-    if (showDemo) loop.Scenes.Load(DemoScene.Name, additive: true);
-    // Developer fixtures of the UI, shown over the scenes.
+    Language = options.Lang,
+    FixtureScenes = showDemo ? [DemoScene.Name] : [],
+    FixtureScreens = options.UiSample || options.UiStress != null ? ShowUiFixtures : null,
+};
+
+void ShowUiFixtures(EngineLoop loop)
+{
     if (options.UiSample) UiSampleFixture.Show(loop);
     if (options.UiStress is { } widgets) UiStressScreen.Show(loop, widgets);
 }
 
-if (options.FixedSeed is { } seed) loop.Random.Reseed(seed);
+void LoadScenes() => GameBoot.Start(loop, boot);
 
 if (options.Headless)
 {

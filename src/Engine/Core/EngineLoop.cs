@@ -22,6 +22,8 @@ public sealed class EngineLoop
 {
     static EngineLoop? current;
 
+    static EngineLoop() => EngineStatics.RegisterReset("EngineLoop.Current", () => current = null);
+
     readonly List<SceneObject> destroyQueue = [];
     readonly List<Component> componentDestroyQueue = [];
     readonly List<Action> physicsSystems = [];

@@ -22,6 +22,8 @@ public static class Log
     static readonly object Gate = new();
     static ILogSink[] sinks = [];
 
+    static Log() => EngineStatics.RegisterReset("Log sinks", () => { lock (Gate) sinks = []; });
+
     public static void AddSink(ILogSink sink)
     {
         lock (Gate) sinks = [.. sinks, sink];

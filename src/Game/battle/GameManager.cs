@@ -18,6 +18,8 @@ public sealed class GameManager : Component
 
     public static GameManager? ins { get; private set; }
 
+    static GameManager() => GameClient.GameBoot.RegisterReset("GameManager.ins", () => ins = null);
+
     /// <summary>The attack slots "0" to "4"; a hero standing there is a child.</summary>
     public IReadOnlyList<SceneObject> AttackTrans => attackTrans;
 

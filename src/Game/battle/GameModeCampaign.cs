@@ -34,6 +34,8 @@ public sealed class GameModeCampaign
 
     public static GameModeCampaign? Ins { get; private set; }
 
+    static GameModeCampaign() => GameBoot.RegisterReset("GameModeCampaign.Ins", () => Ins = null);
+
     public bool IsFightBoss { get; set; }
 
     /// <summary>The boss fight has been started; it stays so for the battle.</summary>
@@ -137,11 +139,11 @@ public sealed class GameModeCampaign
         else if (murderer == null && Client is { } owner && !enemy.IsBoss)
         {
             // An enemy cleared off the road (no hero killed it) pays its kill gold into the bank instead.
-            owner.Bank.AddToBank(CampaignInfo.KillGold(CampaignProgress.LevelGold().Gold));
+            owner.Bank.AddToBank(CampaignInfo.KillGold(owner.Campaign.LevelGold.Gold));
         }
         if (IsFightBoss && enemy.IsBoss)
         {
-            CampaignProgress.AdvanceLevel();
+            Client?.Campaign.AdvanceLevel();
             manager.GameWin();
         }
     }
@@ -161,7 +163,7 @@ public sealed class GameModeCampaign
     static HeroInfo? DefaultBoss()
     {
         var row = Client?.Hero.heroList.Values.Where(h => h.IsBoss).OrderBy(h => h.ID).FirstOrDefault();
-        return row == null ? null : new HeroInfo(row, Math.Max(1, CampaignProgress.BossLevel()));
+        return row == null ? null : new HeroInfo(row, Math.Max(1, Client?.Campaign.BossLevel ?? 1));
     }
 
     internal void GameWin()

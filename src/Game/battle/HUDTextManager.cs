@@ -13,6 +13,8 @@ public sealed class HUDTextManager
 
     static HUDTextManager? instance;
 
+    static HUDTextManager() => GameBoot.RegisterReset("HUDTextManager.inst", () => instance = null);
+
     readonly List<EquipFlight> flights = [];
 
     public static HUDTextManager inst => instance ??= new HUDTextManager();

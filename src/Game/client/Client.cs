@@ -29,6 +29,8 @@ public sealed class Client : Component
     /// <summary>Where the debug override of the game data is looked for (the working directory).</summary>
     public static string DebugDataFolder { get; set; } = Environment.CurrentDirectory;
 
+    static Client() => GameBoot.RegisterReset(nameof(Client), () => (Ins, DebugDataFolder) = (null, Environment.CurrentDirectory));
+
     readonly List<BaseModule> modList = [];
     readonly List<ClientNotice> notices = [];
     bool initStarted;

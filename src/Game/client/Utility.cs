@@ -12,6 +12,8 @@ public sealed class Utility : Component
 
     public static Utility? Ins { get; private set; }
 
+    static Utility() => GameBoot.RegisterReset("Utility.Ins", () => Ins = null);
+
     /// <summary>The one driver, made on a persistent object when there is none.</summary>
     public static Utility Ensure()
     {

@@ -17,6 +17,8 @@ public static class CorvanGameCenter
     /// <summary>The service's feedback page address; null without a service.</summary>
     public static string? FeedBackURL { get; private set; }
 
+    static CorvanGameCenter() => GameBoot.RegisterReset(nameof(CorvanGameCenter), () => (OnConfigInited, CheckUpdateURL, FeedBackURL) = (null, null, null));
+
     /// <summary>Hands a configuration from the service to its listeners.</summary>
     public static void RaiseConfigInited(JObject? config) => OnConfigInited?.Invoke(config);
 }

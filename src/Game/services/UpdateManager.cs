@@ -12,6 +12,8 @@ public sealed class UpdateManager
 
     public static UpdateManager Ins { get; } = new();
 
+    static UpdateManager() => GameBoot.RegisterReset("UpdateManager.Ins", () => Ins.Init(0, false));
+
     public int VersionCode { get; private set; }
     public bool Enabled { get; private set; }
 

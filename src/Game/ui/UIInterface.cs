@@ -11,6 +11,8 @@ public static class UIInterface
 {
     static readonly List<string> shown = [];
 
+    static UIInterface() => GameBoot.RegisterReset("UIInterface.Shown", shown.Clear);
+
     /// <summary>The dialogs asked for, oldest first ("UI/VictoryDialog", "UI/FaildDialog").</summary>
     public static IReadOnlyList<string> Shown => shown;
 

@@ -4,7 +4,7 @@ using GameClient;
 
 namespace Game.Tests.Audio;
 
-/// <summary>A headless game with the sound hub on its recording device; disposing it destroys the hub.</summary>
+/// <summary>A headless game with the sound hub on its recording device.</summary>
 public sealed class AudioGame : IDisposable
 {
     public AudioGame() => Hub = StartHub();
@@ -34,9 +34,5 @@ public sealed class AudioGame : IDisposable
         return hub;
     }
 
-    public void Dispose()
-    {
-        if (AudioManager.Ins is { IsAlive: true } hub) SceneObject.DestroyImmediate(hub.SceneObject);
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

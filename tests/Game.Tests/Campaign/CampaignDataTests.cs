@@ -126,7 +126,6 @@ public sealed class CampaignDataTests : IDisposable
     [InlineData(LanguageEnum.zht, "翠綠草原", "翠綠草原 1-1")]
     public void Level_and_chapter_names_follow_the_language_with_english_for_any_other(LanguageEnum lang, string chapter, string level)
     {
-        using var scope = new LanguageScope();
         var client = HeroKit.Boot(hg.Game);
         TestData.UseLanguage(lang);
         var row = client.Campaign[1001]!.Data!;

@@ -7,15 +7,8 @@ namespace Game.Tests.Client;
 public sealed class LocalisationTests : IDisposable
 {
     readonly TestGame game = new();
-    readonly CultureInfo culture = CultureInfo.CurrentCulture;
 
-    public void Dispose()
-    {
-        Localization.Init(LanguageEnum.unkonwn);
-        CultureInfo.CurrentCulture = culture;
-        LocalizedDict.Ins.UnLoad();
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void Lookup_formats_restores_new_lines_and_shows_a_missing_key_as_itself()
@@ -85,8 +78,7 @@ public sealed class LocalisationTests : IDisposable
     public void Device_languages_map_to_game_languages(string cultureName, LanguageEnum expected)
     {
         Localization.SystemCulture = () => CultureInfo.GetCultureInfo(cultureName);
-        try { Assert.Equal(expected, Localization.SystemLang); }
-        finally { Localization.SystemCulture = () => CultureInfo.InstalledUICulture; }
+        Assert.Equal(expected, Localization.SystemLang);
     }
 
     [Theory]

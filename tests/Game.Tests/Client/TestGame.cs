@@ -1,19 +1,19 @@
-using CorvanPlugin;
-using CorvanPlugin.Localization;
 using Engine;
 using GameClient;
-using UI;
 
 namespace Game.Tests.Client;
 
 /// <summary>
-/// A headless game on a temporary data folder with the shipped resources: an engine loop, a fixed-step host,
-/// and helpers to boot the real client. Disposing it destroys the client and restores the clock.
+/// The one harness of the tests that boot the game: a headless game on a temporary data folder with the shipped
+/// resources, an engine loop and a fixed-step host. It puts every process-wide static back before the test and
+/// again after it (<see cref="GameBoot.ResetAll"/>), and starts the game either alone (the client and its modules)
+/// or as the player's does (<see cref="GameBoot.Start"/>). Disposing it destroys every object of the loop.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
     public TestGame()
     {
+        GameBoot.ResetAll();
         DataDir = Path.Combine(Path.GetTempPath(), "mergeroad-tests-" + Guid.NewGuid().ToString("N"));
         Loop = new EngineLoop(seed: 1)
         {
@@ -22,10 +22,8 @@ public sealed class TestGame : IDisposable
             Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources")),
         };
         Host = new HeadlessHost(Loop);
-        GameClock.Reset();
+        // Edited game data goes into the test's own folder (TestData.UseData).
         GameClient.Client.DebugDataFolder = DataDir;
-        UIInterface.ClearShown();
-        LocalizedDict.Ins.UnLoad();
     }
 
     public string DataDir { get; }
@@ -34,7 +32,7 @@ public sealed class TestGame : IDisposable
 
     public string SavePath => Path.Combine(Loop.Storage!.PersistentDataPath, SaveDocument.FileName);
 
-    /// <summary>Makes the client and starts its modules; <paramref name="beforeStart"/> may swap modules first.</summary>
+    /// <summary>Makes the client alone and starts its modules; <paramref name="beforeStart"/> may swap modules first.</summary>
     public GameClient.Client Start(Action<GameClient.Client>? beforeStart = null, Action<Exception?>? onDone = null)
     {
         Utility.Ensure();
@@ -44,7 +42,7 @@ public sealed class TestGame : IDisposable
         return client;
     }
 
-    /// <summary>Starts the client and runs frames until it is ready.</summary>
+    /// <summary>Starts the client alone and runs frames until it is ready.</summary>
     public GameClient.Client Boot()
     {
         var client = Start();
@@ -52,13 +50,25 @@ public sealed class TestGame : IDisposable
         return client;
     }
 
+    /// <summary>
+    /// Starts the game as the player's does, through the scene "Menu" and its start-up layer, and runs until the client
+    /// is ready (or failed to start), then <paramref name="settleFrames"/> more.
+    /// </summary>
+    public GameClient.Client BootMenu(GameBootOptions options, int settleFrames = 3)
+    {
+        GameBoot.Start(Loop, options);
+        Assert.True(Host.RunUntil(() => GameClient.Client.IsInited || GameClient.Client.Ins?.StartupError != null, 5),
+            "the client did not start");
+        Host.RunFrames(settleFrames);
+        return GameClient.Client.Ins!;
+    }
+
     public void Dispose()
     {
-        if (GameClient.Client.Ins is { IsAlive: true } client) SceneObject.DestroyImmediate(client.SceneObject);
-        if (Utility.Ins is { IsAlive: true } utility) SceneObject.DestroyImmediate(utility.SceneObject);
-        CacheFile.CrashPoint = null;
-        GameClock.Reset();
-        GameClient.Client.DebugDataFolder = Environment.CurrentDirectory;
+        var scenes = Loop.Scenes;
+        foreach (var scene in scenes.Loaded.Append(scenes.Persistent).ToArray())
+            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
+        GameBoot.ResetAll();
         try { Directory.Delete(DataDir, recursive: true); }
         catch (IOException) { }
     }

@@ -81,9 +81,9 @@ public sealed class BattleStandInTests : IDisposable
         Assert.Equal(2, fights.Count);
         Assert.Equal(0, done);
 
-        Assert.Equal(1001, CampaignProgress.NowLevel());
+        Assert.Equal(1001, client.Campaign.NowLevel);
         mode.OnEnemyDead(boss, null);
-        Assert.Equal(1002, CampaignProgress.NowLevel());
+        Assert.Equal(1002, client.Campaign.NowLevel);
         Assert.Equal(1, map.Wins);
         Assert.Contains("UI/VictoryDialog", UIInterface.Shown);
         Assert.True(Game.GameManager.ins!.gameIsOver);
@@ -92,19 +92,18 @@ public sealed class BattleStandInTests : IDisposable
         Game.GameManager.ins.GameWin();
         Game.GameManager.ins.GameFail();
         Assert.Equal((1, 0), (map.Wins, map.Fails));
-        Assert.Equal(1002, CampaignProgress.NowLevel());
+        Assert.Equal(1002, client.Campaign.NowLevel);
     }
 
     [Fact]
     public void A_boss_that_dies_outside_the_boss_fight_wins_nothing_and_a_chosen_boss_is_the_one_that_comes()
     {
-        var (_, mode, map) = Start();
+        var (client, mode, map) = Start();
         var early = mode.SpawnEnemy(new HeroInfo(3002, 4));
         mode.OnEnemyDead(early, null);
-        Assert.Equal((0, 1001), (map.Wins, CampaignProgress.NowLevel()));
+        Assert.Equal((0, 1001), (map.Wins, client.Campaign.NowLevel));
 
         mode.BossInfo = new HeroInfo(3005, 12);
-        CampaignProgress.BossLevel = () => 9;
         mode.FightBoss(null);
         Assert.Equal((3005, 12), (mode.Enemies[0].HeroInfo.Data.ID, mode.Enemies[0].HeroInfo.Level));
     }

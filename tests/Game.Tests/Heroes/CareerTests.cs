@@ -179,7 +179,7 @@ public sealed class CareerTests : IDisposable
         career.CheckNotify();
         Assert.False(client.Hero.RuneNotify.IsNotify);
 
-        CampaignProgress.NowLevel = () => 1031;
+        client.Campaign.NowLevel = 1031;
         career.CheckNotify();
         Assert.Equal([true, true, false, false, false, false], career.RuneItemNotify.Select(m => m.IsNotify));
         Assert.True(career.RuneNotify.IsNotify && client.Hero.RuneNotify.IsNotify);
@@ -196,7 +196,7 @@ public sealed class CareerTests : IDisposable
     public void A_career_is_open_from_its_unlock_level(int level, bool open)
     {
         var client = HeroKit.Boot(hg.Game);
-        CampaignProgress.NowLevel = () => level;
+        client.Campaign.NowLevel = level;
         Assert.Equal(open, client.Hero.careerDic[2].IsUnlock);
         Assert.False(client.Hero.careerDic[6].IsUnlock);
         Assert.True(client.Hero.careerDic[4].IsPlayerCareer);

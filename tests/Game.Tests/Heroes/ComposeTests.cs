@@ -65,7 +65,6 @@ public sealed class ComposeTests : IDisposable
     [Fact]
     public void The_merge_result_lists_the_stats_after_the_merge_and_their_changes()
     {
-        using var scope = new LanguageScope();
         TestData.UseLanguage(LanguageEnum.en);
         var client = HeroKit.Boot(hg.Game, db => HeroKit.AddPlainHero(db, 1500, ("Life", "100|10"), ("MArmor", "5|0")));
         var row = client.Hero[1500]!;
@@ -93,6 +92,14 @@ public sealed class ComposeTests : IDisposable
         Assert.Equal(result.AttrNameList.Count, result.AttrBeforeList.Count);
     }
 
+    // The first level pays 1000 gold and 100 a minute offline.
+    GameClient.Client BootAtGold1000()
+    {
+        var client = HeroKit.Boot(hg.Game, db => HeroKit.Set(db, CampaignModule.CampaignTable, CampaignModule.FirstLevel, ("Gold", 1000), ("GoldPerMin", 100)));
+        Assert.Equal((1000, 100), client.Campaign.LevelGold);
+        return client;
+    }
+
     [Theory]
     [InlineData(0, 0, 550)]
     [InlineData(2, 2, 2640)]
@@ -102,8 +109,7 @@ public sealed class ComposeTests : IDisposable
     public void The_auto_compose_price_doubles_each_purchase_of_the_day_grows_a_tenth_each_purchase_ever_and_is_capped(
         int today, int total, double price)
     {
-        var client = HeroKit.Boot(hg.Game);
-        CampaignProgress.LevelGold = () => (1000, 100);
+        var client = BootAtGold1000();
         client.Compose.TodayUseAutoComposeTime = today;
         client.Compose.TotalUseAutoComposeTime = total;
         Assert.Equal(price, client.Compose.AutoComposeGoldCost, 9);
@@ -112,8 +118,7 @@ public sealed class ComposeTests : IDisposable
     [Fact]
     public void A_new_day_clears_the_daily_purchases_but_not_the_total()
     {
-        var client = HeroKit.Boot(hg.Game);
-        CampaignProgress.LevelGold = () => (1000, 100);
+        var client = BootAtGold1000();
         client.Game.AddAutoCompositeTime(60);
         client.Game.AddAutoCompositeTime(60);
         Assert.Equal((2, 2), (client.Compose.TodayUseAutoComposeTime, client.Compose.TotalUseAutoComposeTime));
@@ -148,7 +153,7 @@ public sealed class ComposeTests : IDisposable
     public void Auto_compose_opens_above_1006(int level, bool open)
     {
         var client = HeroKit.Boot(hg.Game);
-        CampaignProgress.NowLevel = () => level;
+        client.Campaign.NowLevel = level;
         Assert.Equal(open, client.Compose.IsAutoComposeUnlock);
     }
 

@@ -89,11 +89,10 @@ internal static class HeroKit
         return Game.GameModeCampaign.Ins!;
     }
 
-    /// <summary>Unloads every scene a test loaded, so no battle outlives its test, and puts the campaign back.</summary>
+    /// <summary>Unloads every scene the test loaded and forgets the battle's flying icons, as leaving the battle does.</summary>
     public static void EndBattle(TestGame game)
     {
         foreach (var scene in game.Loop.Scenes.Loaded.ToArray()) game.Loop.Scenes.Unload(scene);
-        CampaignProgress.Reset();
         Game.HUDTextManager.inst.ClearFlights();
     }
 
@@ -110,14 +109,10 @@ internal static class HeroKit
     }
 }
 
-/// <summary>A test game whose battle scene and campaign stand-in are cleaned up with it.</summary>
+/// <summary>The test game of the hero and campaign tests, which boot it through <see cref="HeroKit"/>.</summary>
 internal sealed class HeroGame : IDisposable
 {
     public TestGame Game { get; } = new();
 
-    public void Dispose()
-    {
-        HeroKit.EndBattle(Game);
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

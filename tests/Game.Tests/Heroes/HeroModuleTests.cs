@@ -96,7 +96,7 @@ public sealed class HeroModuleTests : IDisposable
     public void The_shop_offers_the_heroes_the_campaign_has_opened_with_equal_chances(int level, int[] offered)
     {
         var client = HeroKit.Boot(hg.Game);
-        CampaignProgress.NowLevel = () => level;
+        client.Campaign.NowLevel = level;
         EngineLoop.Current.Random.Reseed(11);
         var counts = new Dictionary<int, int>();
         const int draws = 4000;
@@ -115,7 +115,7 @@ public sealed class HeroModuleTests : IDisposable
     public void The_offer_and_its_price_follow_the_merge_record_of_that_hero()
     {
         var client = HeroKit.Boot(hg.Game);
-        CampaignProgress.NowLevel = () => 1005;
+        client.Campaign.NowLevel = 1005;
         Assert.Equal(150, client.Hero.NowBuyHeroPrice);
         client.Compose.ComposeMaxLevel[HeroModule.SoliderId] = 5;
         EngineLoop.Current.Random.Reseed(2);

@@ -48,7 +48,6 @@ public sealed class HeroRowTests : IDisposable
     public void Names_and_descriptions_follow_the_language(LanguageEnum lang, int column)
     {
         var client = HeroKit.Boot(hg.Game);
-        using var scope = new LanguageScope();
         Localization.Init(lang);
         var row = client.Hero[1003]!;
         Assert.Equal(new[] { row.Name_zh, row.Name_zht, row.Name_en }[column], row.Name);

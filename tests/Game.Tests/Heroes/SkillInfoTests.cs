@@ -93,7 +93,7 @@ public sealed class SkillInfoTests : IDisposable
     public void The_skill_panel_opens_at_1016_and_ultimates_above_1020(int level, bool skills, bool ultimates)
     {
         var client = Boot();
-        CampaignProgress.NowLevel = () => level;
+        client.Campaign.NowLevel = level;
         Assert.Equal((skills, ultimates), (client.Skill.IsUnlock, client.Skill.IsUltimateUnlock));
         Assert.Equal(1015, SkillModule.SkillUnLockLv);
     }

@@ -146,7 +146,6 @@ public sealed class EquipRecordTests : IDisposable
     [Fact]
     public void Career_names_and_read_marks()
     {
-        using var language = new LanguageScope();
         TestData.UseLanguage(LanguageEnum.en);
         tables.Equips([1, "a", "a", "a", 0, 0, "", "", "", 0], [2, "b", "b", "b", 0, 0, "", "", "", 1], [3, "c", "c", "c", 0, 0, "", "", "", 2],
             [4, "d", "d", "d", 0, 0, "", "", "", 3], [5, "e", "e", "e", 0, 0, "", "", "", 4]);

@@ -9,14 +9,9 @@ namespace Game.Tests.Progression;
 public sealed class EquipTableTests : IDisposable
 {
     readonly TestGame game = new();
-    readonly LanguageScope language = new();
     readonly EquipTables tables = new();
 
-    public void Dispose()
-    {
-        language.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData(LanguageEnum.zht, "劍", "利刃", "武器")]

@@ -9,10 +9,18 @@ public sealed class RewardSyncTests : IDisposable
 {
     readonly TestGame game = new();
 
-    public void Dispose()
+    public void Dispose() => game.Dispose();
+
+    /// <summary>Boots on the shipped tables with the first level's boss at <paramref name="bossLevel"/>.</summary>
+    GameClient.Client BootWithBoss(int bossLevel)
     {
-        CampaignProgress.Reset();
-        game.Dispose();
+        var db = TestData.Shipped();
+        var level = $"{{\"Enemys\":[{{\"ID\":2001,\"Level\":1}},{{\"ID\":3001,\"Level\":{bossLevel},\"IsBoss\":true}}]}}";
+        Heroes.HeroKit.Set(db, CampaignModule.CampaignTable, CampaignModule.FirstLevel, ("LevelData", level));
+        TestData.UseData(game, db);
+        var client = game.Boot();
+        Assert.Equal(bossLevel, client.Campaign.BossLevel);
+        return client;
     }
 
     [Fact]
@@ -47,8 +55,7 @@ public sealed class RewardSyncTests : IDisposable
     [InlineData(-5, 1, 1)]
     public void Dropped_equipment_is_one_level_around_the_boss(int boss, int min, int max)
     {
-        var client = game.Boot();
-        CampaignProgress.BossLevel = () => boss;
+        var client = BootWithBoss(boss);
         var reward = (RewardEquip)client.Item[1043]!;
         Assert.Equal((min, max), (reward.MinEquipLevel, reward.MaxEquipLevel));
         Assert.Same(client.Equip[104], reward.EquipData);
@@ -57,8 +64,7 @@ public sealed class RewardSyncTests : IDisposable
     [Fact]
     public void An_equipment_reward_generates_exactly_one_equip_of_its_row_and_grade_whatever_its_amount()
     {
-        var client = game.Boot();
-        CampaignProgress.BossLevel = () => 10;
+        var client = BootWithBoss(10);
         var events = 0;
         EventEnum.OnEquipAmountChange.Register((_, _) => events++);
         client.Bag.ApplyItemAmount(new RewardItemInfo(1043, 3));

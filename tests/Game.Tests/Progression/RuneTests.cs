@@ -9,11 +9,7 @@ public sealed class RuneTests : IDisposable
 {
     readonly TestGame game = new();
 
-    public void Dispose()
-    {
-        CampaignProgress.Reset();
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     static void Own(GameClient.Client client, params (int ID, double Amount)[] runes)
     {
@@ -100,7 +96,7 @@ public sealed class RuneTests : IDisposable
     public void The_rune_panel_opens_after_level_1030(int level, bool open)
     {
         var client = game.Boot();
-        CampaignProgress.NowLevel = () => level;
+        client.Campaign.NowLevel = level;
         Assert.Equal(open, client.Rune.IsUnlock);
     }
 

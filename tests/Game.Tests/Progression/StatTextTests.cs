@@ -8,15 +8,10 @@ namespace Game.Tests.Progression;
 public sealed class StatTextTests : IDisposable
 {
     readonly TestGame game = new();
-    readonly LanguageScope language = new();
 
     public StatTextTests() => TestData.UseLanguage(LanguageEnum.en);
 
-    public void Dispose()
-    {
-        language.Dispose();
-        game.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 
     static PrimaryAttr Life(float value) => new() { Life = value };
 

@@ -67,7 +67,10 @@ internal static class TestData
     public static readonly CultureInfo CommaCulture = CultureInfo.GetCultureInfo("fr-FR");
 }
 
-/// <summary>Puts the language, culture and text dictionary back as they were before a test.</summary>
+/// <summary>
+/// Puts the language, culture and text dictionary back after a test that switches the language without the test
+/// game (whose reset puts them back itself).
+/// </summary>
 internal sealed class LanguageScope : IDisposable
 {
     readonly CultureInfo culture = CultureInfo.CurrentCulture;

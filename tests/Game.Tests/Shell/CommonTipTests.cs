@@ -7,12 +7,10 @@ namespace Game.Tests.Shell;
 
 public sealed class CommonTipTests : IDisposable
 {
-    static readonly UITemplate Banner = UITemplates.Register<RecordingScreen>("UI/CommonTipTestBanner");
-
     readonly StackBed bed = new();
+    // Registered after the harness has emptied the template registry.
+    readonly UITemplate bannerTemplate = UITemplates.Register<RecordingScreen>("UI/CommonTipTestBanner");
     readonly ModTip tips;
-
-    static CommonTipTests() { }
 
     public CommonTipTests() => tips = bed.Layer<ModTip>();
 
@@ -69,7 +67,7 @@ public sealed class CommonTipTests : IDisposable
     public void ABannerShownAfterAToastOutlivesIt()
     {
         CommonTip.Show("toast");
-        var banner = tips.Overlay([Banner]);
+        var banner = tips.Overlay([bannerTemplate]);
         Seconds(2);
         Assert.NotNull(banner.Page);
         Assert.Same(banner, tips.TopPage!.Last);

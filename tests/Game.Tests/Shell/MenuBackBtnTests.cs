@@ -7,11 +7,9 @@ namespace Game.Tests.Shell;
 
 public sealed class MenuBackBtnTests : IDisposable
 {
-    static readonly UITemplate Screen = UITemplates.Register<RecordingScreen>("UI/MenuBackBtnTestScreen");
-
     readonly StackBed bed = new();
-
-    static MenuBackBtnTests() { }
+    // Registered after the harness has emptied the template registry.
+    readonly UITemplate screen = UITemplates.Register<RecordingScreen>("UI/MenuBackBtnTestScreen");
 
     public void Dispose() => bed.Dispose();
 
@@ -23,8 +21,8 @@ public sealed class MenuBackBtnTests : IDisposable
         var menu = bed.Layer<ModMenu>();
         var back = menu.SceneObject.AddComponent<MenuBackBtn>();
         back.DestroyOnBack = destroy;
-        menu.Overlay([Screen]);
-        var top = menu.Overlay([Screen]);
+        menu.Overlay([screen]);
+        var top = menu.Overlay([screen]);
         var instance = top.Items[0].Instance;
         bed.Frames(1);
         ((ScriptedInput)bed.Loop.Input).TapKey(Key.Escape);

@@ -30,12 +30,11 @@ public sealed class StartupTests : IDisposable
     public void TheLanguageComesFromThePreferenceThenTheDevice(string? stored, LanguageEnum system, LanguageEnum expected) =>
         Assert.Equal(expected, ModMenu.ChooseLanguage(stored, system));
 
-    GameClient.Client BootMenu() => menu.Boot(ModMenu.ForcedLanguage);
+    GameClient.Client BootMenu(LanguageEnum language = LanguageEnum.en) => menu.Boot(language);
 
     [Fact]
     public void TheMenuSceneMakesTheLayersAndShowsTheStoryOnAFirstRun()
     {
-        ModMenu.ForcedLanguage = LanguageEnum.en;
         var client = BootMenu();
         Assert.False(client.Guide.IsShowStory);
         Assert.NotNull(ModMenu.Ins);
@@ -53,7 +52,6 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void ALaterRunStartsTheLevelBehindTheLoadingScreen()
     {
-        ModMenu.ForcedLanguage = LanguageEnum.en;
         var client = BootMenu();
         client.Guide.IsShowStory = true;
         client.Save();
@@ -71,8 +69,7 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void TheForcedLanguageWinsAndTheScreensUseIt()
     {
-        ModMenu.ForcedLanguage = LanguageEnum.zh;
-        BootMenu();
+        BootMenu(LanguageEnum.zh);
         Assert.Equal(LanguageEnum.zh, Localization.Language);
         Assert.Equal("守住这条路", StoryDialog.Ins!.View!.GetChild<Engine.UI.UiText>("Title").Text);
     }
@@ -80,7 +77,6 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void ASaveSetAsideIsToldToThePlayer()
     {
-        ModMenu.ForcedLanguage = LanguageEnum.en;
         Directory.CreateDirectory(Path.GetDirectoryName(game.SavePath)!);
         File.WriteAllText(game.SavePath, "[1, 2, 3]");
         BootMenu();
@@ -91,7 +87,6 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void AFailedStartShowsAnErrorScreenNamingTheProblem()
     {
-        ModMenu.ForcedLanguage = LanguageEnum.en;
         var shipped = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Data.json")))!;
         shipped["Misc"] = JObject.Parse("""{"Columes": ["Key", "Value"], "Values": [[12, "7"]]}""");
         File.WriteAllText(Path.Combine(game.DataDir, GameClient.Client.DebugDataFile), shipped.ToString());

@@ -211,8 +211,7 @@ public sealed class StoryDialogTests : IDisposable
     [Fact]
     public void WithTheStorySwitchedOffAFirstRunOpensTheMainScreenAndLeavesTheStoryUnseen()
     {
-        StoryDialog.PlaysOnFirstRun = false;
-        var client = BootMenu(LanguageEnum.en);
+        var client = menu.Boot(LanguageEnum.en, settleFrames: 0, storyOnFirstRun: false);
         game.Host.RunFrames(3);
         Assert.Null(StoryDialog.Ins);
         Assert.StartsWith("Gold: ", Assert.IsType<BasicDialog>(BasicDialog.Ins).GoldText);

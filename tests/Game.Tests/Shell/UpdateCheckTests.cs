@@ -16,16 +16,11 @@ public sealed class UpdateCheckTests : IDisposable
 
     public UpdateCheckTests()
     {
-        ModMenu.passUpdateTime = 0;
         GameClock.Set(() => DateTimeOffset.FromUnixTimeSeconds(now));
         menu.Boot();
     }
 
-    public void Dispose()
-    {
-        ModMenu.passUpdateTime = 0;
-        menu.Dispose();
-    }
+    public void Dispose() => menu.Dispose();
 
     void Resume()
     {

@@ -22,12 +22,7 @@ public sealed class UtilAdsTests : IDisposable
         LString.Load_ScriptText();
     }
 
-    public void Dispose()
-    {
-        Localization.Init(LanguageEnum.unkonwn);
-        LocalizedDict.Ins.UnLoad();
-        bed.Dispose();
-    }
+    public void Dispose() => bed.Dispose();
 
     /// <summary>A platform's videos as a test wants them: ready or not, and what a played one answers.</summary>
     sealed class FakeAdverts(bool ready, string result) : IAdvertHost

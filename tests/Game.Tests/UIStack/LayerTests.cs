@@ -7,15 +7,12 @@ namespace Game.Tests.PageStack;
 
 public sealed class LayerTests : IDisposable
 {
-    // Registered once for the whole run: templates are code, like classes.
-    static readonly UITemplate Named = UITemplates.Register<RecordingScreen>("UI/LayerTestScreen");
-    static readonly UITemplate Other = UITemplates.Register<RecordingScreen>("UI/LayerTestOther");
-    static readonly UITemplate Chinese = UITemplates.Register<RecordingScreen>("zh/UI/LayerTestScreen");
-
     readonly StackBed bed = new();
 
-    // An explicit static constructor makes the registrations run before the first test, not on first field use.
-    static LayerTests() { }
+    // Registered for each test, after the harness has emptied the template registry.
+    readonly UITemplate named = UITemplates.Register<RecordingScreen>("UI/LayerTestScreen");
+    readonly UITemplate other = UITemplates.Register<RecordingScreen>("UI/LayerTestOther");
+    readonly UITemplate chinese = UITemplates.Register<RecordingScreen>("zh/UI/LayerTestScreen");
 
     public void Dispose() => bed.Dispose();
 
@@ -52,12 +49,12 @@ public sealed class LayerTests : IDisposable
     {
         var menu = bed.Layer<ModMenu>();
         var group = menu.Overlay(["UI/LayerTestOther", "UI/LayerTestScreen"], 1);
-        Assert.Equal([Other, Named], group.Items.Select(i => i.Template));
+        Assert.Equal([other, named], group.Items.Select(i => i.Template));
         Assert.Equal(["LayerTestOther", "LayerTestScreen"], group.Items.Select(i => i.Instance.Name));
 
         var page = menu.Cover(["UI/LayerTestScreen"], true);
         Assert.Equal(2, menu.Pages.Count);
-        Assert.Same(Named, page.Items[0].Template);
+        Assert.Same(named, page.Items[0].Template);
     }
 
     [Fact]
@@ -74,7 +71,7 @@ public sealed class LayerTests : IDisposable
         Assert.Single(menu.Pages);
         Assert.Single(menu.TopPage!.Groups);
         Assert.True(menu.TopPage.Last!.Items[0].Instance.ActiveSelf);
-        Assert.Null(menu.ListOf(Other));
+        Assert.Null(menu.ListOf(other));
     }
 
     [Fact]
@@ -84,13 +81,13 @@ public sealed class LayerTests : IDisposable
         try
         {
             Localization.Language = LanguageEnum.zh;
-            Assert.Same(Chinese, UIMod.GetTemplate("UI/LayerTestScreen"));
-            Assert.Same(Other, UIMod.GetTemplate("UI/LayerTestOther"));
+            Assert.Same(chinese, UIMod.GetTemplate("UI/LayerTestScreen"));
+            Assert.Same(other, UIMod.GetTemplate("UI/LayerTestOther"));
             var error = Assert.Throws<KeyNotFoundException>(() => UIMod.GetTemplate("UI/Nothing"));
             Assert.Contains("\"zh/UI/Nothing\" or \"UI/Nothing\"", error.Message);
 
             Localization.Language = LanguageEnum.en;
-            Assert.Same(Named, UIMod.GetTemplate("UI/LayerTestScreen"));
+            Assert.Same(named, UIMod.GetTemplate("UI/LayerTestScreen"));
         }
         finally
         {
@@ -111,10 +108,10 @@ public sealed class LayerTests : IDisposable
     [Fact]
     public void A_second_template_under_a_taken_name_is_refused()
     {
-        Assert.Same(Named, UITemplates.Register(Named));
+        Assert.Same(named, UITemplates.Register(named));
         var error = Assert.Throws<ArgumentException>(() => UITemplates.Register<RecordingScreen>("UI/LayerTestScreen"));
         Assert.Contains("\"UI/LayerTestScreen\"", error.Message);
-        Assert.Same(Named, UITemplates.Find("UI/LayerTestScreen"));
+        Assert.Same(named, UITemplates.Find("UI/LayerTestScreen"));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Game.Tests.PageStack;
 
 /// <summary>
 /// A headless game with one plain page stack and a journal of screen messages. Disposing it destroys every
-/// object of the loop, so no layer or screen instance outlives the test.
+/// object of the loop (the test game does), so no layer or screen instance outlives the test.
 /// </summary>
 public sealed class StackBed : IDisposable
 {
@@ -42,10 +42,5 @@ public sealed class StackBed : IDisposable
     public static RecordingScreen ScreenOf(UIGroup group, int item = 0) =>
         group.Items[item].Instance.GetComponent<RecordingScreen>()!;
 
-    public void Dispose()
-    {
-        foreach (var scene in Loop.Scenes.Loaded.Append(Loop.Scenes.Persistent).ToArray())
-            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
-        Game.Dispose();
-    }
+    public void Dispose() => Game.Dispose();
 }

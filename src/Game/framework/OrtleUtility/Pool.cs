@@ -13,6 +13,8 @@ public sealed class Pool : Component
 {
     static readonly Dictionary<string, Pool> AllPools = new(StringComparer.Ordinal);
 
+    static Pool() => GameClient.GameBoot.RegisterReset("Pool registry", () => { lock (AllPools) AllPools.Clear(); });
+
     readonly Dictionary<SceneObject, PoolObjList> instances = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, PoolObjList> namedLists = new(StringComparer.Ordinal);
     string name = "";

@@ -69,7 +69,7 @@ public sealed class BankModule : SimpleModule
 
     public void OnApplicationQuit() { }
 
-    public bool IsUnlock => CampaignProgress.NowLevel() > UnlockAfterLevel;
+    public bool IsUnlock => (Client.Ins?.Campaign.NowLevel ?? CampaignModule.FirstLevel) > UnlockAfterLevel;
 
     public bool IsBankMaxLevel => BankLevel >= MAX_BANK_LEVEL;
 

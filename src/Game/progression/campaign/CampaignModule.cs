@@ -15,7 +15,7 @@ public sealed partial class CampaignModule : SimpleModule
     public const string SaveKey = "CampaignModule";
     public const string ChapterTable = "Chapter";
     public const string CampaignTable = "Campaign";
-    public const int FirstLevel = CampaignProgress.FirstLevel;
+    public const int FirstLevel = 1001;
     public const int EnemyDroppedEquipMaxCount = 3;
     public const int OfflineDroppedEquipMaxCount = 5;
 
@@ -49,6 +49,12 @@ public sealed partial class CampaignModule : SimpleModule
 
     public bool IsMaxLevel => NowLevel >= MaxLevel;
 
+    /// <summary>The level of the current level's boss; 1 while the level has no row or no boss.</summary>
+    public int BossLevel => GetNowHookCampaign()?.LevelData.EnemyGroups.Boss?.Level ?? 1;
+
+    /// <summary>The current level's base gold and offline gold per minute; none while the level has no row.</summary>
+    public (double Gold, double GoldPerMin) LevelGold => GetNowHookCampaign()?.Data is { } row ? (row.Gold, row.GoldPerMin) : (0, 0);
+
     /// <summary>The boss is due: the kills have reached the level's condition.</summary>
     public bool IsBossShow => curKillCount >= (GetNowHookCampaign()?.Data?.BossCondition ?? 0);
 
@@ -68,7 +74,6 @@ public sealed partial class CampaignModule : SimpleModule
             log.Error($"The saved level {NowLevel} has no row; the campaign goes on at {FirstLevel}");
             NowLevel = campaignList.ContainsKey(FirstLevel) ? FirstLevel : campaignList.GetAt(0).Key;
         }
-        PointProgressHere();
         if (Client.Ins?.Guide is { IsShowStory: true }) StartGame(null);
         ReadOfflineRewards(member["OfflineRewards"]);
         GetGoldTime = member["GetGoldTime"].OptLong(0);
@@ -122,15 +127,6 @@ public sealed partial class CampaignModule : SimpleModule
         }
     }
 
-    // The progression rules read the campaign through these, so they follow this module from now on.
-    void PointProgressHere()
-    {
-        CampaignProgress.NowLevel = () => NowLevel;
-        CampaignProgress.BossLevel = () => GetNowHookCampaign()?.LevelData.EnemyGroups.Boss?.Level ?? 1;
-        CampaignProgress.AdvanceLevel = AdvanceLevel;
-        CampaignProgress.LevelGold = () => GetNowHookCampaign()?.Data is { } row ? (row.Gold, row.GoldPerMin) : (0, 0);
-    }
-
     public override void Ready() => StartNotifyCheck();
 
     public override void Destroy()
@@ -139,7 +135,6 @@ public sealed partial class CampaignModule : SimpleModule
         EventEnum.OnEquipAmountChange.Remove(CheckHeroNotify);
         EventEnum.OnRuneAmountChange.Remove(CheckHeroNotify);
         HeroModule.HeroLevelChanged.Remove(CheckHeroNotify);
-        CampaignProgress.Reset();
     }
 
     public override string? ToJsonKey() => SaveKey;

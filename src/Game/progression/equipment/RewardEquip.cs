@@ -11,9 +11,11 @@ public sealed class RewardEquip(JsonLiteDB.TableReader reader) : ItemData(reader
     public EquipData? EquipData => Client.Ins?.Equip[ID / 10];
 
     /// <summary>Dropped equipment is one level around the current level's boss, never below 1.</summary>
-    public int MinEquipLevel => Math.Max(CampaignProgress.BossLevel() - 1, 1);
+    public int MinEquipLevel => Math.Max(BossLevel - 1, 1);
 
-    public int MaxEquipLevel => Math.Max(CampaignProgress.BossLevel() + 1, 1);
+    public int MaxEquipLevel => Math.Max(BossLevel + 1, 1);
+
+    static int BossLevel => Client.Ins?.Campaign.BossLevel ?? 1;
 
     /// <summary>Generates exactly one equip of this row's equipment and grade, whatever the amount, and stocks it.</summary>
     public override void Sync(double amount)

@@ -65,7 +65,7 @@ public sealed partial class CareerInfo
     /// <summary>A career of the player's heroes, as opposed to one that enemies fight with.</summary>
     public bool IsPlayerCareer => Heroes?[Data.HeroID] is { IsHero: true };
 
-    public bool IsUnlock => CampaignProgress.NowLevel() >= Data.UnlockCondition;
+    public bool IsUnlock => (Client.Ins?.Campaign.NowLevel ?? CampaignModule.FirstLevel) >= Data.UnlockCondition;
 
     public bool IsFullEquip => Equips.All(e => e != null);
 

@@ -70,7 +70,7 @@ public sealed class ComposeModule : BaseModule
         };
     }
 
-    public bool IsAutoComposeUnlock => CampaignProgress.NowLevel() > AutoComposeUnlockLv;
+    public bool IsAutoComposeUnlock => (Client.Ins?.Campaign.NowLevel ?? CampaignModule.FirstLevel) > AutoComposeUnlockLv;
 
     /// <summary>Two heroes merge when they are of the same hero row and level, below the highest level.</summary>
     public bool IsCanCompose(HeroInfo _info1, HeroInfo _info2) =>
@@ -106,7 +106,7 @@ public sealed class ComposeModule : BaseModule
     {
         get
         {
-            var (gold, goldPerMin) = CampaignProgress.LevelGold();
+            var (gold, goldPerMin) = Client.Ins?.Campaign.LevelGold ?? (0, 0);
             return GetAutoComposeGoldCost(gold, goldPerMin, TodayUseAutoComposeTime, TotalUseAutoComposeTime);
         }
     }

@@ -53,7 +53,7 @@ public sealed partial class HeroModule
     /// <summary>Draws a new offer among the heroes the campaign has opened, at the level the merge record sets. Not saved.</summary>
     public void SetRandomBuyHero()
     {
-        var n = CampaignProgress.NowLevel();
+        var n = Client.Ins?.Campaign.NowLevel ?? CampaignModule.FirstLevel;
         var candidates = new List<int>();
         if (n > 1024) candidates.Add(PastorId);
         if (n > 1011) candidates.Add(ArrowId);

@@ -63,7 +63,7 @@ public sealed class RuneModule : BaseModule
     public RuneData? this[int id] => RuneDataDic.GetValueOrDefault(id);
 
     /// <summary>The rune panel opens after campaign level 1030.</summary>
-    public bool IsUnlock => CampaignProgress.NowLevel() > RunePanelUnlockLv;
+    public bool IsUnlock => (Client.Ins?.Campaign.NowLevel ?? CampaignModule.FirstLevel) > RunePanelUnlockLv;
 
     /// <summary>The career level that opens rune slot <paramref name="index"/>.</summary>
     public static int UnlockLevel(int index) => index switch

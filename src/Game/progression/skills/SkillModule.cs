@@ -31,9 +31,11 @@ public sealed class SkillModule : BaseModule
 
     public IReadOnlyList<UltimateSkillData> UltimateSkills => ultimateSkillDataList;
 
-    public bool IsUnlock => CampaignProgress.NowLevel() >= SkillUnLockLv + 1;
+    public bool IsUnlock => NowLevel >= SkillUnLockLv + 1;
 
-    public bool IsUltimateUnlock => CampaignProgress.NowLevel() > UltimateUnLockLv;
+    public bool IsUltimateUnlock => NowLevel > UltimateUnLockLv;
+
+    static int NowLevel => Client.Ins?.Campaign.NowLevel ?? CampaignModule.FirstLevel;
 
     public void Init(JsonLiteDB db, JObject json, Action cb)
     {

@@ -37,6 +37,8 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
     /// </summary>
     public static bool PlaysOnFirstRun { get; set; } = true;
 
+    static StoryDialog() => GameBoot.RegisterReset("StoryDialog.PlaysOnFirstRun", () => PlaysOnFirstRun = true);
+
     UiComponent? mainView;
     UiList? storyList;
     UiComponent? storyContent;

@@ -5,6 +5,8 @@ public static class DeviceLevel
 {
     public static int Score { get; set; } = 100;
 
+    static DeviceLevel() => GameClient.GameBoot.RegisterReset("DeviceLevel.Score", () => Score = 100);
+
     /// <summary>A rough score from the processor count: 20 below five processors, else 80.</summary>
     public static void CalcDeviceScore() => CalcDeviceScore(Environment.ProcessorCount);
 

@@ -11,6 +11,8 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
 {
     public static T? Ins { get; private set; }
 
+    static Singleton() => GameClient.GameBoot.RegisterReset($"Singleton<{typeof(T).FullName}>.Ins", () => Ins = null);
+
     protected override void Awake() => Ins = (T)this;
 
     protected override void OnDestroy()

@@ -31,6 +31,8 @@ public static class Localization
     /// <summary>The device's language; replaceable for tests.</summary>
     public static Func<CultureInfo> SystemCulture { get; set; } = () => CultureInfo.InstalledUICulture;
 
+    static Localization() => GameClient.GameBoot.RegisterReset(nameof(Localization), Reset);
+
     public static LanguageEnum Language
     {
         get => language;
@@ -48,6 +50,16 @@ public static class Localization
     }
 
     public static void Init(LanguageEnum lang) => Language = lang;
+
+    // Back to no language and its culture, as Init(unkonwn) leaves them, but told to nobody: the listeners are gone too.
+    static void Reset()
+    {
+        OnLanguageChanged = null;
+        SystemCulture = () => CultureInfo.InstalledUICulture;
+        language = LanguageEnum.unkonwn;
+        CultureInfo.CurrentCulture = CultureFor(LanguageEnum.unkonwn);
+        CultureInfo.CurrentUICulture = CultureInfo.CurrentCulture;
+    }
 
     /// <summary>The resource folder prefix of the current language ("zh/"), empty for none.</summary>
     public static string CurrentPath => LanguagePath.TryGetValue(language, out var path) ? path : "";

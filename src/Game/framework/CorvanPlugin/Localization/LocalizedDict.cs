@@ -10,6 +10,8 @@ public sealed class LocalizedDict
     static readonly Logger log = new("Localization");
     static LocalizedDict? ins;
 
+    static LocalizedDict() => GameClient.GameBoot.RegisterReset("LocalizedDict.Ins", () => ins = null);
+
     public static LocalizedDict Ins => ins ??= new LocalizedDict();
 
     public Dictionary<string, string> Dict { get; } = new(StringComparer.Ordinal);

@@ -25,6 +25,8 @@ public static class CacheFile
     /// <summary>The failure of the last write, or null when it succeeded.</summary>
     public static Exception? LastError { get; private set; }
 
+    static CacheFile() => GameClient.GameBoot.RegisterReset(nameof(CacheFile), () => (CrashPoint, LastError) = (null, null));
+
     public static bool Exists(string file) => Resolve(file) is { } path && File.Exists(path);
 
     /// <summary>Reads the whole file into <paramref name="content"/>; false (content untouched) when missing or unreadable.</summary>

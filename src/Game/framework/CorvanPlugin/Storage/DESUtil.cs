@@ -12,6 +12,8 @@ public static class DESUtil
     const string KeyResource = "DESKey";
     static (string Key, string Iv)? defaults;
 
+    static DESUtil() => GameClient.GameBoot.RegisterReset("DESUtil key material", ResetDefaults);
+
     static (string Key, string Iv) Defaults => defaults ??= KeyMaterial.Load(KeyResource);
 
     public static string DefaultDecrypt(string text) => Decrypt(text, Defaults.Key, Defaults.Iv);

@@ -15,6 +15,8 @@ public static class SecurePrefs
     const string KeyResource = "AESKey";
     static (byte[] Key, byte[] Iv)? material;
 
+    static SecurePrefs() => GameClient.GameBoot.RegisterReset("SecurePrefs key material", () => material = null);
+
     static Preferences Store => (EngineLoop.Current.Storage ?? throw new InvalidOperationException("The engine has no data folder")).Preferences;
 
     static (byte[] Key, byte[] Iv) Material

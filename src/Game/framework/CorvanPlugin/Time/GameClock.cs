@@ -9,6 +9,8 @@ public static class GameClock
     static Func<DateTimeOffset> utcNow = () => DateTimeOffset.UtcNow;
     static TimeZoneInfo zone = TimeZoneInfo.Local;
 
+    static GameClock() => GameClient.GameBoot.RegisterReset(nameof(GameClock), Reset);
+
     public static DateTimeOffset UtcNow => utcNow();
 
     public static TimeZoneInfo Zone => zone;

@@ -24,6 +24,8 @@ public sealed partial class ModMenu
     /// <summary>A language forced from the command line, or null for the stored or the device's.</summary>
     public static LanguageEnum? ForcedLanguage { get; set; }
 
+    static ModMenu() => GameBoot.RegisterReset(nameof(ModMenu), () => (ForcedLanguage, passUpdateTime) = (null, 0));
+
     /// <summary>Whether this layer boots the game when it starts; only the one the scene "Menu" makes does.</summary>
     public bool BootsGame { get; set; }
 

@@ -5,6 +5,8 @@ public abstract class UIMod<T> : UIMod where T : UIMod<T>
 {
     public static T? Ins { get; private set; }
 
+    static UIMod() => GameClient.GameBoot.RegisterReset($"UIMod<{typeof(T).FullName}>.Ins", () => Ins = null);
+
     protected override void Awake()
     {
         base.Awake();

@@ -8,6 +8,8 @@ public abstract class SingleUiBehaviour<T> : UIBehaviour where T : SingleUiBehav
 {
     public static T? Ins { get; private set; }
 
+    static SingleUiBehaviour() => GameClient.GameBoot.RegisterReset($"SingleUiBehaviour<{typeof(T).FullName}>.Ins", () => Ins = null);
+
     public override void OnUIShow(object?[] args)
     {
         Ins = (T)this;

@@ -8,6 +8,8 @@ public static class UITemplates
 {
     static readonly Dictionary<string, UITemplate> Registered = new(StringComparer.Ordinal);
 
+    static UITemplates() => GameClient.GameBoot.RegisterReset(nameof(UITemplates), () => { lock (Registered) Registered.Clear(); });
+
     /// <summary>Registers a template under its name; a second, different template for the same name is refused.</summary>
     public static UITemplate Register(UITemplate template)
     {

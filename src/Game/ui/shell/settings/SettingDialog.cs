@@ -21,6 +21,8 @@ public sealed class SettingDialog : SingleUiBehaviour<SettingDialog>
 
     static bool isNotifyOn = true;
 
+    static SettingDialog() => GameBoot.RegisterReset("SettingDialog.IsNotifyOn", () => isNotifyOn = true);
+
     UiComponent? mainView;
     SettingMusic? musicCom;
     SettingNotify? notifyCom;

@@ -20,6 +20,8 @@ public static partial class JsonMapper
     static readonly ConcurrentDictionary<(Type Json, Type Value), ImporterFunc> BaseImporters = BuildBaseImporters();
     static readonly ConcurrentDictionary<(Type Json, Type Value), ImporterFunc> CustomImporters = new();
 
+    static JsonMapper() => GameClient.GameBoot.RegisterReset("JsonMapper custom exporters and importers", () => { UnregisterExporters(); UnregisterImporters(); });
+
     // Metadata is built outside any lock; when two threads race, the first record added is the one kept.
     static readonly ConcurrentDictionary<Type, ArrayMetadata?> ArrayMetadataCache = new();
     static readonly ConcurrentDictionary<Type, ObjectMetadata> ObjectMetadataCache = new();
