@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Motion;
 using Engine.UI;
 using TestKit;
 
@@ -85,7 +86,7 @@ public sealed class MotionTests
         var kit = new UiTestKit();
         var box = kit.AddPanel().AddChild(UiTestKit.Box("b", 0, 0, 10, 10));
         var completed = 0;
-        box.TweenMove(new Vector2(100, 200), 1).SetEase(UiEase.Linear).OnComplete(() => completed++);
+        box.TweenMove(new Vector2(100, 200), 1).SetEase(Ease.Linear).OnComplete(() => completed++);
         kit.Run(0.5, 0.05f);
         Assert.True(UiTween.IsTweening(box));
         UiTween.Kill(box);
@@ -123,8 +124,8 @@ public sealed class MotionTests
         var kit = new UiTestKit();
         var values = new List<float>();
         Vector2? end = null;
-        UiTween.To(1, 0, 1).SetDelay(1).SetEase(UiEase.ExpoIn).OnUpdate(t => values.Add(t.Value));
-        UiTween.To(Vector2.Zero, new Vector2(4, 8), 0.5f).SetEase(UiEase.Linear).OnComplete(t => end = t.Vector);
+        UiTween.To(1, 0, 1).SetDelay(1).SetEase(Ease.ExpoIn).OnUpdate(t => values.Add(t.Value));
+        UiTween.To(Vector2.Zero, new Vector2(4, 8), 0.5f).SetEase(Ease.Linear).OnComplete(t => end = t.Vector2);
         kit.Run(0.95, 0.05f);
         Assert.Empty(values);
         Assert.Equal(new Vector2(4, 8), end);
@@ -142,10 +143,10 @@ public sealed class MotionTests
         var box = kit.AddPanel().AddChild(UiTestKit.Box("b", 0, 0, 10, 10));
         var gameTicks = 0;
         var realTicks = 0;
-        box.TweenMoveX(100, 1).SetEase(UiEase.Linear);
-        box.TweenMoveY(100, 1).SetEase(UiEase.Linear).SetIgnoreTimeScale();
-        kit.Stage.Timers.Add(0.1f, 0, () => gameTicks++);
-        kit.Stage.Timers.Add(0.1f, 0, () => realTicks++, realTime: true);
+        box.TweenMoveX(100, 1).SetEase(Ease.Linear);
+        box.TweenMoveY(100, 1).SetEase(Ease.Linear).SetIgnoreTimeScale();
+        kit.Loop.Motion.Timers.Add(0.1f, 0, () => gameTicks++);
+        kit.Loop.Motion.Timers.Add(0.1f, 0, () => realTicks++, realTime: true);
         kit.Loop.Clock.TimeScale = 0;
         kit.Run(0.5, 0.05f);
         Assert.Equal(new Vector2(0, 50), box.Position);
@@ -161,12 +162,12 @@ public sealed class MotionTests
         var frames = 0;
         var slides = new List<double>();
         void PerFrame() => frames++;
-        kit.Stage.Timers.AddUpdate(PerFrame);
-        kit.Stage.Timers.AddWithDelay(0.5f, 1.8f, 0, () => slides.Add(Math.Round(kit.Loop.Clock.Time, 2)), owner);
+        kit.Loop.Motion.Timers.AddUpdate(PerFrame);
+        kit.Loop.Motion.Timers.AddWithDelay(0.5f, 1.8f, 0, () => slides.Add(Math.Round(kit.Loop.Clock.Time, 2)), owner);
         kit.Frames(3, 0.1f);
         Assert.Equal(3, frames);
-        Assert.True(kit.Stage.Timers.Exists(PerFrame));
-        kit.Stage.Timers.Remove(PerFrame);
+        Assert.True(kit.Loop.Motion.Timers.Exists(PerFrame));
+        kit.Loop.Motion.Timers.Remove(PerFrame);
         kit.Run(4.2, 0.1f);
         Assert.Equal(3, frames);
         Assert.Equal([0.5, 2.3, 4.1], slides);
@@ -215,17 +216,17 @@ public sealed class MotionTests
     [Fact]
     public void EveryEaseRunsFromZeroToOne()
     {
-        foreach (var ease in Enum.GetValues<UiEase>())
+        foreach (var ease in Enum.GetValues<Ease>())
         {
-            Assert.Equal(0, UiEasing.Evaluate(ease, 0), 5);
-            Assert.Equal(1, UiEasing.Evaluate(ease, 1), 5);
+            Assert.Equal(0, Easing.Evaluate(ease, 0), 5);
+            Assert.Equal(1, Easing.Evaluate(ease, 1), 5);
         }
     }
 
     [Theory]
-    [InlineData(UiEase.QuadIn, 0.25f)]
-    [InlineData(UiEase.CubicIn, 0.125f)]
-    [InlineData(UiEase.QuartIn, 0.0625f)]
-    [InlineData(UiEase.QuartOut, 0.9375f)]
-    public void EasesBendAsTheirPowerSays(UiEase ease, float atHalf) => Assert.Equal(atHalf, UiEasing.Evaluate(ease, 0.5f), 5);
+    [InlineData(Ease.QuadIn, 0.25f)]
+    [InlineData(Ease.CubicIn, 0.125f)]
+    [InlineData(Ease.QuartIn, 0.0625f)]
+    [InlineData(Ease.QuartOut, 0.9375f)]
+    public void EasesBendAsTheirPowerSays(Ease ease, float atHalf) => Assert.Equal(atHalf, Easing.Evaluate(ease, 0.5f), 5);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Engine.Motion;
 using Engine.UI;
 
 namespace UI;
@@ -8,12 +9,12 @@ namespace UI;
 public static class UtilTween
 {
     /// <summary>Moves <paramref name="bar"/>'s value from <paramref name="start"/> to <paramref name="end"/> with the given ease.</summary>
-    public static UiTweener TweenFloat(float start, float end, float duration, UiProgressBar bar, UiEase ease) =>
+    public static Tween TweenFloat(float start, float end, float duration, UiProgressBar bar, Ease ease) =>
         UiTween.To(start, end, duration).SetEase(ease).SetTarget(bar).OnUpdate(t => Write(() => bar.Value = t.Value));
 
     /// <summary>Counts <paramref name="text"/> from <paramref name="start"/> to <paramref name="end"/>, linearly.</summary>
-    public static UiTweener TweenFloat(float start, float end, float duration, UiText text) =>
-        UiTween.To(start, end, duration).SetEase(UiEase.Linear).SetTarget(text)
+    public static Tween TweenFloat(float start, float end, float duration, UiText text) =>
+        UiTween.To(start, end, duration).SetEase(Ease.Linear).SetTarget(text)
             .OnUpdate(t => Write(() => text.Text = t.Value.ToString(CultureInfo.CurrentCulture)));
 
     // A widget that cannot take a value must not stop the tween; the next step may succeed.
