@@ -26,7 +26,7 @@ public enum LoopPhase
 /// <item>physics steps, as many as the scaled time asks, each: fixed updates, physics systems (contacts), routines
 /// waiting for a step;</item>
 /// <item>updates;</item>
-/// <item>motion: clip players (their events are heard here), then timers (the UI's too), then tweens;</item>
+/// <item>motion: clip players (their events are heard here), then timers, then tweens (the UI's timers and tweens too);</item>
 /// <item>routines;</item>
 /// <item>delayed calls;</item>
 /// <item>late updates, which therefore see animated and tweened poses;</item>
