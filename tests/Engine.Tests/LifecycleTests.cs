@@ -1,10 +1,139 @@
+using System.Collections;
+using System.Numerics;
 using Engine;
+using Engine.Animation;
+using Engine.Motion;
+using Engine.UI;
 
 namespace Engine.Tests;
 
 public class LifecycleTests
 {
     static EngineLoop NewLoop() => new() { ThrowOnCallbackException = true };
+
+    [Fact]
+    public void One_frame_runs_every_part_in_the_documented_order_and_late_updates_see_clips_and_tweens()
+    {
+        var loop = NewLoop();
+        var journal = new List<string>();
+        loop.Scenes.Register("Extra", _ => { });
+        loop.Scenes.LoadAsync("Extra", additive: true).Completed += _ => journal.Add("scene load");
+        // A load takes three frames; the third is the one under test.
+        loop.Tick(0.02f);
+        loop.Tick(0.02f);
+
+        var probe = new SceneObject(loop, "probe").AddComponent<FrameProbe>();
+        probe.Journal = journal;
+        var player = probe.AddComponent<ClipPlayer>();
+        player.AddClip(new Clip("attack", 1).AddEvent(0.01f, "OnAttack"));
+        player.Play("attack");
+        probe.Transform.TweenLocalMoveX(1, 0.02f).SetEase(Ease.Linear);
+        loop.Motion.To(0f, 1f, 1f).OnUpdate(_ => journal.Add("tween step"));
+        loop.Motion.Timers.CallLater(0, () => journal.Add("timer"));
+        loop.StartRoutine(Resume(Wait.PhysicsStep, journal, "routine after a physics step"));
+        loop.StartRoutine(Resume(null, journal, "routine"));
+        loop.StartRoutine(Resume(Wait.EndOfFrame, journal, "end-of-frame routine"));
+        probe.Invoke("call", 0, () => journal.Add("delayed call"));
+        loop.AddSystem(LoopPhase.PhysicsStep, () => journal.Add("physics system"));
+        loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
+        {
+            journal.Add("late system");
+            SceneObject.Destroy(probe.SceneObject);
+        });
+        loop.Ui.TouchNotTaken += _ => journal.Add("UI touch");
+        ((ScriptedInput)loop.Input).QueueTouch(new Touch(0, new Vector2(10, 10), Vector2.Zero, TouchPhase.Began));
+
+        loop.Tick(0.02f);
+
+        Assert.Equal(
+            ["scene load", "Start", "FixedUpdate", "physics system", "routine after a physics step", "Update",
+             "clip event OnAttack", "timer", "tween step", "routine", "delayed call", "LateUpdate sees x 1 after OnAttack",
+             "UI touch", "late system", "end-of-frame routine", "OnDisable", "OnDestroy"],
+            journal);
+    }
+
+    [Fact]
+    public void Two_loops_share_no_stage_cameras_or_motion()
+    {
+        var first = NewLoop();
+        var second = NewLoop();
+        var camera = new SceneObject(first, "Camera").AddComponent<Camera>();
+        var shown = first.Ui.Root.AddChild(new UiComponent { Name = "Shown" });
+        var mover = new SceneObject(first, "mover").Transform;
+        mover.TweenLocalMoveX(5, 1);
+
+        Assert.Same(camera, first.Cameras.Main);
+        Assert.Null(second.Cameras.Main);
+        Assert.Empty(second.Cameras.All);
+        Assert.NotSame(first.Ui, second.Ui);
+        Assert.Same(first.Ui.Root, shown.Parent);
+        Assert.Null(second.Ui.Root.FindChild("Shown"));
+        Assert.Equal(1, first.Motion.Count);
+        Assert.Equal(0, second.Motion.Count);
+        Assert.False(second.Motion.IsTweening(mover));
+
+        second.Tick(1);
+        Assert.Equal(0, mover.LocalPosition.X);
+    }
+
+    [Fact]
+    public void A_steady_frame_of_tweens_timers_clips_particles_and_a_shake_allocates_nothing()
+    {
+        var loop = NewLoop();
+        var camera = new SceneObject(loop, "Main").AddComponent<Camera>();
+        var hero = new SceneObject(loop, "hero");
+        hero.Transform.TweenLocalMove(new Vector3(0, 0, 5), 0.5f).SetRepeat(-1, yoyo: true);
+        hero.Transform.TweenPath([new Vector3(1, 0, 0), new Vector3(1, 0, 1)], 0.7f).SetRepeat(-1).OnUpdate(static _ => { });
+        hero.Transform.TweenRotate(new Vector3(0, 90, 0), 0.3f).SetRepeat(-1, yoyo: true);
+        loop.Motion.To(Rgba.White, Rgba.Black, 0.4f).SetRepeat(-1, yoyo: true);
+        new UiGraph().TweenFade(0, 0.6f).SetRepeat(-1, yoyo: true).SetIgnoreTimeScale();
+        var beats = 0;
+        Action beat = () => beats++;
+        loop.Motion.Timers.Add(0.1f, 0, beat);
+        var player = hero.AddComponent<ClipPlayer>();
+        player.AddClip(new Clip("IdleBattle", 0.8f, looping: true));
+        player.Play("IdleBattle");
+        hero.AddComponent<ParticleEmitter>().Rate = 30;
+        loop.Shake.Shake(10_000, Vector3.One, Vector3.One, speed: 5, decay: 0);
+        // Every list reaches its working size first.
+        for (var i = 0; i < 120; i++) loop.Tick(1 / 60f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++) loop.Tick(1 / 60f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(beats, 40, 50);
+        Assert.Equal(5, loop.Motion.Count);
+        Assert.True(player.IsPlaying);
+        Assert.True(loop.Particles.ParticleCount > 0);
+        Assert.NotEqual(Vector3.Zero, camera.Transform.Position);
+    }
+
+    static IEnumerator Resume(object? wait, List<string> journal, string entry)
+    {
+        yield return wait;
+        journal.Add(entry);
+    }
+
+    sealed class FrameProbe : Component, IClipEventReceiver
+    {
+        public List<string> Journal { get; set; } = [];
+        string lastEvent = "nothing";
+
+        public void OnClipEvent(string name)
+        {
+            lastEvent = name;
+            Journal.Add("clip event " + name);
+        }
+
+        protected override void Start() => Journal.Add("Start");
+        protected override void FixedUpdate() => Journal.Add("FixedUpdate");
+        protected override void Update() => Journal.Add("Update");
+        protected override void LateUpdate() => Journal.Add($"LateUpdate sees x {Transform.LocalPosition.X} after {lastEvent}");
+        protected override void OnDisable() => Journal.Add("OnDisable");
+        protected override void OnDestroy() => Journal.Add("OnDestroy");
+    }
 
     [Fact]
     public void Callbacks_run_in_documented_order()

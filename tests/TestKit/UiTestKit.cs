@@ -17,7 +17,7 @@ public sealed class UiTestKit
         Loop = new EngineLoop { ThrowOnCallbackException = true };
         Loop.Screen.Resize(width, height);
         if (withResources) Loop.Resources = new ResourceStore(ResourceStore.DefaultRoot);
-        Stage = UiStage.Of(Loop);
+        Stage = Loop.Ui;
         Input = (ScriptedInput)Loop.Input;
     }
 

@@ -62,7 +62,7 @@ public static class UiSampleScreenshotCheck
     {
         var loop = new EngineLoop { Resources = new ResourceStore(ResourceStore.DefaultRoot) };
         loop.Screen.Resize(width, height);
-        var screen = new UiSampleScreen(UiStage.Of(loop));
+        var screen = new UiSampleScreen(loop.Ui);
         screen.Show();
         for (var i = 0; i < 30; i++) loop.Tick(1f / 30);
         return screen;

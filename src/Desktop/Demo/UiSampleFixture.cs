@@ -12,7 +12,7 @@ public static class UiSampleFixture
 {
     public static UiSampleScreen Show(EngineLoop loop)
     {
-        var stage = UiStage.Of(loop);
+        var stage = loop.Ui;
         var screen = new UiSampleScreen(stage);
         screen.Show();
         var hero = DemoCharacters.Build("Sample Hero", DemoLayout.Magic, 1f, withParts: true);

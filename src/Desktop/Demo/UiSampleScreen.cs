@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Motion;
 using Engine.UI;
 
 namespace Desktop.Demo;
@@ -22,13 +23,13 @@ public sealed class UiSampleScreen
     readonly UiStage stage;
     readonly List<SampleRow> rows;
     UiTypingEffect typing = null!;
-    UiTweener? goldTween;
+    Tween? goldTween;
     int gold;
     float shownGold;
 
     public UiSampleScreen(UiStage? stage = null, int rowCount = 40)
     {
-        this.stage = stage ?? UiStage.Current;
+        this.stage = stage ?? EngineLoop.Current.Ui;
         rows = [.. Enumerable.Range(0, rowCount).Select(MakeRow)];
     }
 
@@ -125,7 +126,7 @@ public sealed class UiSampleScreen
         if (card.Row is not { } row) return;
         DetailText.Text = $"[b]{row.Name}[/b]\n{row.Note}\n[color=#FFD15C]x{row.Count}[/color]";
         Detail.Visible = true;
-        UiStage.Current.Timers.CallLater(2, HideDetail, View);
+        stage.Loop.Motion.Timers.CallLater(2, HideDetail, View);
     }
 
     void HideDetail() => Detail.Visible = false;

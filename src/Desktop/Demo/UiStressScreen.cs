@@ -21,7 +21,7 @@ public static class UiStressScreen
 
     public static UiComponent Show(EngineLoop loop, int widgets)
     {
-        var stage = UiStage.Of(loop);
+        var stage = loop.Ui;
         stage.Packages.AddPackage(UiSampleScreen.PackageName);
         stage.Packages.SetItemClass<SampleItemCard>(UiSampleScreen.CardUrl);
         var view = new UiComponent { Name = "UiStress" };
@@ -32,7 +32,7 @@ public static class UiStressScreen
         var title = view.AddChild(new UiText { Name = "Title", Text = $"{widgets} widgets", FontSize = 44, Bold = true, X = Margin, Y = 24 });
         var counter = view.AddChild(new UiText { Name = "Counter", FontSize = 28, Color = UiPalette.Gold, Bold = true, OutlineColor = UiPalette.BarBackground, OutlineWidth = 2, X = width - 260, Y = 36 });
         var frames = 0;
-        stage.Timers.AddUpdate(() => counter.Text = (++frames).ToString("N0", CultureInfo.InvariantCulture), view);
+        stage.Loop.Motion.Timers.AddUpdate(() => counter.Text = (++frames).ToString("N0", CultureInfo.InvariantCulture), view);
 
         var buttonY = title.Y + 88;
         string[] buttons = ["PrimaryButton", "Button", "Button"];

@@ -72,7 +72,7 @@ public sealed class WindowHost : IDisposable
         loop.Audio = audio;
         renderer = new SceneRenderer();
         // The UI's real font metrics are in place before any screen is built.
-        var stage = UiStage.Of(loop);
+        var stage = loop.Ui;
         ui = new UiRenderer(stage, renderer.Meshes, renderer.Shader);
         uiInput = new UiInputBridge(stage);
         return true;

@@ -43,7 +43,7 @@ public sealed class FrameDrawList
         Shadows.Clear();
         Transparent.Clear();
         Labels.Clear();
-        Camera = Camera.MainOf(loop);
+        Camera = loop.Cameras.Main;
         if (Camera == null) return false;
 
         var camera = Camera;

@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Runtime.ExceptionServices;
+using Engine.Animation;
+using Engine.Motion;
+using Engine.UI;
 
 namespace Engine;
 
@@ -8,15 +11,30 @@ public enum LoopPhase
 {
     /// <summary>Once per physics step, after the components' FixedUpdate (contacts).</summary>
     PhysicsStep,
-    /// <summary>After the late updates, before end-of-frame routines (tweens, timers, followers).</summary>
+    /// <summary>After the late updates, particles and the UI stage, before the camera shake and the end-of-frame routines.</summary>
     AfterLateUpdate,
 }
 
 /// <summary>
-/// The engine: its clock, scenes, templates, random source and platform services, and the frame loop.
-/// One <see cref="Tick"/> runs, in order: scene loads, starts, physics steps (fixed updates, then physics
-/// systems, then routines waiting for a step), updates, routines, delayed calls, late updates, late systems,
-/// end-of-frame routines, and finally the destroys asked for during the frame.
+/// The engine: its clock, scenes, templates, random source, platform services and per-loop services (cameras, UI
+/// stage, clip players, motion, particles, camera shake), and the frame loop. Every service belongs to its loop, so
+/// two loops in one process share nothing. One <see cref="Tick"/> runs, in order:
+/// <list type="number">
+/// <item>the camera shake's offset of the last frame comes off the main camera;</item>
+/// <item>scene loads;</item>
+/// <item>starts;</item>
+/// <item>physics steps, as many as the scaled time asks, each: fixed updates, physics systems (contacts), routines
+/// waiting for a step;</item>
+/// <item>updates;</item>
+/// <item>motion: clip players (their events are heard here), then timers, then tweens (the UI's timers and tweens too);</item>
+/// <item>routines;</item>
+/// <item>delayed calls;</item>
+/// <item>late updates, which therefore see animated and tweened poses;</item>
+/// <item>late systems: particles, the UI stage (screen fit, touches, long presses, transitions, animated images,
+/// hover), the systems added for that phase, then the camera shake's offset on the main camera;</item>
+/// <item>end-of-frame routines;</item>
+/// <item>the destroys asked for during the frame.</item>
+/// </list>
 /// </summary>
 public sealed class EngineLoop
 {
@@ -28,6 +46,7 @@ public sealed class EngineLoop
     readonly List<Component> componentDestroyQueue = [];
     readonly List<Action> physicsSystems = [];
     readonly List<Action> lateSystems = [];
+    UiStage? ui;
     bool paused;
 
     public EngineLoop(int seed = 0)
@@ -39,6 +58,11 @@ public sealed class EngineLoop
         DelayedCalls = new DelayedCalls(this);
         Scenes = new SceneManager();
         Audio = new RecordingAudio(() => Clock.UnscaledTime);
+        Clips = new ClipRunner(this);
+        Motion = new MotionRunner(this);
+        // Effects draw from sources of their own, so a shake or a spark never moves the game's random numbers.
+        Particles = new ParticleRunner(this, seed ^ 0x5A17);
+        Shake = new CameraShake(this, seed ^ 0x3C4E);
         current = this;
     }
 
@@ -58,6 +82,24 @@ public sealed class EngineLoop
     public IAudio Audio { get; set; }
     public Storage? Storage { get; set; }
     public ResourceStore? Resources { get; set; }
+
+    /// <summary>The enabled cameras and the main one.</summary>
+    public CameraList Cameras { get; } = new();
+
+    /// <summary>The UI: its root, packages, touches and transitions; made on first use.</summary>
+    public UiStage Ui => ui ??= new UiStage(this);
+
+    /// <summary>The clip players, advanced after the updates.</summary>
+    public ClipRunner Clips { get; }
+
+    /// <summary>The timers and tweens, stepped after the clip players.</summary>
+    public MotionRunner Motion { get; }
+
+    /// <summary>The particle emitters, stepped after the late updates.</summary>
+    public ParticleRunner Particles { get; }
+
+    /// <summary>The main camera's shake, put on last in the frame.</summary>
+    public CameraShake Shake { get; }
 
     /// <summary>When true, an exception in a callback stops the frame (tests); otherwise it is logged and the frame goes on.</summary>
     public bool ThrowOnCallbackException { get; set; }
@@ -86,6 +128,7 @@ public sealed class EngineLoop
     public void Tick(float seconds)
     {
         current = this;
+        Shake.Settle();
         Clock.BeginFrame(seconds);
         Input.BeginFrame();
         Scenes.Advance();
@@ -102,10 +145,20 @@ public sealed class EngineLoop
         }
 
         Components.RunUpdates();
+
+        var game = Clock.DeltaTime;
+        var real = Clock.UnscaledDeltaTime;
+        Clips.Advance(game, real);
+        Motion.Step(game, real);
+
         Routines.ResumeFramePhase();
         DelayedCalls.FireDue();
         Components.RunLateUpdates();
+
+        Particles.Step(game);
+        StepUi();
         RunSystems(lateSystems);
+        Shake.Apply(game);
 
         InEndOfFrame = true;
         Routines.ResumeEndOfFrame();
@@ -161,6 +214,13 @@ public sealed class EngineLoop
         componentDestroyQueue.Clear();
         for (var i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
         destroyQueue.Clear();
+    }
+
+    void StepUi()
+    {
+        if (ui == null) return;
+        try { ui.Step(); }
+        catch (Exception e) { ReportCallbackException("UI stage", e); }
     }
 
     void RunSystems(List<Action> systems)

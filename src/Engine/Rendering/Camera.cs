@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -7,13 +6,12 @@ namespace Engine;
 /// A perspective camera at its object's pose, looking along the object's forward (+Z) with +Y up. Points map
 /// to the viewport (0..1 each way from the bottom left of the camera's part of the screen) and to screen pixels
 /// ((0, 0) at the bottom left of the screen); the third coordinate is the depth in front of the camera in world
-/// units. The pixel size comes from the loop's <see cref="ScreenInfo"/>.
+/// units. The pixel size comes from the loop's <see cref="ScreenInfo"/>; the loop's <see cref="EngineLoop.Cameras"/>
+/// knows the enabled ones and which is the main camera.
 /// </summary>
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
-
-    static readonly ConditionalWeakTable<EngineLoop, List<Camera>> EnabledCameras = [];
 
     float fieldOfView = 60f;
     float nearClip = 0.3f;
@@ -46,23 +44,6 @@ public sealed class Camera : Component
 
     /// <summary>Layers drawn, one bit per layer (all by default).</summary>
     public int CullingMask { get; set; } = -1;
-
-    /// <summary>
-    /// The main camera of the current loop: the first enabled camera tagged <see cref="MainCameraTag"/>,
-    /// else the first enabled camera, else null.
-    /// </summary>
-    public static Camera? Main => EngineLoop.HasCurrent ? MainOf(EngineLoop.Current) : null;
-
-    public static Camera? MainOf(EngineLoop loop)
-    {
-        if (!EnabledCameras.TryGetValue(loop, out var cameras) || cameras.Count == 0) return null;
-        foreach (var camera in cameras)
-            if (camera.SceneObject.CompareTag(MainCameraTag)) return camera;
-        return cameras[0];
-    }
-
-    /// <summary>The enabled cameras of a loop, in the order they were switched on.</summary>
-    public static IReadOnlyList<Camera> AllOf(EngineLoop loop) => EnabledCameras.TryGetValue(loop, out var cameras) ? cameras : [];
 
     /// <summary>The camera's part of the screen in pixels.</summary>
     public ScreenRect PixelRect
@@ -154,14 +135,7 @@ public sealed class Camera : Component
 
     float TanHalfFov => MathF.Tan(fieldOfView * MathF.PI / 360f);
 
-    protected internal override void OnEnable()
-    {
-        var cameras = EnabledCameras.GetOrCreateValue(Loop);
-        if (!cameras.Contains(this)) cameras.Add(this);
-    }
+    protected internal override void OnEnable() => Loop.Cameras.Add(this);
 
-    protected internal override void OnDisable()
-    {
-        if (EnabledCameras.TryGetValue(Loop, out var cameras)) cameras.Remove(this);
-    }
+    protected internal override void OnDisable() => Loop.Cameras.Remove(this);
 }

@@ -73,7 +73,7 @@ public class UiSampleScreenshotCheckTests
     {
         var screen = UiSampleScreenshotCheck.BuildSample(width, height);
         var image = RgbaImage.Filled(width, height, Rgba.Black);
-        foreach (var item in UiStage.Of(EngineLoop.Current).CollectDrawItems())
+        foreach (var item in EngineLoop.Current.Ui.CollectDrawItems())
         {
             switch (item.Visual)
             {
@@ -89,7 +89,7 @@ public class UiSampleScreenshotCheckTests
                         foreach (var run in line.Runs)
                         {
                             if (!chinese && run.Text.Any(c => c >= '\u2E80')) continue;
-                            var runWidth = UiStage.Current.TextMeasurer.MeasureWidth(run.Text, text.FontSize, text.Font, run.Bold);
+                            var runWidth = EngineLoop.Current.Ui.TextMeasurer.MeasureWidth(run.Text, text.FontSize, text.Font, run.Bold);
                             Fill(image, item, new UiRect(run.X, line.Y, runWidth, line.Height), run.Color);
                         }
                     break;

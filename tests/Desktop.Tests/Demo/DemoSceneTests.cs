@@ -58,7 +58,7 @@ public class DemoSceneTests
     public void The_camera_sees_the_road_from_the_top_of_the_screen_to_the_board_in_the_lower_third()
     {
         var loop = LoadDemo(walkers: 0);
-        var camera = Camera.MainOf(loop)!;
+        var camera = loop.Cameras.Main!;
         Assert.Equal(Camera.MainCameraTag, camera.SceneObject.Tag);
         var attackRow = camera.WorldToViewportPoint(new Vector3(0, 0, DemoLayout.AttackRowZ));
         var backBench = camera.WorldToViewportPoint(new Vector3(DemoLayout.LaneX(0), 0, DemoLayout.BenchRowZ[^1]));

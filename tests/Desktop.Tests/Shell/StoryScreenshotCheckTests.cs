@@ -67,7 +67,7 @@ public sealed class StoryScreenshotCheckTests
         view.GetChild("Btn_Close").Alpha = closeShown ? 1 : 0;
 
         var image = RgbaImage.Filled(width, height, Rgba.Black);
-        foreach (var item in UiStage.Of(EngineLoop.Current).CollectDrawItems())
+        foreach (var item in EngineLoop.Current.Ui.CollectDrawItems())
         {
             switch (item.Visual)
             {
@@ -91,7 +91,7 @@ public sealed class StoryScreenshotCheckTests
                     foreach (var row in text.Layout.Lines)
                         foreach (var run in row.Runs)
                         {
-                            var runWidth = UiStage.Current.TextMeasurer.MeasureWidth(run.Text, text.FontSize, text.Font, run.Bold);
+                            var runWidth = EngineLoop.Current.Ui.TextMeasurer.MeasureWidth(run.Text, text.FontSize, text.Font, run.Bold);
                             // Glyphs ink about half of their line's box.
                             Paint(image, Bounds(item, new UiRect(run.X, row.Y + row.Height * 0.25f, runWidth, row.Height * 0.5f)), run.Color, item.Alpha);
                         }

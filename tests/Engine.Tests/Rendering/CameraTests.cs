@@ -127,30 +127,30 @@ public class CameraTests
     public void The_main_camera_is_the_first_enabled_one_tagged_main()
     {
         var loop = new EngineLoop();
-        Assert.Null(Camera.Main);
+        Assert.Null(loop.Cameras.Main);
 
         var plain = new SceneObject("Plain").AddComponent<Camera>();
-        Assert.Same(plain, Camera.Main);
+        Assert.Same(plain, loop.Cameras.Main);
 
         var tagged = new SceneObject("Main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        Assert.Same(tagged, Camera.Main);
-        Assert.Equal([plain, tagged], Camera.AllOf(loop));
+        Assert.Same(tagged, loop.Cameras.Main);
+        Assert.Equal([plain, tagged], loop.Cameras.All);
 
         tagged.Enabled = false;
-        Assert.Same(plain, Camera.Main);
+        Assert.Same(plain, loop.Cameras.Main);
         tagged.Enabled = true;
         tagged.SceneObject.SetActive(false);
-        Assert.Same(plain, Camera.Main);
+        Assert.Same(plain, loop.Cameras.Main);
 
         SceneObject.DestroyImmediate(plain.SceneObject);
-        Assert.Null(Camera.MainOf(loop));
+        Assert.Null(loop.Cameras.Main);
 
         // Each loop has its own.
         var other = new EngineLoop();
-        Assert.Null(Camera.MainOf(other));
+        Assert.Null(other.Cameras.Main);
         tagged.SceneObject.SetActive(true);
-        Assert.Same(tagged, Camera.MainOf(loop));
-        Assert.Null(Camera.MainOf(other));
+        Assert.Same(tagged, loop.Cameras.Main);
+        Assert.Null(other.Cameras.Main);
     }
 
     [Theory]

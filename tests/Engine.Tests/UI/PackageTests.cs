@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Motion;
 using Engine.UI;
 using TestKit;
 
@@ -65,7 +66,7 @@ public sealed class PackageTests
         component.Transitions = [new UiTransitionDocument
         {
             Name = "T", AutoPlay = true, AutoPlayTimes = 2,
-            Tracks = [new UiTrackDocument { Target = "x", Property = UiTransitionProperty.Scale, Keys = [new UiKeyDocument { Time = 0.5f, Value = [1, 2], Ease = UiEase.BackOut }] }],
+            Tracks = [new UiTrackDocument { Target = "x", Property = UiTransitionProperty.Scale, Keys = [new UiKeyDocument { Time = 0.5f, Value = [1, 2], Ease = Ease.BackOut }] }],
         }];
         var document = new UiPackageDocument { Name = "All", Items = [item], Components = [component] };
 

@@ -127,7 +127,7 @@ public sealed class TreeTests
         var model = new SceneObject(kit.Loop, "model");
         holder.SetModel(model);
         var fired = 0;
-        kit.Stage.Timers.Add(0.1f, 0, () => fired++, owner: holder);
+        kit.Loop.Motion.Timers.Add(0.1f, 0, () => fired++, owner: holder);
         holder.TweenMoveX(500, 1);
 
         panel.Dispose();

@@ -35,7 +35,7 @@ public sealed class BlackTests : IDisposable
         Assert.Same(black, Black.Ins);
         Assert.False(Cover.Visible);
         Assert.True(Cover.Parent!.SortingOrder > CorvanUI.ModGuide.LayerSortingOrder);
-        Assert.Equal(UiStage.Of(loop).Root.Size, Cover.Size);
+        Assert.Equal(loop.Ui.Root.Size, Cover.Size);
     }
 
     [Fact]
@@ -49,11 +49,11 @@ public sealed class BlackTests : IDisposable
         Assert.InRange(Cover.Alpha, 0.01f, 0.99f);
         Assert.Empty(journal);
         // While it shows, it takes the touches meant for what is under it.
-        Assert.Same(Cover, UiStage.Of(loop).HitTest(new Vector2(100, 100)));
+        Assert.Same(Cover, loop.Ui.HitTest(new Vector2(100, 100)));
 
         host.RunSeconds(0.4);
         Assert.Equal(["in hidden 0"], journal);
-        Assert.Null(UiStage.Of(loop).HitTest(new Vector2(100, 100)));
+        Assert.Null(loop.Ui.HitTest(new Vector2(100, 100)));
     }
 
     [Fact]

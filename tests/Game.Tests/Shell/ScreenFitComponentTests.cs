@@ -19,7 +19,7 @@ public sealed class ScreenFitComponentTests : IDisposable
         if (ScreenFit.Ins is { IsAlive: true } fit) SceneObject.DestroyImmediate(fit.SceneObject);
     }
 
-    UiStage Stage => UiStage.Of(loop);
+    UiStage Stage => loop.Ui;
 
     ScreenFit Rig(int width, int height, ScreenRect? safe = null, Action<ScreenFit>? setUp = null)
     {

@@ -14,7 +14,7 @@ static class ShellTaps
     /// <summary>Presses and releases at <paramref name="local"/>, a point in <paramref name="widget"/>'s own units.</summary>
     public static void Tap(this TestGame game, UiObject widget, Vector2 local)
     {
-        var stage = UiStage.Of(game.Loop);
+        var stage = game.Loop.Ui;
         var screen = stage.GlobalToScreen(widget.LocalToGlobal(local));
         var input = (ScriptedInput)game.Loop.Input;
         input.QueueTouch(new Touch(0, screen, Vector2.Zero, TouchPhase.Began));

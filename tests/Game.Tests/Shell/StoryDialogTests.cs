@@ -230,7 +230,7 @@ public sealed class StoryDialogTests : IDisposable
 
     void Tap(UiObject widget)
     {
-        var stage = UiStage.Of(game.Loop);
+        var stage = game.Loop.Ui;
         var screen = stage.GlobalToScreen(widget.LocalToGlobal(widget.Size / 2));
         var input = (ScriptedInput)game.Loop.Input;
         input.QueueTouch(new Touch(0, screen, Vector2.Zero, TouchPhase.Began));

@@ -13,7 +13,7 @@ public sealed class TabBtnTests
 
     public TabBtnTests()
     {
-        row = UiStage.Of(loop).Root.AddChild(new UiComponent { Name = "Tabs" });
+        row = loop.Ui.Root.AddChild(new UiComponent { Name = "Tabs" });
         row.SetSize(720, 100);
         // Not every child of the row is a tab.
         row.AddChild(new UiGraph { Name = "Background" }).SetSize(720, 100);
@@ -33,14 +33,14 @@ public sealed class TabBtnTests
             disactiveNode = button.AddChild(new UiGraph { Name = "off" }),
             customArg = arg,
         };
-        tab.contents.Add(UiStage.Of(loop).Root.AddChild(new UiComponent { Name = "Page_" + arg, Visible = false }));
+        tab.contents.Add(loop.Ui.Root.AddChild(new UiComponent { Name = "Page_" + arg, Visible = false }));
         tab.onActiveChange.AddListener((active, a) => events.Add($"{a}:{active}"));
         return tab;
     }
 
     void Tap(TabBtn tab)
     {
-        var stage = UiStage.Of(loop);
+        var stage = loop.Ui;
         var at = stage.GlobalToScreen(tab.toggle.LocalToGlobal(tab.toggle.Size / 2));
         var input = (ScriptedInput)loop.Input;
         input.QueueTouch(new Touch(0, at, Vector2.Zero, TouchPhase.Began));

@@ -1,3 +1,4 @@
+using Engine.Motion;
 using Engine.UI;
 using Game.Tests.Client;
 using UI;
@@ -11,9 +12,9 @@ public sealed class UtilTweenTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(UiEase.Linear)]
-    [InlineData(UiEase.QuadOut)]
-    public void TheBarForm_ends_at_the_end_value(UiEase ease)
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.QuadOut)]
+    public void TheBarForm_ends_at_the_end_value(Ease ease)
     {
         var bar = new UiProgressBar { Max = 100 };
         var seen = new List<double>();
@@ -38,6 +39,6 @@ public sealed class UtilTweenTests : IDisposable
         Assert.InRange(float.Parse(text.Text, System.Globalization.CultureInfo.CurrentCulture), 40, 60);
         game.Host.RunSeconds(0.6);
         Assert.Equal("100", text.Text);
-        Assert.Equal(UiEase.Linear, tween.Ease);
+        Assert.Equal(Ease.Linear, tween.Ease);
     }
 }

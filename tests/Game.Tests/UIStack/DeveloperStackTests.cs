@@ -36,7 +36,7 @@ public sealed class DeveloperStackTests : IDisposable
         Assert.Equal(["主界面", "叠加对话框并传参", "覆盖新界面", "回到上一层界面", "回到主界面"],
             stack.Menu.Children.OfType<UiButton>().Select(b => b.Title));
         Assert.Equal(["ins", "despawn", "destroy"], pool.Menu.Children.OfType<UiButton>().Select(b => b.Title));
-        Assert.Same(UiStage.Of(bed.Loop).Root, stack.Menu.Parent);
+        Assert.Same(bed.Loop.Ui.Root, stack.Menu.Parent);
     }
 
     [Fact]

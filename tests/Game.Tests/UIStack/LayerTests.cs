@@ -124,7 +124,7 @@ public sealed class LayerTests : IDisposable
         tip.Overlay([new UITemplate("Tip", o => o.AddComponent<RecordingScreen>().View = tipView)]);
         menu.Overlay([new UITemplate("Menu", o => o.AddComponent<RecordingScreen>().View = menuView)]);
 
-        var root = UiStage.Of(bed.Loop).Root;
+        var root = bed.Loop.Ui.Root;
         Assert.Same(root.FindChild(nameof(ModTip)), tipView.Parent);
         Assert.Same(root.FindChild(nameof(ModMenu)), menuView.Parent);
         Assert.Equal(4000, tipView.Parent!.SortingOrder);

@@ -14,7 +14,7 @@ public sealed class ScreenViewTests : IDisposable
 
     public void Dispose() => bed.Dispose();
 
-    UiComponent Root => UiStage.Of(bed.Loop).Root;
+    UiComponent Root => bed.Loop.Ui.Root;
 
     [Fact]
     public void A_shown_screen_puts_its_view_under_the_stacks_view_parent_at_its_order()

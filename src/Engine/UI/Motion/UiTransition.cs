@@ -1,11 +1,12 @@
 using System.Numerics;
+using Engine.Motion;
 
 namespace Engine.UI;
 
 public enum UiTransitionProperty { Position, Size, Scale, Alpha, Rotation, Visible }
 
 /// <summary>A value at a time of a transition track; the ease shapes the way to the next keyframe.</summary>
-public readonly record struct UiKeyframe(float Time, Vector2 Value, UiEase Ease = UiEase.Linear);
+public readonly record struct UiKeyframe(float Time, Vector2 Value, Ease Ease = Ease.Linear);
 
 /// <summary>Keyframes of one property of one child ("" or null: the component itself).</summary>
 public sealed class UiTransitionTrack(string? target, UiTransitionProperty property, IEnumerable<UiKeyframe> keys)
@@ -133,7 +134,7 @@ public sealed class UiTransition
             var to = keys[i + 1];
             var span = to.Time - from.Time;
             var t = span <= 0 ? 1 : (time - from.Time) / span;
-            return Vector2.Lerp(from.Value, to.Value, UiEasing.Evaluate(from.Ease, t));
+            return Vector2.Lerp(from.Value, to.Value, Easing.Evaluate(from.Ease, t));
         }
         return keys[0].Value;
     }

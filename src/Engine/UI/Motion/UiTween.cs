@@ -1,69 +1,35 @@
 using System.Numerics;
+using Engine.Motion;
 
 namespace Engine.UI;
 
 /// <summary>
-/// Starts UI tweens on the current stage and asks about them per target. Widgets have shortcuts
-/// (<see cref="UiObject.TweenMove"/>, <see cref="UiObject.TweenFade"/> and the like).
+/// UI tweens on the current loop's motion runner, and questions about them per widget. Widgets have shortcuts
+/// (<see cref="UiObject.TweenMove"/>, <see cref="UiObject.TweenFade"/> and the like); a tween started here takes
+/// its start value now.
 /// </summary>
 public static class UiTween
 {
-    public static UiTweener To(float start, float end, float duration) =>
-        Stage.Tweens.Add(new UiTweener(new Vector2(start, 0), new Vector2(end, 0), duration));
+    public static Tween To(float start, float end, float duration) => Motion.To(start, end, duration);
 
-    public static UiTweener To(Vector2 start, Vector2 end, float duration) =>
-        Stage.Tweens.Add(new UiTweener(start, end, duration));
+    public static Tween To(Vector2 start, Vector2 end, float duration) => Motion.To(start, end, duration);
 
     /// <summary>A tween that changes nothing: its completion runs after <paramref name="seconds"/>.</summary>
-    public static UiTweener Delay(float seconds) => To(0, 0, seconds);
+    public static Tween Delay(float seconds) => Motion.Delay(seconds);
+
+    /// <summary>Makes the tween write into a property of a widget each step; it ends when the widget is disposed.</summary>
+    public static Tween SetTarget(this Tween tween, UiObject target, UiTweenProperty property) =>
+        property == UiTweenProperty.None ? tween.SetTarget(target) : tween.WriteInto(target, UiTweenWriter.For(property));
 
     /// <summary>Whether any running tween has this target (and writes this property, when given).</summary>
-    public static bool IsTweening(object target, UiTweenProperty? property = null) => Stage.Tweens.IsTweening(target, property);
+    public static bool IsTweening(object target, UiTweenProperty? property = null) => GetTween(target, property) != null;
 
     /// <summary>Stops every tween of the target where it is (or, with <paramref name="complete"/>, at its end).</summary>
-    public static void Kill(object target, bool complete = false) => Stage.Tweens.Kill(target, complete);
+    public static void Kill(object target, bool complete = false) => Motion.Kill(target, complete);
 
-    /// <summary>The first running tween of the target, if any.</summary>
-    public static UiTweener? GetTween(object target, UiTweenProperty? property = null) => Stage.Tweens.Find(target, property);
+    /// <summary>The first running tween of the target (writing this property, when given), if any.</summary>
+    public static Tween? GetTween(object target, UiTweenProperty? property = null) =>
+        Motion.Find(target, property is { } p and not UiTweenProperty.None ? UiTweenWriter.For(p) : null);
 
-    static UiStage Stage => UiStage.Current;
-}
-
-/// <summary>The running tweens of one stage, stepped once a frame.</summary>
-public sealed class UiTweenRunner
-{
-    readonly List<UiTweener> tweens = [];
-
-    public int Count => tweens.Count(t => t.IsRunning);
-
-    internal UiTweener Add(UiTweener tween)
-    {
-        tweens.Add(tween);
-        return tween;
-    }
-
-    public bool IsTweening(object target, UiTweenProperty? property = null) => Find(target, property) != null;
-
-    public UiTweener? Find(object target, UiTweenProperty? property = null) =>
-        tweens.FirstOrDefault(t => t.IsRunning && Equals(t.Target, target) && (property == null || t.Property == property));
-
-    public void Kill(object target, bool complete = false)
-    {
-        foreach (var t in tweens.ToArray())
-            if (Equals(t.Target, target)) t.Kill(complete);
-    }
-
-    public void KillAll()
-    {
-        foreach (var t in tweens.ToArray()) t.Kill();
-        tweens.Clear();
-    }
-
-    internal void Step(float gameSeconds, float realSeconds)
-    {
-        // Tweens started by a callback during this step begin moving on the next frame.
-        var count = tweens.Count;
-        for (var i = 0; i < count; i++) tweens[i].Step(gameSeconds, realSeconds);
-        tweens.RemoveAll(t => !t.IsRunning);
-    }
+    static MotionRunner Motion => EngineLoop.Current.Motion;
 }

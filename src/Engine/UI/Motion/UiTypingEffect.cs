@@ -1,3 +1,5 @@
+using Engine.Motion;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiTypingEffect(UiText text)
 {
-    UiTimer? timer;
+    TimerCall? timer;
     int total;
 
     public UiText Text { get; } = text;
@@ -43,7 +45,7 @@ public sealed class UiTypingEffect(UiText text)
             return;
         }
         timer?.Cancel();
-        timer = UiStage.Current.Timers.Add(interval, 0, Tick, Text, realTime);
+        timer = EngineLoop.Current.Motion.Timers.Add(interval, 0, Tick, Text, realTime);
     }
 
     /// <summary>Shows the whole text at once.</summary>

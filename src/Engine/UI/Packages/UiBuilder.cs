@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Motion;
 
 namespace Engine.UI;
 
@@ -283,7 +284,7 @@ internal static class UiBuilder
         {
             var v = k.Value ?? [];
             var x = v.Count > 0 ? v[0] : 0;
-            return new UiKeyframe(k.Time, new Vector2(x, v.Count > 1 ? v[1] : x), k.Ease ?? UiEase.Linear);
+            return new UiKeyframe(k.Time, new Vector2(x, v.Count > 1 ? v[1] : x), k.Ease ?? Ease.Linear);
         }));
 
     static UiLookupException Error(Where where, string message) => new(where + message, where.Package, where.Component, where.Child);

@@ -1,3 +1,5 @@
+using Engine.Motion;
+
 namespace Engine.UI;
 
 /// <summary>A named transition of a component: tracks of keyframes, optionally played when it comes on stage.</summary>
@@ -22,5 +24,5 @@ public sealed class UiKeyDocument
 {
     public float Time { get; set; }
     public List<float>? Value { get; set; }
-    public UiEase? Ease { get; set; }
+    public Ease? Ease { get; set; }
 }

@@ -1,19 +1,16 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
 /// <summary>
-/// The UI of one engine loop: the root every shown widget hangs under, the packages, tweens, timers and
-/// transitions, touch routing and hit testing, and the fit of the reference resolution to the screen. The root
-/// is scaled so that the 720 x 1280 reference fits the screen; global coordinates are screen pixels, y down.
+/// The UI of one engine loop (<see cref="EngineLoop.Ui"/>): the root every shown widget hangs under, the packages,
+/// transitions, touch routing and hit testing, and the fit of the reference resolution to the screen. Its tweens and
+/// timers are the loop's (<see cref="EngineLoop.Motion"/>). The root is scaled so that the 720 x 1280 reference
+/// fits the screen; global coordinates are screen pixels, y down.
 /// </summary>
 public sealed partial class UiStage
 {
     public static readonly Vector2 DefaultReferenceResolution = new(720, 1280);
-
-    static readonly ConditionalWeakTable<EngineLoop, UiStage> Stages = new();
-    static int measurerVersion;
 
     readonly List<UiTransition> playing = [];
     readonly HashSet<UiLoader> animated = [];
@@ -22,25 +19,17 @@ public sealed partial class UiStage
     UiObject? focus;
     (int Width, int Height, ScreenRect Safe) fittedScreen = (-1, -1, default);
 
-    UiStage(EngineLoop loop)
+    internal UiStage(EngineLoop loop)
     {
         Loop = loop;
         Packages = new UiPackages(this);
         Root = new UiComponent { Name = "Root" };
         Root.SetOnStage(true);
-        loop.AddSystem(LoopPhase.AfterLateUpdate, Step);
         FitScreen();
     }
 
-    /// <summary>The stage of a loop, made on first use.</summary>
-    public static UiStage Of(EngineLoop loop) => Stages.GetValue(loop, l => new UiStage(l));
-
-    /// <summary>The stage of the current loop.</summary>
-    public static UiStage Current => Of(EngineLoop.Current);
-
-    public static UiStage? TryGetCurrent() => EngineLoop.HasCurrent ? Current : null;
-
-    internal static int MeasurerVersion => measurerVersion;
+    /// <summary>The stage of the loop the game runs in, for widgets, which belong to no loop of their own.</summary>
+    internal static UiStage? TryGetCurrent() => EngineLoop.HasCurrent ? EngineLoop.Current.Ui : null;
 
     internal static ITextMeasurer CurrentMeasurer => TryGetCurrent()?.measurer ?? EstimatingTextMeasurer.Instance;
 
@@ -50,18 +39,12 @@ public sealed partial class UiStage
     public UiComponent Root { get; }
 
     public UiPackages Packages { get; }
-    public UiTweenRunner Tweens { get; } = new();
-    public UiTimers Timers { get; } = new();
 
-    /// <summary>Font metrics for text layout; the window sets the real font's.</summary>
+    /// <summary>Font metrics for text layout; the window sets the real font's, and texts lay out again.</summary>
     public ITextMeasurer TextMeasurer
     {
         get => measurer;
-        set
-        {
-            measurer = value ?? EstimatingTextMeasurer.Instance;
-            Interlocked.Increment(ref measurerVersion);
-        }
+        set => measurer = value ?? EstimatingTextMeasurer.Instance;
     }
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
@@ -144,8 +127,8 @@ public sealed partial class UiStage
     /// <summary>Drops everything the stage keeps for a widget that is disposed.</summary>
     internal void ForgetObject(UiObject o)
     {
-        Tweens.Kill(o);
-        Timers.RemoveOwnedBy(o);
+        Loop.Motion.Kill(o);
+        Loop.Motion.Timers.RemoveOwnedBy(o);
         if (focus == o) Focus = null;
         if (o is UiLoader loader) animated.Remove(loader);
         fitted.Remove(o);
@@ -154,15 +137,17 @@ public sealed partial class UiStage
         ForgetPresses(o);
     }
 
-    void Step()
+    /// <summary>
+    /// The stage's part of the frame, after the late updates: the fit to the screen, this frame's touches, long
+    /// presses, transitions, animated images and hover looks.
+    /// </summary>
+    internal void Step()
     {
         var game = Loop.Clock.DeltaTime;
         var real = Loop.Clock.UnscaledDeltaTime;
         FitScreen();
         ProcessInput();
         AdvanceGestures(real);
-        Timers.Step(game, real);
-        Tweens.Step(game, real);
         foreach (var t in playing.ToArray()) t.Step(game, real);
         playing.RemoveAll(t => !t.IsPlaying);
         foreach (var loader in animated.ToArray()) loader.Advance(game);

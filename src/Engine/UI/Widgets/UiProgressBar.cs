@@ -1,3 +1,5 @@
+using Engine.Motion;
+
 namespace Engine.UI;
 
 public enum UiProgressTitle { Percent, ValueAndMax, Value, Max }
@@ -34,8 +36,8 @@ public class UiProgressBar : UiComponent
     public float Ratio => max <= min ? 0 : (float)Math.Clamp((value - min) / (max - min), 0, 1);
 
     /// <summary>Moves the value to <paramref name="target"/> over <paramref name="duration"/> seconds.</summary>
-    public UiTweener TweenValue(double target, float duration) =>
-        UiTween.To((float)value, (float)target, duration).SetTarget(this).OnUpdate(t => Value = t.Value);
+    public Tween TweenValue(double target, float duration) =>
+        UiTween.To((float)value, (float)target, duration).SetTarget(this, UiTweenProperty.Value);
 
     protected internal override void OnConstruct()
     {

@@ -17,7 +17,7 @@ public class UiText : UiObject
     string shownSource = "";
     Dictionary<string, string>? vars;
     UiTextLayout? layout;
-    int layoutVersion = -1;
+    ITextMeasurer? layoutMeasurer;
     float layoutWidth = -1, layoutHeight = -1;
     float fontSize = 28;
     UiAutoSize autoSize = UiAutoSize.Both;
@@ -98,11 +98,11 @@ public class UiText : UiObject
     /// <summary>Re-lays the text out when the text, its box or the stage's font metrics changed.</summary>
     public void EnsureLayout()
     {
-        var version = UiStage.MeasurerVersion;
-        if (layout != null && layoutVersion == version && layoutWidth == Width && layoutHeight == Height) return;
-        if (layoutVersion != version) ApplyAutoSize();
+        var measurer = UiStage.CurrentMeasurer;
+        if (layout != null && layoutMeasurer == measurer && layoutWidth == Width && layoutHeight == Height) return;
+        if (layoutMeasurer != measurer) ApplyAutoSize();
         layout = BuildLayout().Align(Width, Height, Align, VerticalAlign);
-        layoutVersion = version;
+        layoutMeasurer = measurer;
         layoutWidth = Width;
         layoutHeight = Height;
     }

@@ -85,7 +85,7 @@ public static class TransformExtensionMethods
     public static Vector2 ScreenPos(this Transform t)
     {
         var loop = t.SceneObject.Loop;
-        var camera = Camera.MainOf(loop)
+        var camera = loop.Cameras.Main
             ?? throw new InvalidOperationException($"ScreenPos of '{t.SceneObject.Name}' needs a main camera, and there is none");
         var p = camera.WorldToScreenPoint(t.Position);
         return new Vector2(p.X, p.Y);

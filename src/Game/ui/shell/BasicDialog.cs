@@ -65,7 +65,7 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
 
     void BuildView()
     {
-        var stage = UiStage.Of(Loop);
+        var stage = Loop.Ui;
         var view = stage.Packages.CreateObject(CommonTip.PackageName, ComponentName);
         ScreenFit.FitView(view, stage);
         gold = view.GetChild<UiText>("Gold");

@@ -1,5 +1,6 @@
 using CorvanPlugin;
 using Engine;
+using Engine.Motion;
 using Engine.UI;
 
 namespace UI;
@@ -24,7 +25,7 @@ public sealed class Black : Singleton<Black>
     public UiGraph? CanvasGroup { get; private set; }
 
     /// <summary>The running step of the fade, or null when none runs.</summary>
-    public UiTweener? s { get; private set; }
+    public Tween? s { get; private set; }
 
     /// <summary>The one black cover, made on a persistent object when there is none.</summary>
     public static Black Ensure()
@@ -71,7 +72,7 @@ public sealed class Black : Singleton<Black>
     protected override void Awake()
     {
         base.Awake();
-        var layer = UiStage.Of(Loop).Layer(LayerName, LayerSortingOrder);
+        var layer = Loop.Ui.Layer(LayerName, LayerSortingOrder);
         var cover = new UiGraph { Name = ObjectName, FillColor = Rgba.Black, AnchorX = UiAnchor.Stretch, AnchorY = UiAnchor.Stretch };
         cover.SetSize(layer.Width, layer.Height);
         cover.Visible = false;

@@ -1,4 +1,5 @@
 using CorvanUI;
+using Engine.Motion;
 using Engine.UI;
 
 namespace UI;
@@ -18,7 +19,7 @@ public sealed class CommonTip : UIBehaviour
 
     public static readonly UITemplate Template = UITemplate.Of<CommonTip>(TemplateName);
 
-    UiTweener? fade;
+    Tween? fade;
 
     /// <summary>The text field "text" of the view.</summary>
     public UiText? Content { get; private set; }
@@ -39,7 +40,7 @@ public sealed class CommonTip : UIBehaviour
         Content!.Text = Convert.ToString(args.Length > 0 ? args[0] : null) ?? "";
         fade?.Kill();
         view.Alpha = 1;
-        fade = view.TweenFade(0, FadeSeconds).SetDelay(HoldSeconds).SetEase(UiEase.ExpoIn).OnComplete(Finish);
+        fade = view.TweenFade(0, FadeSeconds).SetDelay(HoldSeconds).SetEase(Ease.ExpoIn).OnComplete(Finish);
     }
 
     public override void OnUIClose()
@@ -52,7 +53,7 @@ public sealed class CommonTip : UIBehaviour
 
     void BuildView()
     {
-        var stage = UiStage.Of(Loop);
+        var stage = Loop.Ui;
         var view = stage.Packages.CreateObject(PackageName, ComponentName);
         ScreenFit.FitView(view, stage);
         Content = view.GetChild<UiText>("text");

@@ -57,7 +57,7 @@ public sealed class LoadingBG : SingleUiBehaviour<LoadingBG>
 
     void BuildView()
     {
-        var stage = UiStage.Of(Loop);
+        var stage = Loop.Ui;
         var view = stage.Packages.CreateObject(PackageName, ComponentName);
         ScreenFit.FitView(view, stage);
         Bar = view.GetChild<UiProgressBar>("bar");

@@ -34,7 +34,7 @@ public sealed class RedeemDialog : SingleUiBehaviour<RedeemDialog>
 
     void BuildView()
     {
-        var stage = UiStage.Of(Loop);
+        var stage = Loop.Ui;
         var view = stage.Packages.CreateObject(CommonTip.PackageName, ComponentName);
         ScreenFit.FitView(view, stage);
         view.GetChild<UiText>("Title").Text = LocalizedUtil.T("UI_REDEEMDIALOG_TITLE");

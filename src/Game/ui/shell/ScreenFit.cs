@@ -61,7 +61,7 @@ public sealed class ScreenFit : Singleton<ScreenFit>
     public static void FitView(UiObject view, UiStage? stage = null)
     {
         ArgumentNullException.ThrowIfNull(view);
-        (stage ?? UiStage.Current).FitToSafeArea(view);
+        (stage ?? EngineLoop.Current.Ui).FitToSafeArea(view);
     }
 
     /// <summary>Makes the canvas under <paramref name="parent"/>: the game area, its safe area and four black bars.</summary>

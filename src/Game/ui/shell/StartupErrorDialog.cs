@@ -28,7 +28,7 @@ public sealed class StartupErrorDialog : SingleUiBehaviour<StartupErrorDialog>
         Detail = Convert.ToString(args.Length > 0 ? args[0] : null) ?? "";
         if (View == null)
         {
-            var stage = UiStage.Of(Loop);
+            var stage = Loop.Ui;
             var view = stage.Packages.CreateObject(CommonTip.PackageName, ComponentName);
             ScreenFit.FitView(view, stage);
             View = view;

@@ -2,6 +2,7 @@ using System.Collections;
 using CorvanPlugin.Localization;
 using CorvanUI;
 using Engine;
+using Engine.Motion;
 using Engine.UI;
 using GameClient;
 
@@ -46,7 +47,7 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
     UiTypingEffect? typingEffect;
     int storyIndex = 1;
     bool isEnStory;
-    UiTimer? printTimer;
+    TimerCall? printTimer;
     bool allPassagesShown;
     bool ended;
 
@@ -81,7 +82,7 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
         base.OnUIShow(args);
         var title = mainView!.GetChild("Title");
         title.Alpha = 0;
-        title.TweenFade(1, TitleFadeSeconds).SetEase(UiEase.Linear).OnComplete(ShowStory);
+        title.TweenFade(1, TitleFadeSeconds).SetEase(Ease.Linear).OnComplete(ShowStory);
         StartRoutine(WaitForTheEnd());
     }
 
@@ -115,7 +116,7 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
 
     void BuildView()
     {
-        var stage = UiStage.Of(Loop);
+        var stage = Loop.Ui;
         stage.Packages.AddPackage(PackageName);
         isEnStory = Localization.Language == LanguageEnum.en;
         storyIndex = 1;
@@ -145,7 +146,7 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
         text.Alpha = 1;
         typingEffect = new UiTypingEffect(text);
         typingEffect.Start();
-        printTimer = UiStage.Of(Loop).Timers.Add(CharacterSeconds, 0, PrintText, this);
+        printTimer = Loop.Motion.Timers.Add(CharacterSeconds, 0, PrintText, this);
     }
 
     void PrintText()
@@ -154,8 +155,8 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
         printTimer?.Cancel();
         printTimer = null;
         var passage = storyIndex;
-        storyContent!.GetChild("Image" + passage).TweenFade(1, PictureFadeSeconds).SetEase(UiEase.QuartIn).OnComplete(NextPassage);
-        storyContent.GetChild("Border" + passage).TweenFade(1, PictureFadeSeconds).SetEase(UiEase.Linear);
+        storyContent!.GetChild("Image" + passage).TweenFade(1, PictureFadeSeconds).SetEase(Ease.QuartIn).OnComplete(NextPassage);
+        storyContent.GetChild("Border" + passage).TweenFade(1, PictureFadeSeconds).SetEase(Ease.Linear);
     }
 
     void NextPassage()
@@ -172,7 +173,7 @@ public sealed class StoryDialog : SingleUiBehaviour<StoryDialog>
     IEnumerator WaitForTheEnd()
     {
         while (!ReadToTheEnd) yield return null;
-        closeButton!.TweenFade(1, CloseFadeSeconds).SetEase(UiEase.Linear);
+        closeButton!.TweenFade(1, CloseFadeSeconds).SetEase(Ease.Linear);
         closeButton.Touchable = true;
         yield return Wait.Seconds(EndHoldSeconds);
         StoryEnd();

@@ -30,7 +30,7 @@ public sealed class ActivePanelDialog : UIBehaviour, IUIShowArgs<int, string, Sc
 
     protected override void Awake()
     {
-        View = UiStage.Of(Loop).Packages.CreateObject(UIStackTest.PackageName, "Dialog");
+        View = Loop.Ui.Packages.CreateObject(UIStackTest.PackageName, "Dialog");
         View.GetChild<UiText>("txt_ID").Text = "id:" + Loop.Random.Range(0, 100);
     }
 

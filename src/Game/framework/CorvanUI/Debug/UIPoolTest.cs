@@ -39,7 +39,7 @@ public sealed class UIPoolTest : UIPool
     protected override void Awake()
     {
         base.Awake();
-        var stage = UiStage.Of(Loop);
+        var stage = Loop.Ui;
         stage.Packages.AddPackage(UIStackTest.PackageName);
         Menu = stage.Packages.CreateObject(UIStackTest.PackageName, "PoolTestMenu");
         Menu.SortingOrder = 9000;

@@ -65,7 +65,7 @@ public sealed class UIStackTest : UIStack
     protected override void Awake()
     {
         base.Awake();
-        var stage = UiStage.Of(Loop);
+        var stage = Loop.Ui;
         stage.Packages.AddPackage(PackageName);
         Menu = stage.Packages.CreateObject(PackageName, "StackTestMenu");
         Menu.SortingOrder = MenuSortingOrder;

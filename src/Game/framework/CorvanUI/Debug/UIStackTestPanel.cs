@@ -13,7 +13,7 @@ public sealed class UIStackTestPanel : UIBehaviour
     });
 
     public void Build(string component) =>
-        View = UiStage.Of(Loop).Packages.CreateObject(UIStackTest.PackageName, component);
+        View = Loop.Ui.Packages.CreateObject(UIStackTest.PackageName, component);
 
     public override void OnUIShow(object?[] args)
     {

@@ -80,7 +80,7 @@ public sealed partial class ModMenu
     {
         base.Start();
         if (!BootsGame) return;
-        var packages = Engine.UI.UiStage.Of(Loop).Packages;
+        var packages = Loop.Ui.Packages;
         packages.DefaultFont = DefaultFontName;
         var lang = ForcedLanguage ?? ChooseLanguage(SecurePrefs.GetString(LanguagePref), Localization.SystemLang);
         Localization.Init(lang);

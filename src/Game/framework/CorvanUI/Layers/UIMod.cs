@@ -20,7 +20,7 @@ public abstract class UIMod : UIStack
     /// <summary>The name of this layer's container under the UI root.</summary>
     public virtual string LayerName => GetType().Name;
 
-    public override UiComponent ViewParent => UiStage.Of(Loop).Layer(LayerName, SortingOrder);
+    public override UiComponent ViewParent => Loop.Ui.Layer(LayerName, SortingOrder);
 
     /// <summary>
     /// The template of a screen resource name: the current language's variant first ("zh/UI/X"), then the plain

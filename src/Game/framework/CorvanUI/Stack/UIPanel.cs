@@ -53,7 +53,7 @@ public sealed class UIPanel : Component, IUIPoolBehaviour
     public void ShowView(UiComponent? parent = null)
     {
         if (LiveView is not { } v) return;
-        parent ??= SceneObject.GetComponentInParent<UIStack>()?.ViewParent ?? UiStage.Of(Loop).Root;
+        parent ??= SceneObject.GetComponentInParent<UIStack>()?.ViewParent ?? Loop.Ui.Root;
         if (v.Parent != parent) parent.AddChild(v);
     }
 

@@ -32,7 +32,7 @@ public class UIStack : UIPool
     public virtual int SortingOrder => DefaultSortingOrder;
 
     /// <summary>Where the screens of this stack put their views: the UI root.</summary>
-    public virtual UiComponent ViewParent => UiStage.Of(Loop).Root;
+    public virtual UiComponent ViewParent => Loop.Ui.Root;
 
     /// <summary>The pages, bottom first; the last is on screen.</summary>
     public IReadOnlyList<UIPage> Pages => pages;

@@ -34,7 +34,7 @@ public sealed class LocalizationBoard : UIBehaviour
 
     void BuildView()
     {
-        var stage = UiStage.Of(Loop);
+        var stage = Loop.Ui;
         var view = stage.Packages.CreateObject(SettingDialog.PackageName, ComponentName);
         ScreenFit.FitView(view, stage);
         dynamicText = view.GetChild<UiText>("dynamicText");

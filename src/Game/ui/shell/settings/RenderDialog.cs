@@ -16,7 +16,7 @@ public sealed class RenderDialog : SingleUiBehaviour<RenderDialog>
     /// <summary>The template makes the panel with its view, as a screen authored with its own UI panel.</summary>
     public static readonly UITemplate Template = new(TemplateName, o =>
     {
-        var stage = UiStage.Of(o.Loop);
+        var stage = o.Loop.Ui;
         var view = stage.Packages.CreateObject(SettingDialog.PackageName, ComponentName);
         ScreenFit.FitView(view, stage);
         o.AddComponent<UIPanel>().View = view;

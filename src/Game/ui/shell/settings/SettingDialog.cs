@@ -51,7 +51,7 @@ public sealed class SettingDialog : SingleUiBehaviour<SettingDialog>
     protected override void Awake()
     {
         base.Awake();
-        var stage = UiStage.Of(Loop);
+        var stage = Loop.Ui;
         var packages = stage.Packages;
         packages.AddPackage(PackageName);
         packages.SetItemClass<SettingMusic>(UiPackages.Url(PackageName, "SwitchMusic"));
@@ -91,7 +91,7 @@ public sealed class SettingDialog : SingleUiBehaviour<SettingDialog>
     {
         base.OnUIShow(args);
         if (mainView == null) return;
-        ScreenFit.FitView(mainView, UiStage.Of(Loop));
+        ScreenFit.FitView(mainView, Loop.Ui);
         musicCom?.Refresh();
         notifyCom?.Refresh();
         mainView.Transition("show").Play(() =>

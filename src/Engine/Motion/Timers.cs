@@ -1,9 +1,9 @@
-namespace Engine.UI;
+namespace Engine.Motion;
 
-/// <summary>A scheduled callback of <see cref="UiTimers"/>; cancel it to stop it.</summary>
-public sealed class UiTimer
+/// <summary>A scheduled callback of <see cref="Timers"/>; cancel it to stop it.</summary>
+public sealed class TimerCall
 {
-    internal UiTimer(Action callback, float delay, float interval, int repeat, object? owner, bool realTime)
+    internal TimerCall(Action callback, float delay, float interval, int repeat, object? owner, bool realTime)
     {
         Callback = callback;
         NextAt = delay;
@@ -32,42 +32,44 @@ public sealed class UiTimer
     {
         TimesFired++;
         if (Repeat > 0 && TimesFired >= Repeat) IsActive = false;
-        try { Callback(); }
-        catch (Exception e) { UiErrors.Report("UI timer", e); }
+        Callback();
     }
 }
 
 /// <summary>
-/// UI timers: callbacks every frame, after a delay, or after a delay and then every interval, on game time or
-/// on real time. A timer with an owner (a widget, a component or a scene object) ends when the owner is gone.
-/// A callback is one timer: adding it again replaces its schedule, and removing it by the same method stops it.
+/// Timers: callbacks every frame, after a delay, or after a delay and then every interval, on game time or on real
+/// time. A timer with an owner (a widget, a component or a scene object) ends when the owner is gone. A callback is
+/// one timer: adding it again replaces its schedule, and removing it by the same method stops it.
 /// </summary>
-public sealed class UiTimers
+public sealed class Timers
 {
-    readonly List<UiTimer> timers = [];
+    readonly MotionRunner runner;
+    readonly List<TimerCall> timers = [];
+
+    internal Timers(MotionRunner runner) => this.runner = runner;
 
     public int Count => timers.Count(t => t.IsActive);
 
     /// <summary>Calls <paramref name="callback"/> every <paramref name="interval"/> seconds, <paramref name="repeat"/> times (0: for ever).</summary>
-    public UiTimer Add(float interval, int repeat, Action callback, object? owner = null, bool realTime = false) =>
+    public TimerCall Add(float interval, int repeat, Action callback, object? owner = null, bool realTime = false) =>
         AddWithDelay(interval, interval, repeat, callback, owner, realTime);
 
     /// <summary>First after <paramref name="delay"/>, then every <paramref name="interval"/> seconds.</summary>
-    public UiTimer AddWithDelay(float delay, float interval, int repeat, Action callback, object? owner = null, bool realTime = false)
+    public TimerCall AddWithDelay(float delay, float interval, int repeat, Action callback, object? owner = null, bool realTime = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
         Remove(callback);
-        var timer = new UiTimer(callback, Math.Max(0, delay), Math.Max(0, interval), repeat, owner, realTime);
+        var timer = new TimerCall(callback, Math.Max(0, delay), Math.Max(0, interval), repeat, owner, realTime);
         timers.Add(timer);
         return timer;
     }
 
     /// <summary>Calls once after <paramref name="delay"/> seconds.</summary>
-    public UiTimer CallLater(float delay, Action callback, object? owner = null, bool realTime = false) =>
+    public TimerCall CallLater(float delay, Action callback, object? owner = null, bool realTime = false) =>
         AddWithDelay(delay, 0, 1, callback, owner, realTime);
 
     /// <summary>Calls every frame until removed.</summary>
-    public UiTimer AddUpdate(Action callback, object? owner = null) => AddWithDelay(0, 0, 0, callback, owner, false);
+    public TimerCall AddUpdate(Action callback, object? owner = null) => AddWithDelay(0, 0, 0, callback, owner, false);
 
     public bool Exists(Action callback) => timers.Any(t => t.IsActive && t.Callback == callback);
 
@@ -80,7 +82,7 @@ public sealed class UiTimers
     public void RemoveOwnedBy(object owner)
     {
         foreach (var t in timers)
-            if (Equals(t.Owner, owner)) t.Cancel();
+            if (ReferenceEquals(t.Owner, owner)) t.Cancel();
     }
 
     internal void Step(float gameSeconds, float realSeconds)
@@ -90,7 +92,7 @@ public sealed class UiTimers
         {
             var timer = timers[i];
             if (!timer.IsActive) continue;
-            if (!OwnerAlive(timer.Owner))
+            if (timer.Owner != null && MotionOwner.IsGone(timer.Owner))
             {
                 timer.Cancel();
                 continue;
@@ -99,25 +101,22 @@ public sealed class UiTimers
             if (timer.Interval <= 0)
             {
                 // Per-frame timers (and single calls) fire at most once a frame.
-                if (timer.Elapsed + 1e-6 >= timer.NextAt) timer.Fire();
+                if (timer.Elapsed + 1e-6 >= timer.NextAt) Fire(timer);
                 continue;
             }
             // Long frames fire the timer as often as its interval fits, so typing keeps its pace at any frame rate.
             while (timer.IsActive && timer.Elapsed + 1e-6 >= timer.NextAt)
             {
                 timer.NextAt += timer.Interval;
-                timer.Fire();
+                Fire(timer);
             }
         }
-        timers.RemoveAll(t => !t.IsActive);
+        timers.RemoveAll(static t => !t.IsActive);
     }
 
-    static bool OwnerAlive(object? owner) => owner switch
+    void Fire(TimerCall timer)
     {
-        null => true,
-        UiObject o => !o.IsDisposed,
-        Component c => c.IsAlive && !c.SceneObject.IsDestroyed,
-        SceneObject s => !s.IsDestroyed,
-        _ => true,
-    };
+        try { timer.Fire(); }
+        catch (Exception e) { runner.Report("timer", e); }
+    }
 }
