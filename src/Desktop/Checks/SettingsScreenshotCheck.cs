@@ -58,7 +58,7 @@ public static class SettingsScreenshotCheck
     {
         var loop = new EngineLoop { Resources = new ResourceStore(ResourceStore.DefaultRoot) };
         loop.Screen.Resize(width, height);
-        var stage = UiStage.Of(loop);
+        var stage = loop.Ui;
         var view = stage.Packages.CreateObject(Package, component);
         stage.FitToSafeArea(view);
         return stage.Root.AddChild(view);

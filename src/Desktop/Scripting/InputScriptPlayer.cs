@@ -33,7 +33,7 @@ public sealed class InputScriptPlayer
     {
         this.loop = loop;
         Script = script;
-        stage = UiStage.Of(loop);
+        stage = loop.Ui;
         Input = new ScriptInput(loop.Screen);
         loop.Input = Input;
     }

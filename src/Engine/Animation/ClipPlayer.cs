@@ -132,12 +132,11 @@ public sealed class ClipPlayer : Component
         return true;
     }
 
-    // Until objects keep their message lists, the receivers are gathered here, in one place.
+    // Clip events reach the object's switched-on receivers through its kept message list, without allocating.
     void Notify(string eventName)
     {
-        foreach (var receiver in SceneObject.GetComponents<IClipEventReceiver>())
+        foreach (var receiver in SceneObject.Receivers<IClipEventReceiver>().Enabled)
         {
-            if (receiver is Component { IsActiveAndEnabled: false }) continue;
             try { receiver.OnClipEvent(eventName); }
             catch (Exception e) { Loop.ReportCallbackException($"{receiver} clip event '{eventName}'", e); }
         }

@@ -9,7 +9,7 @@ namespace Engine;
 /// <summary>Where in the frame a loop system runs.</summary>
 public enum LoopPhase
 {
-    /// <summary>Once per physics step, after the components' FixedUpdate (contacts).</summary>
+    /// <summary>Once per physics step, after the components' FixedUpdate and the contacts.</summary>
     PhysicsStep,
     /// <summary>After the late updates, particles and the UI stage, before the camera shake and the end-of-frame routines.</summary>
     AfterLateUpdate,
@@ -23,8 +23,8 @@ public enum LoopPhase
 /// <item>the camera shake's offset of the last frame comes off the main camera;</item>
 /// <item>scene loads;</item>
 /// <item>starts;</item>
-/// <item>physics steps, as many as the scaled time asks, each: fixed updates, physics systems (contacts), routines
-/// waiting for a step;</item>
+/// <item>physics steps, as many as the scaled time asks, each: fixed updates, contacts (their enter, stay and exit
+/// messages), physics systems, routines waiting for a step;</item>
 /// <item>updates;</item>
 /// <item>motion: clip players (their events are heard here), then timers, then tweens (the UI's timers and tweens too);</item>
 /// <item>routines;</item>
