@@ -24,6 +24,8 @@ public class LifecycleTests
 
         var probe = new SceneObject(loop, "probe").AddComponent<FrameProbe>();
         probe.Journal = journal;
+        probe.AddComponent<SphereVolume>().Radius = 1;
+        new SceneObject(loop, "touching").AddComponent<SphereVolume>().Radius = 1;
         var player = probe.AddComponent<ClipPlayer>();
         player.AddClip(new Clip("attack", 1).AddEvent(0.01f, "OnAttack"));
         player.Play("attack");
@@ -46,7 +48,7 @@ public class LifecycleTests
         loop.Tick(0.02f);
 
         Assert.Equal(
-            ["scene load", "Start", "FixedUpdate", "physics system", "routine after a physics step", "Update",
+            ["scene load", "Start", "FixedUpdate", "contact enter", "physics system", "routine after a physics step", "Update",
              "clip event OnAttack", "timer", "tween step", "routine", "delayed call", "LateUpdate sees x 1 after OnAttack",
              "UI touch", "late system", "end-of-frame routine", "OnDisable", "OnDestroy"],
             journal);
@@ -116,7 +118,7 @@ public class LifecycleTests
         journal.Add(entry);
     }
 
-    sealed class FrameProbe : Component, IClipEventReceiver
+    sealed class FrameProbe : Component, IClipEventReceiver, IContactEnter
     {
         public List<string> Journal { get; set; } = [];
         string lastEvent = "nothing";
@@ -126,6 +128,8 @@ public class LifecycleTests
             lastEvent = name;
             Journal.Add("clip event " + name);
         }
+
+        public void OnContactEnter(TriggerVolume other) => Journal.Add("contact enter");
 
         protected override void Start() => Journal.Add("Start");
         protected override void FixedUpdate() => Journal.Add("FixedUpdate");
