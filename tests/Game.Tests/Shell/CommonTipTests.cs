@@ -1,6 +1,6 @@
 using CorvanUI;
 using Engine.UI;
-using Game.Tests.PageStack;
+using Game.Tests.UIStack;
 using UI;
 
 namespace Game.Tests.Shell;

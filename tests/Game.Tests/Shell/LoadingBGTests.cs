@@ -1,7 +1,7 @@
 using CorvanUI;
 using Engine;
 using Engine.UI;
-using Game.Tests.PageStack;
+using Game.Tests.UIStack;
 
 using UI;
 

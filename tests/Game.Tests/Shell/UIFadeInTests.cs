@@ -1,5 +1,5 @@
 using CorvanUI;
-using Game.Tests.PageStack;
+using Game.Tests.UIStack;
 using UI;
 
 namespace Game.Tests.Shell;

@@ -1,7 +1,7 @@
 using CorvanPlugin.Data.Json;
 using CorvanPlugin.Localization;
 using CorvanUI;
-using Game.Tests.PageStack;
+using Game.Tests.UIStack;
 using GameClient;
 using UI;
 
