@@ -1,6 +1,6 @@
 using CorvanUI;
 using Engine.UI;
-using Game.Tests.UIStack;
+using Game.Tests.PageStack;
 using UI;
 
 namespace Game.Tests.Shell;

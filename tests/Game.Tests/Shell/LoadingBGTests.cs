@@ -1,7 +1,7 @@
 using CorvanUI;
 using Engine;
 using Engine.UI;
-using Game.Tests.UIStack;
+using Game.Tests.PageStack;
 
 using UI;
 

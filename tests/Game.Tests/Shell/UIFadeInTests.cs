@@ -1,5 +1,5 @@
 using CorvanUI;
-using Game.Tests.UIStack;
+using Game.Tests.PageStack;
 using UI;
 
 namespace Game.Tests.Shell;

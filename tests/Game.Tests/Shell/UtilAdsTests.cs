@@ -1,7 +1,7 @@
 using CorvanPlugin.Data.Json;
 using CorvanPlugin.Localization;
 using CorvanUI;
-using Game.Tests.UIStack;
+using Game.Tests.PageStack;
 using GameClient;
 using UI;
 
