@@ -52,7 +52,8 @@ public static class UiSketch
         return item.Clip is { } clip ? bounds.Intersect(clip) : bounds;
     }
 
-    static void Fill(RgbaImage image, UiRect box, Rgba colour, float alpha)
+    /// <summary>A box of a colour at an alpha over what is painted there.</summary>
+    public static void Fill(RgbaImage image, UiRect box, Rgba colour, float alpha = 1)
     {
         alpha *= colour.Alpha;
         for (var y = (int)MathF.Max(0, MathF.Round(box.Y)); y < (int)MathF.Min(image.Height, MathF.Round(box.Bottom)); y++)

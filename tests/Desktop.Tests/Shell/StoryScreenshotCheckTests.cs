@@ -1,5 +1,6 @@
 using System.Numerics;
 using Desktop.Checks;
+using Desktop.Tests.Checks;
 using Desktop.UiRendering;
 using Engine;
 using Engine.UI;
@@ -66,57 +67,8 @@ public sealed class StoryScreenshotCheckTests
         content.GetChild("Border1").Alpha = 1;
         view.GetChild("Btn_Close").Alpha = closeShown ? 1 : 0;
 
-        var image = RgbaImage.Filled(width, height, Rgba.Black);
-        foreach (var item in EngineLoop.Current.Ui.CollectDrawItems())
-        {
-            switch (item.Visual)
-            {
-                case UiShapeVisual shape:
-                    var box = Bounds(item, item.Rect);
-                    var inset = shape.Line != null ? shape.LineWidth * item.Transform.M11 : 0;
-                    var inner = new UiRect(box.X + inset, box.Y + inset, box.Width - 2 * inset, box.Height - 2 * inset);
-                    Paint(image, inner, shape.Fill, item.Alpha);
-                    if (shape.Line is { } line && inset > 0)
-                        foreach (var side in new[]
-                        {
-                            box with { Width = inset }, box with { X = box.Right - inset, Width = inset },
-                            box with { Height = inset }, box with { Y = box.Bottom - inset, Height = inset },
-                        })
-                            Paint(image, side, line, item.Alpha);
-                    break;
-                case UiPictureVisual picture:
-                    Paint(image, Bounds(item, item.Rect), picture.Picture.Fill, item.Alpha);
-                    break;
-                case UiTextVisual text:
-                    foreach (var row in text.Layout.Lines)
-                        foreach (var run in row.Runs)
-                        {
-                            var runWidth = EngineLoop.Current.Ui.TextMeasurer.MeasureWidth(run.Text, text.FontSize, text.Font, run.Bold);
-                            // Glyphs ink about half of their line's box.
-                            Paint(image, Bounds(item, new UiRect(run.X, row.Y + row.Height * 0.25f, runWidth, row.Height * 0.5f)), run.Color, item.Alpha);
-                        }
-                    break;
-            }
-        }
-        return image;
+        return UiSketch.Paint(EngineLoop.Current.Ui, width, height);
     }
 
-    static UiRect Bounds(UiDrawItem item, UiRect local)
-    {
-        var bounds = UiItemGeometry.ScreenBounds(item.Transform, local);
-        return item.Clip is { } clip ? bounds.Intersect(clip) : bounds;
-    }
-
-    static void Paint(RgbaImage image, UiRect box, Rgba colour, float alpha = 1)
-    {
-        alpha *= colour.Alpha;
-        for (var y = (int)MathF.Max(0, MathF.Round(box.Y)); y < (int)MathF.Min(image.Height, MathF.Round(box.Bottom)); y++)
-            for (var x = (int)MathF.Max(0, MathF.Round(box.X)); x < (int)MathF.Min(image.Width, MathF.Round(box.Right)); x++)
-            {
-                var under = image.At(x, y);
-                image.Set(x, y, new Rgba(Mix(under.R, colour.R, alpha), Mix(under.G, colour.G, alpha), Mix(under.B, colour.B, alpha)));
-            }
-    }
-
-    static byte Mix(byte under, byte over, float a) => (byte)MathF.Round(under + (over - under) * a);
+    static void Paint(RgbaImage image, UiRect box, Rgba colour) => UiSketch.Fill(image, box, colour);
 }
