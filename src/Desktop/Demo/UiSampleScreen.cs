@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using UI;
 
 namespace Desktop.Demo;
 
@@ -58,6 +59,7 @@ public sealed class UiSampleScreen
     public void Show()
     {
         if (IsShown) return;
+        Palette.Register(stage);
         stage.Packages.AddPackage(PackageName);
         stage.Packages.SetItemClass<SampleItemCard>(CardUrl);
 

@@ -127,14 +127,14 @@ internal static class UiBuilder
         {
             case UiGraph graph:
                 graph.Shape = d.Shape ?? UiShape.Rect;
-                if (d.Fill is { } fill) graph.FillColor = fill;
-                graph.LineColor = d.Line;
+                if (Colour(packages, d.Fill, context) is { } fill) graph.FillColor = fill;
+                graph.LineColor = Colour(packages, d.Line, context);
                 graph.LineWidth = d.LineWidth ?? (d.Line != null ? 2 : 0);
                 graph.CornerRadius = d.Radius ?? 0;
                 if (d.Url != null) graph.SetImage(d.Url);
                 break;
             case UiText text:
-                ApplyText(text, d, packages.DefaultFont, packages.TranslatedText(context.Package, context.Component, d.Name));
+                ApplyText(packages, text, d, context);
                 break;
             case UiLoader loader:
                 ApplyLoader(packages, loader, d, context);
@@ -189,17 +189,17 @@ internal static class UiBuilder
         o.Tooltip = d.Tooltip;
     }
 
-    static void ApplyText(UiText t, UiChildDocument d, string? defaultFont, string? translated)
+    static void ApplyText(UiPackages packages, UiText t, UiChildDocument d, Where context)
     {
         if (d.FontSize is { } size) t.FontSize = size;
-        t.Font = d.Font ?? defaultFont;
-        if (d.Color is { } color) t.Color = color;
+        t.Font = d.Font ?? packages.DefaultFont;
+        if (Colour(packages, d.Color, context) is { } color) t.Color = color;
         t.Bold = d.Bold ?? false;
         t.Align = d.Align ?? UiAlign.Left;
         t.VerticalAlign = d.VerticalAlign ?? UiVerticalAlign.Top;
         if (d.SingleLine is { } single) t.SingleLine = single;
         t.LineSpacing = d.LineSpacing ?? 0;
-        t.OutlineColor = d.OutlineColor;
+        t.OutlineColor = Colour(packages, d.OutlineColor, context);
         t.OutlineWidth = d.OutlineWidth ?? (d.OutlineColor != null ? 2 : 0);
         if (d.Markup is { } markup) t.Markup = markup;
         if (d.Vars == true) t.EnableVars();
@@ -208,15 +208,16 @@ internal static class UiBuilder
             input.Password = d.Password ?? false;
             input.MaxLength = d.MaxLength ?? 0;
             input.Prompt = d.Prompt ?? "";
+            if (Colour(packages, d.PromptColor, context) is { } prompt) input.PromptColor = prompt;
         }
-        t.Text = translated ?? d.Text ?? "";
+        t.Text = packages.TranslatedText(context.Package, context.Component, d.Name) ?? d.Text ?? "";
         t.FlushVars();
     }
 
     static void ApplyLoader(UiPackages packages, UiLoader loader, UiChildDocument d, Where context)
     {
         if (d.Fit is { } fit) loader.Fill = fit;
-        if (d.Tint is { } tint) loader.Color = tint;
+        if (Colour(packages, d.Tint, context) is { } tint) loader.Color = tint;
         loader.FillMethod = d.FillMethod ?? UiFillMethod.None;
         loader.FillAmount = d.FillAmount ?? 1;
         if (d.Url != null && packages.GetPicture(d.Url) == null)
@@ -285,6 +286,13 @@ internal static class UiBuilder
             var x = v.Count > 0 ? v[0] : 0;
             return new UiKeyframe(k.Time, new Vector2(x, v.Count > 1 ? v[1] : x), k.Ease ?? UiEase.Linear);
         }));
+
+    /// <summary>The colour a layout value stands for; a name the stage does not know is an error at the child.</summary>
+    static Rgba? Colour(UiPackages packages, UiColorRef? value, Where context)
+    {
+        if (value is not { } v) return null;
+        return packages.Colors.TryResolve(v, out var color) ? color : throw Error(context, UiPackages.UnknownColour(v));
+    }
 
     static UiLookupException Error(Where where, string message) => new(where + message, where.Package, where.Component, where.Child);
 

@@ -6,7 +6,7 @@ public enum UiChildType { Graph, Text, RichText, Input, Image, Loader, MovieClip
 /// <summary>
 /// One child of a component layout. Every field is optional except the type; each type reads the fields that
 /// concern it. A "component" child is a nested component by URL ("ui://Basic/Key"), built as the item class bound
-/// to that URL if there is one.
+/// to that URL if there is one. Colours name the stage's colours or give their own (<see cref="UiColorRef"/>).
 /// </summary>
 public sealed class UiChildDocument
 {
@@ -37,32 +37,33 @@ public sealed class UiChildDocument
     public string? Text { get; set; }
     public float? FontSize { get; set; }
     public string? Font { get; set; }
-    public Rgba? Color { get; set; }
+    public UiColorRef? Color { get; set; }
     public bool? Bold { get; set; }
     public UiAlign? Align { get; set; }
     public UiVerticalAlign? VerticalAlign { get; set; }
     public UiAutoSize? AutoSize { get; set; }
     public bool? SingleLine { get; set; }
     public float? LineSpacing { get; set; }
-    public Rgba? OutlineColor { get; set; }
+    public UiColorRef? OutlineColor { get; set; }
     public float? OutlineWidth { get; set; }
     public bool? Markup { get; set; }
     public bool? Vars { get; set; }
     public bool? Password { get; set; }
     public int? MaxLength { get; set; }
     public string? Prompt { get; set; }
+    public UiColorRef? PromptColor { get; set; }
 
     // Graphs.
     public UiShape? Shape { get; set; }
-    public Rgba? Fill { get; set; }
-    public Rgba? Line { get; set; }
+    public UiColorRef? Fill { get; set; }
+    public UiColorRef? Line { get; set; }
     public float? LineWidth { get; set; }
     public float? Radius { get; set; }
 
     // Images, loaders and movie clips (and the icon of a nested button).
     public string? Url { get; set; }
     public UiFill? Fit { get; set; }
-    public Rgba? Tint { get; set; }
+    public UiColorRef? Tint { get; set; }
     public UiFillMethod? FillMethod { get; set; }
     public float? FillAmount { get; set; }
     public bool? Playing { get; set; }

@@ -78,7 +78,9 @@ public sealed partial class ModMenu
     {
         base.Start();
         if (!BootsGame) return;
-        var packages = Engine.UI.UiStage.Of(Loop).Packages;
+        var stage = Engine.UI.UiStage.Of(Loop);
+        Palette.Register(stage);
+        var packages = stage.Packages;
         packages.DefaultFont = DefaultFontName;
         var lang = ForcedLanguage ?? ChooseLanguage(SecurePrefs.GetString(LanguagePref), Localization.SystemLang);
         Localization.Init(lang);
