@@ -31,19 +31,25 @@ public sealed class PackageTests
         Assert.DoesNotContain("null", text);
         foreach (var property in typeof(UiChildDocument).GetProperties())
             Assert.Contains($"\"{Camel(property.Name)}\"", text);
-        // Enums are written as words, never as numbers.
+        // Enums are held as words and written as words, never as numbers.
         foreach (var target in new object[] { child, item, component })
-            foreach (var property in target.GetType().GetProperties().Where(p => (Nullable.GetUnderlyingType(p.PropertyType) ?? p.PropertyType).IsEnum))
-                Assert.Contains($"\"{Camel(property.Name)}\": \"", text);
+            foreach (var property in target.GetType().GetProperties())
+            {
+                Assert.False((Nullable.GetUnderlyingType(property.PropertyType) ?? property.PropertyType).IsEnum, $"{property.Name} is a bare enum");
+                if (IsWord(property.PropertyType)) Assert.Contains($"\"{Camel(property.Name)}\": \"", text);
+            }
         Assert.Contains("\"property\": \"scale\"", text);
         Assert.Contains("\"ease\": \"backOut\"", text);
     }
 
     static string Camel(string name) => char.ToLowerInvariant(name[0]) + name[1..];
 
+    static bool IsWord(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(UiWord<>);
+
     static object? SampleValue(Type type)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
+        if (IsWord(type)) return Activator.CreateInstance(type, Enum.GetValues(type.GetGenericArguments()[0]).GetValue(1));
         if (type == typeof(string)) return "s";
         if (type == typeof(float)) return 2.5f;
         if (type == typeof(double)) return 3.5;
@@ -99,6 +105,8 @@ public sealed class PackageTests
     [InlineData("""{ "name": "Bad", "components": [ { "name": "C", "children": [ { "type": "graph", "fill": "#red" } ] } ] }""", "$.components[0].children[0].fill")]
     [InlineData("""{ "name": "Bad", "items": [ { "name": "I", "border": "Gold" } ] }""", "$.items[0].border")]
     [InlineData("""{ "name": "Bad", "components": [ { "name": "C", "children": [ { "type": "button" } ] } ] }""", "$.components[0].children[0].type")]
+    [InlineData("""{ "name": "Bad", "components": [ { "name": "C", "children": [ { "type": "graph", "shape": 2 } ] } ] }""", "$.components[0].children[0].shape")]
+    [InlineData("""{ "name": "Bad", "components": [ { "name": "C", "children": [ { "type": "graph", "shape": "RoundRect" } ] } ] }""", "$.components[0].children[0].shape")]
     public void A_bad_layout_document_names_the_package_and_where_it_is_wrong(string json, string path)
     {
         var kit = new UiTestKit();

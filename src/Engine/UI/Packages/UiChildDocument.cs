@@ -10,7 +10,7 @@ public enum UiChildType { Graph, Text, RichText, Input, Image, Loader, MovieClip
 /// </summary>
 public sealed class UiChildDocument
 {
-    public UiChildType Type { get; set; }
+    public UiWord<UiChildType> Type { get; set; } = UiChildType.Graph;
     public string? Name { get; set; }
 
     public float? X { get; set; }
@@ -27,8 +27,8 @@ public sealed class UiChildDocument
     public bool? Touchable { get; set; }
     public bool? Grayed { get; set; }
     public int? SortingOrder { get; set; }
-    public UiAnchor? AnchorX { get; set; }
-    public UiAnchor? AnchorY { get; set; }
+    public UiWord<UiAnchor>? AnchorX { get; set; }
+    public UiWord<UiAnchor>? AnchorY { get; set; }
     public string? Group { get; set; }
     public UiGearDocument? Gear { get; set; }
     public string? Tooltip { get; set; }
@@ -39,9 +39,9 @@ public sealed class UiChildDocument
     public string? Font { get; set; }
     public UiColorRef? Color { get; set; }
     public bool? Bold { get; set; }
-    public UiAlign? Align { get; set; }
-    public UiVerticalAlign? VerticalAlign { get; set; }
-    public UiAutoSize? AutoSize { get; set; }
+    public UiWord<UiAlign>? Align { get; set; }
+    public UiWord<UiVerticalAlign>? VerticalAlign { get; set; }
+    public UiWord<UiAutoSize>? AutoSize { get; set; }
     public bool? SingleLine { get; set; }
     public float? LineSpacing { get; set; }
     public UiColorRef? OutlineColor { get; set; }
@@ -54,7 +54,7 @@ public sealed class UiChildDocument
     public UiColorRef? PromptColor { get; set; }
 
     // Graphs.
-    public UiShape? Shape { get; set; }
+    public UiWord<UiShape>? Shape { get; set; }
     public UiColorRef? Fill { get; set; }
     public UiColorRef? Line { get; set; }
     public float? LineWidth { get; set; }
@@ -62,22 +62,22 @@ public sealed class UiChildDocument
 
     // Images, loaders and movie clips (and the icon of a nested button).
     public string? Url { get; set; }
-    public UiFill? Fit { get; set; }
+    public UiWord<UiFill>? Fit { get; set; }
     public UiColorRef? Tint { get; set; }
-    public UiFillMethod? FillMethod { get; set; }
+    public UiWord<UiFillMethod>? FillMethod { get; set; }
     public float? FillAmount { get; set; }
     public bool? Playing { get; set; }
     public int? Frame { get; set; }
 
     // Lists.
     public string? DefaultItem { get; set; }
-    public UiListLayout? Layout { get; set; }
+    public UiWord<UiListLayout>? Layout { get; set; }
     public float? LineGap { get; set; }
     public float? ColumnGap { get; set; }
     public int? LineCount { get; set; }
     public bool? Virtual { get; set; }
     public int? NumItems { get; set; }
-    public UiSelectionMode? SelectionMode { get; set; }
+    public UiWord<UiSelectionMode>? SelectionMode { get; set; }
     public string? SelectionController { get; set; }
 
     // Nested components: a button's title, icon and page, a progress bar's range.

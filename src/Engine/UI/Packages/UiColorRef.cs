@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -7,10 +8,11 @@ namespace Engine.UI;
 /// <summary>
 /// A colour as a layout writes it: a name of the stage's colours ("panel"), a name with its own alpha as two hex
 /// digits ("textSecondary#AA" is text-secondary at two thirds), or a colour of its own ("#RRGGBB" or "#RRGGBBAA").
-/// Names are looked up when a widget is built, through <see cref="UiColorNames"/>.
+/// Names are looked up when a widget is built, through <see cref="UiColorNames"/>. A class, not a struct, so
+/// the generated layout reader shares the serializer's compiled code (see <see cref="UiWord{T}"/>).
 /// </summary>
 [JsonConverter(typeof(UiColorRefJsonConverter))]
-public readonly record struct UiColorRef
+public sealed record UiColorRef
 {
     UiColorRef(string text, string? name, byte? alpha, Rgba hex)
     {
@@ -35,9 +37,9 @@ public readonly record struct UiColorRef
     public static UiColorRef Parse(string text) => TryParse(text, out var value) ? value
         : throw new FormatException($"'{text}' is not a colour: expected a colour name, a name with an alpha (\"panel#80\"), #RRGGBB or #RRGGBBAA");
 
-    public static bool TryParse(string? text, out UiColorRef value)
+    public static bool TryParse(string? text, [NotNullWhen(true)] out UiColorRef? value)
     {
-        value = default;
+        value = null;
         if (string.IsNullOrEmpty(text)) return false;
         if (text[0] == '#')
         {
@@ -62,7 +64,7 @@ public readonly record struct UiColorRef
     /// <summary>A colour of its own, written as hex.</summary>
     public static implicit operator UiColorRef(Rgba color) => new(color.ToString(), null, null, color);
 
-    public override string ToString() => Text ?? "";
+    public override string ToString() => Text;
 }
 
 /// <summary>Reads and writes a layout colour as its text; a malformed one is an error at its place in the file.</summary>

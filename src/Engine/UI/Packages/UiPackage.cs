@@ -63,7 +63,7 @@ public sealed class UiPackage
         if (label != null && matched != null) label = label.Replace("{*}", matched, StringComparison.Ordinal);
         return new UiPicture(
             UiPackages.Url(Name, name),
-            item.Shape ?? UiPictureShape.RoundRect,
+            item.Shape?.Value ?? UiPictureShape.RoundRect,
             Colour(item, item.Fill) ?? DefaultFill,
             border,
             item.BorderWidth ?? (border != null ? 4 : 0),

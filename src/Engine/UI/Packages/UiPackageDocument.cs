@@ -19,7 +19,7 @@ public sealed class UiPackageDocument
 public sealed class UiItemDocument
 {
     public string Name { get; set; } = "";
-    public UiPictureShape? Shape { get; set; }
+    public UiWord<UiPictureShape>? Shape { get; set; }
     public UiColorRef? Fill { get; set; }
     public UiColorRef? Border { get; set; }
     public float? BorderWidth { get; set; }

@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// The layout documents' serializer, generated at build time: the first layout read at start-up runs no
-/// reflection over the document types. Enums are camel-case words, never numbers.
+/// reflection over the document types. Enums are camel-case words (<see cref="UiWord{T}"/>), never numbers.
 /// </summary>
 [JsonSourceGenerationOptions(
     PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
@@ -35,5 +35,5 @@ internal sealed partial class UiPackageJsonContext : JsonSerializerContext
         },
     });
 
-    static JsonStringEnumConverter<T> Words<T>() where T : struct, Enum => new(JsonNamingPolicy.CamelCase, allowIntegerValues: false);
+    static UiWordJsonConverter<T> Words<T>() where T : struct, Enum => new();
 }
