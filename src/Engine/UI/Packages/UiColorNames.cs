@@ -20,7 +20,8 @@ public sealed class UiColorNames
     public void Set(string name, Rgba color)
     {
         if (!IsName(name))
-            throw new ArgumentException($"'{name}' is not a colour name: it starts with a lower-case letter and holds only letters and digits", nameof(name));
+            throw new ArgumentException(
+                $"'{name}' is not a colour name: it starts with a lower-case letter and holds only letters and digits", nameof(name));
         colors[name] = color;
     }
 

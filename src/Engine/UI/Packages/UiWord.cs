@@ -51,8 +51,10 @@ sealed class UiWordJsonConverter<T> : JsonConverter<UiWord<T>> where T : struct,
     {
         var word = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
         return UiWord<T>.TryParse(word, out var value) ? value!
-            : throw new JsonException($"{(word == null ? "a non-text value" : $"'{word}'")} is not a {typeof(T).Name} (expected one of {UiWord<T>.Expected})");
+            : throw new JsonException(
+                $"{(word == null ? "a non-text value" : $"'{word}'")} is not a {typeof(T).Name} (expected one of {UiWord<T>.Expected})");
     }
 
-    public override void Write(Utf8JsonWriter writer, UiWord<T> value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
+    public override void Write(Utf8JsonWriter writer, UiWord<T> value, JsonSerializerOptions options) =>
+        writer.WriteStringValue(value.ToString());
 }
