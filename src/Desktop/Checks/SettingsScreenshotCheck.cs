@@ -59,6 +59,7 @@ public static class SettingsScreenshotCheck
         var loop = new EngineLoop { Resources = new ResourceStore(ResourceStore.DefaultRoot) };
         loop.Screen.Resize(width, height);
         var stage = loop.Ui;
+        UI.Palette.Register(stage);
         var view = stage.Packages.CreateObject(Package, component);
         stage.FitToSafeArea(view);
         return stage.Root.AddChild(view);

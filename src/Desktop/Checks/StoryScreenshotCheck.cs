@@ -56,6 +56,7 @@ public static class StoryScreenshotCheck
         var loop = new EngineLoop { Resources = new ResourceStore(ResourceStore.DefaultRoot) };
         loop.Screen.Resize(width, height);
         var stage = loop.Ui;
+        UI.Palette.Register(stage);
         var view = stage.Packages.CreateObject(Package, english ? "Dialog_Story_en" : "Dialog_Story");
         stage.FitToSafeArea(view);
         return stage.Root.AddChild(view);

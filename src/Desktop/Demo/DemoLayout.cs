@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using UI;
 
 namespace Desktop.Demo;
 
@@ -45,10 +46,10 @@ public static class DemoLayout
     public static readonly Rgba Trash = Rgba.Parse("#2A2A33");
     public static readonly Rgba DefenceLine = Rgba.White;
 
-    public static readonly Rgba Magic = Rgba.Parse("#8F6BFF");
-    public static readonly Rgba Soldier = Rgba.Parse("#E0523F");
-    public static readonly Rgba Arrow = Rgba.Parse("#4CC36A");
-    public static readonly Rgba Pastor = Rgba.Parse("#F2D675");
+    public static readonly Rgba Magic = Palette.CareerMagic;
+    public static readonly Rgba Soldier = Palette.CareerSoldier;
+    public static readonly Rgba Arrow = Palette.CareerArrow;
+    public static readonly Rgba Pastor = Palette.CareerPastor;
     public static readonly Rgba[] Careers = [Magic, Soldier, Arrow, Pastor];
 
     /// <summary>The heroes standing on the five attack pads, left to right, with their levels.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Motion;
 using Engine.UI;
+using UI;
 
 namespace Desktop.Demo;
 
@@ -59,6 +60,7 @@ public sealed class UiSampleScreen
     public void Show()
     {
         if (IsShown) return;
+        Palette.Register(stage);
         stage.Packages.AddPackage(PackageName);
         stage.Packages.SetItemClass<SampleItemCard>(CardUrl);
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using UI;
 
 namespace Desktop.Demo;
 
@@ -22,15 +23,16 @@ public static class UiStressScreen
     public static UiComponent Show(EngineLoop loop, int widgets)
     {
         var stage = loop.Ui;
+        Palette.Register(stage);
         stage.Packages.AddPackage(UiSampleScreen.PackageName);
         stage.Packages.SetItemClass<SampleItemCard>(UiSampleScreen.CardUrl);
         var view = new UiComponent { Name = "UiStress" };
         stage.FitToSafeArea(view);
         var width = view.Width;
 
-        view.AddChild(new UiGraph { Name = "Background", Shape = UiShape.Rect, FillColor = Rgba.Parse("#14163A") }).SetSize(width, view.Height);
-        var title = view.AddChild(new UiText { Name = "Title", Text = $"{widgets} widgets", FontSize = 44, Bold = true, X = Margin, Y = 24 });
-        var counter = view.AddChild(new UiText { Name = "Counter", FontSize = 28, Color = UiPalette.Gold, Bold = true, OutlineColor = UiPalette.BarBackground, OutlineWidth = 2, X = width - 260, Y = 36 });
+        view.AddChild(new UiGraph { Name = "Background", Shape = UiShape.Rect, FillColor = Palette.Background }).SetSize(width, view.Height);
+        var title = view.AddChild(new UiText { Name = "Title", Text = $"{widgets} widgets", FontSize = 44, Color = Palette.TextPrimary, Bold = true, X = Margin, Y = 24 });
+        var counter = view.AddChild(new UiText { Name = "Counter", FontSize = 28, Color = Palette.Gold, Bold = true, OutlineColor = Palette.TextOutline, OutlineWidth = 2, X = width - 260, Y = 36 });
         var frames = 0;
         stage.Loop.Motion.Timers.AddUpdate(() => counter.Text = (++frames).ToString("N0", CultureInfo.InvariantCulture), view);
 
@@ -72,7 +74,7 @@ public static class UiStressScreen
         {
             var x = area.X + i % columns * cellWidth;
             var y = area.Y + i / columns * cellHeight;
-            var card = view.AddChild(new UiGraph { Shape = UiShape.RoundRect, FillColor = UiPalette.Card, CornerRadius = 8, X = x + 2, Y = y + 2 });
+            var card = view.AddChild(new UiGraph { Shape = UiShape.RoundRect, FillColor = Palette.Card, CornerRadius = 8, X = x + 2, Y = y + 2 });
             card.SetSize(cellWidth - 4, cellHeight - 4);
             var side = Math.Min(cellWidth, cellHeight) * 0.55f;
             var icon = view.AddChild(new UiLoader { Url = $"ui://{UiSampleScreen.PackageName}/{Icons[i % Icons.Length]}", X = x + (cellWidth - side) / 2, Y = y + 4 });
@@ -81,7 +83,7 @@ public static class UiStressScreen
             {
                 Text = i % 4 == 3 ? $"金{i}" : $"Lv {i + 1}",
                 FontSize = Math.Clamp(cellHeight * 0.22f, 14, 22),
-                Color = UiPalette.TextSecondary,
+                Color = Palette.TextSecondary,
                 AutoSize = UiAutoSize.None,
                 Align = UiAlign.Center,
                 X = x,

@@ -42,8 +42,8 @@ sealed class ImagePainter
     {
         Span<Vector2> box = stackalloc Vector2[4];
         ShapeOutline.Rect(box, rect);
-        pen.FillConvex(box, UiShade.Apply(UiPalette.Card, item.Alpha, item.Grayed, item.Brightness));
-        var ink = UiShade.Apply(UiPalette.TextDisabled, item.Alpha, item.Grayed, item.Brightness);
+        pen.FillConvex(box, UiShade.Apply(UI.Palette.Card, item.Alpha, item.Grayed, item.Brightness));
+        var ink = UiShade.Apply(UI.Palette.TextDisabled, item.Alpha, item.Grayed, item.Brightness);
         var width = Math.Max(1, Math.Min(rect.Width, rect.Height) / 40);
         Span<Vector2> stroke = stackalloc Vector2[4];
         Stroke(stroke, rect.Position, new Vector2(rect.Right, rect.Bottom), width);

@@ -63,7 +63,7 @@ sealed class PicturePainter
         {
             var size = side * BadgeShare;
             var corner = new Vector2(rect.Right - border - size * 0.6f, rect.Bottom - border - size * 0.55f);
-            text.DrawLabel(pen, picture.Label, corner, size, labelColour, true, shade, UiPalette.BarBackground, Math.Max(1, size / 10));
+            text.DrawLabel(pen, picture.Label, corner, size, labelColour, true, shade, UI.Palette.TextOutline, Math.Max(1, size / 10));
         }
         else text.DrawLabel(pen, picture.Label, rect.Center, side * LetterShare, labelColour, true, shade);
     }

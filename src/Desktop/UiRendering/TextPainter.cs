@@ -47,7 +47,7 @@ sealed class TextPainter
             var height = fonts.LineHeight(text.FontSize, text.Font);
             Span<Vector2> bar = stackalloc Vector2[4];
             ShapeOutline.Rect(bar, new UiRect(caret.X, caret.Y, CaretWidth, height));
-            pen.FillConvex(bar, UiShade.Apply(UiPalette.TextPrimary, item.Alpha, item.Grayed, item.Brightness));
+            pen.FillConvex(bar, UiShade.Apply(UI.Palette.TextPrimary, item.Alpha, item.Grayed, item.Brightness));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using UI;
 
 namespace Game;
 
@@ -12,13 +13,14 @@ public static class CharacterTemplates
 {
     public const string ShowSuffix = "_Show";
 
-    static readonly (string Name, string Colour, float Scale)[] templates =
+    static readonly (string Name, Rgba Colour, float Scale)[] templates =
     [
-        ("Hero_Magic", "#8F6BFF", 1f), ("Hero_Soldier", "#E0523F", 1f), ("Hero_Arrow", "#4CC36A", 1f), ("Hero_Pastor", "#F2D675", 1f),
-        ("Enemy_Goblin", "#6E7B5A", 0.8f), ("Enemy_Wolf", "#7A7A80", 0.8f), ("Enemy_SkeletonArcher", "#B5B0A1", 0.8f),
-        ("Enemy_OrcBrute", "#6B5444", 0.95f), ("Enemy_DarkAcolyte", "#5D4B6E", 0.8f), ("Enemy_StoneGolem", "#85807A", 1f),
-        ("Boss_OgreChieftain", "#8E1E2A", 2.5f), ("Boss_BoneLich", "#8E1E2A", 2.5f), ("Boss_SandWyrm", "#8E1E2A", 2.5f),
-        ("Boss_FrostGiant", "#8E1E2A", 2.5f), ("Boss_DreadKnight", "#8E1E2A", 2.5f),
+        ("Hero_Magic", Palette.CareerMagic, 1f), ("Hero_Soldier", Palette.CareerSoldier, 1f),
+        ("Hero_Arrow", Palette.CareerArrow, 1f), ("Hero_Pastor", Palette.CareerPastor, 1f),
+        ("Enemy_Goblin", Rgba.Parse("#6E7B5A"), 0.8f), ("Enemy_Wolf", Rgba.Parse("#7A7A80"), 0.8f), ("Enemy_SkeletonArcher", Rgba.Parse("#B5B0A1"), 0.8f),
+        ("Enemy_OrcBrute", Rgba.Parse("#6B5444"), 0.95f), ("Enemy_DarkAcolyte", Rgba.Parse("#5D4B6E"), 0.8f), ("Enemy_StoneGolem", Rgba.Parse("#85807A"), 1f),
+        ("Boss_OgreChieftain", Palette.Boss, 2.5f), ("Boss_BoneLich", Palette.Boss, 2.5f), ("Boss_SandWyrm", Palette.Boss, 2.5f),
+        ("Boss_FrostGiant", Palette.Boss, 2.5f), ("Boss_DreadKnight", Palette.Boss, 2.5f),
     ];
 
     public static IEnumerable<string> Heroes => templates.Where(t => t.Name.StartsWith("Hero_", StringComparison.Ordinal)).Select(t => t.Name);
@@ -37,10 +39,10 @@ public static class CharacterTemplates
         }
     }
 
-    static void Add(EngineLoop loop, string name, string colour, float scale)
+    static void Add(EngineLoop loop, string name, Rgba colour, float scale)
     {
         if (loop.Templates.Contains(name)) return;
-        loop.Templates.Register(name, () => Build(name, Rgba.Parse(colour), scale));
+        loop.Templates.Register(name, () => Build(name, colour, scale));
     }
 
     static SceneObject Build(string name, Rgba colour, float scale)

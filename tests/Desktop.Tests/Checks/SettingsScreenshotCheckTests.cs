@@ -17,6 +17,7 @@ public sealed class SettingsScreenshotCheckTests
     {
         var kit = new UiTestKit(width, height, withResources: true);
         var stage = kit.Stage;
+        UI.Palette.Register(stage);
         UiComponent Show(string component)
         {
             var view = stage.Packages.CreateObject("Basic", component);

@@ -49,9 +49,9 @@ public sealed class SampleScreenTests
 
         var lines = screen.Story.Layout.Lines;
         var runs = lines.SelectMany(l => l.Runs).ToList();
-        Assert.Contains(runs, r => r.Text.Contains("钻石") && r.Color == UiPalette.Diamond);
-        Assert.Contains(runs, r => r.Text == "diamonds" && r.Color == UiPalette.Diamond);
-        Assert.Contains(runs, r => r.Text.StartsWith("Gold") && r.Color == UiPalette.Gold);
+        Assert.Contains(runs, r => r.Text.Contains("钻石") && r.Color == UI.Palette.Diamond);
+        Assert.Contains(runs, r => r.Text == "diamonds" && r.Color == UI.Palette.Diamond);
+        Assert.Contains(runs, r => r.Text.StartsWith("Gold") && r.Color == UI.Palette.Gold);
         Assert.True(lines.Count >= 3);
 
         var whole = screen.Hint.PlainText;

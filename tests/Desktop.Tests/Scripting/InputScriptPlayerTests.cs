@@ -15,6 +15,7 @@ public sealed class InputScriptPlayerTests
 
     public InputScriptPlayerTests()
     {
+        UI.Palette.Register(kit.Stage);
         popup = kit.Stage.Packages.CreateObject("Basic", "Dialog_Setting");
         kit.Stage.FitToSafeArea(popup);
         kit.Stage.Root.AddChild(popup);

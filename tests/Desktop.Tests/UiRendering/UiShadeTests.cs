@@ -1,6 +1,7 @@
 using Engine;
 using Desktop.UiRendering;
 using Engine.UI;
+using UI;
 
 namespace Desktop.Tests.UiRendering;
 
@@ -26,22 +27,22 @@ public class UiShadeTests
     [Fact]
     public void Pressed_is_darker_and_hovered_lighter_than_at_rest_for_every_button_colour()
     {
-        foreach (var colour in new[] { UiPalette.ButtonPrimary, UiPalette.ButtonSecondary, UiPalette.ButtonAdvert, UiPalette.ButtonDisabled })
+        foreach (var colour in new[] { Palette.ButtonPrimary, Palette.ButtonSecondary, Palette.ButtonAdvert, Palette.ButtonDisabled })
         {
             var rest = Lightness(colour);
-            Assert.True(Lightness(UiShade.Apply(colour, 1, false, UiPalette.PressedBrightness)) < rest, $"{colour} pressed");
-            Assert.True(Lightness(UiShade.Apply(colour, 1, false, UiPalette.HoveredBrightness)) > rest, $"{colour} hovered");
+            Assert.True(Lightness(UiShade.Apply(colour, 1, false, UiButton.PressedBrightness)) < rest, $"{colour} pressed");
+            Assert.True(Lightness(UiShade.Apply(colour, 1, false, UiButton.HoveredBrightness)) > rest, $"{colour} hovered");
         }
     }
 
     [Fact]
     public void Greying_keeps_lightness_and_drops_colour()
     {
-        var grey = UiShade.Desaturate(UiPalette.CareerArrow);
+        var grey = UiShade.Desaturate(Palette.CareerArrow);
         Assert.Equal(grey.R, grey.G);
         Assert.Equal(grey.G, grey.B);
-        Assert.InRange(grey.R, Lightness(UiPalette.CareerArrow) - 1, Lightness(UiPalette.CareerArrow) + 1);
-        Assert.Equal(UiPalette.CareerArrow.A, grey.A);
+        Assert.InRange(grey.R, Lightness(Palette.CareerArrow) - 1, Lightness(Palette.CareerArrow) + 1);
+        Assert.Equal(Palette.CareerArrow.A, grey.A);
     }
 
     [Theory]

@@ -56,7 +56,7 @@ public sealed class DrawWalkTests
         kit.Tick();
 
         var item = Assert.Single(kit.Stage.CollectDrawItems());
-        Assert.Equal(UiPalette.PressedBrightness, item.Brightness);
+        Assert.Equal(UiButton.PressedBrightness, item.Brightness);
         Assert.True(Vector2.Distance(new Vector2(4, 2), Vector2.Transform(Vector2.Zero, item.Transform)) < 1e-3f);
         Assert.Equal(Vector2.Zero, button.Position);
         var shape = Assert.IsType<UiShapeVisual>(item.Visual);

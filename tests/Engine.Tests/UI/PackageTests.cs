@@ -7,49 +7,6 @@ namespace Engine.Tests.UI;
 
 public sealed class PackageTests
 {
-    static string SampleJson => File.ReadAllText(Path.Combine(ResourceStore.DefaultRoot, "ui", "Sample.json"));
-
-    /// <summary>One line per widget: its class, name, box and the state that the layout sets.</summary>
-    static string Dump(UiObject o, int depth = 0)
-    {
-        var line = new StringBuilder($"{new string(' ', depth * 2)}{o.GetType().Name} '{o.Name}' {o.X},{o.Y} {o.Width}x{o.Height}");
-        line.Append($" s{o.ScaleX},{o.ScaleY} p{o.PivotX},{o.PivotY} a{o.Alpha} v{o.Visible} t{o.Touchable} g{o.Grayed} z{o.SortingOrder} {o.AnchorX}/{o.AnchorY}");
-        if (o.Group != null) line.Append($" in {o.Group.Name}");
-        switch (o)
-        {
-            case UiText t: line.Append($" \"{t.Text}\" {t.FontSize} {t.Color} {t.AutoSize} {t.Align}"); break;
-            case UiLoader l: line.Append($" {l.Url} {l.Fill}"); break;
-            case UiGraph g: line.Append($" {g.Shape} {g.FillColor} {g.LineColor} {g.CornerRadius}"); break;
-            case UiList l: line.Append($" {l.DefaultItem} {l.Layout} {l.IsVirtual}"); break;
-        }
-        if (o is UiComponent c)
-        {
-            foreach (var controller in c.Controllers) line.Append($" [{controller.Name}:{string.Join(",", controller.PageNames)}@{controller.SelectedIndex}]");
-            foreach (var transition in c.Transitions) line.Append($" <{transition.Name} {transition.Tracks.Count} {transition.Duration}>");
-            foreach (var child in c.Children) line.Append('\n').Append(Dump(child, depth + 1));
-        }
-        return line.ToString();
-    }
-
-    [Fact]
-    public void The_shipped_sample_round_trips_through_the_loader()
-    {
-        var first = UiPackageJson.Parse(SampleJson, "Sample");
-        var saved = UiPackageJson.Write(first);
-        var second = UiPackageJson.Parse(saved, "Sample (saved)");
-        Assert.Equal(saved, UiPackageJson.Write(second));
-
-        var kitA = new UiTestKit();
-        kitA.Stage.Packages.AddPackage(first);
-        var treeA = Dump(kitA.Stage.Packages.CreateObject("Sample", "Main"));
-        var kitB = new UiTestKit();
-        kitB.Stage.Packages.AddPackage(second);
-        var treeB = Dump(kitB.Stage.Packages.CreateObject("Sample", "Main"));
-        Assert.Equal(treeA, treeB);
-        Assert.Contains("UiList 'List_Items'", treeA);
-        Assert.Contains("<show 2 0.2>", treeA);
-    }
-
     [Fact]
     public void Every_field_of_a_layout_survives_a_save_and_a_load()
     {
@@ -74,18 +31,32 @@ public sealed class PackageTests
         Assert.Equal(text, UiPackageJson.Write(UiPackageJson.Parse(text, "All")));
         Assert.DoesNotContain("null", text);
         foreach (var property in typeof(UiChildDocument).GetProperties())
-            Assert.Contains($"\"{char.ToLowerInvariant(property.Name[0])}{property.Name[1..]}\"", text);
+            Assert.Contains($"\"{Camel(property.Name)}\"", text);
+        // Enums are held as words and written as words, never as numbers.
+        foreach (var target in new object[] { child, item, component })
+            foreach (var property in target.GetType().GetProperties())
+            {
+                Assert.False((Nullable.GetUnderlyingType(property.PropertyType) ?? property.PropertyType).IsEnum, $"{property.Name} is a bare enum");
+                if (IsWord(property.PropertyType)) Assert.Contains($"\"{Camel(property.Name)}\": \"", text);
+            }
+        Assert.Contains("\"property\": \"scale\"", text);
+        Assert.Contains("\"ease\": \"backOut\"", text);
     }
+
+    static string Camel(string name) => char.ToLowerInvariant(name[0]) + name[1..];
+
+    static bool IsWord(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(UiWord<>);
 
     static object? SampleValue(Type type)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
+        if (IsWord(type)) return Activator.CreateInstance(type, Enum.GetValues(type.GetGenericArguments()[0]).GetValue(1));
         if (type == typeof(string)) return "s";
         if (type == typeof(float)) return 2.5f;
         if (type == typeof(double)) return 3.5;
         if (type == typeof(int)) return 3;
         if (type == typeof(bool)) return true;
-        if (type == typeof(Rgba)) return Rgba.Parse("#12345678");
+        if (type == typeof(UiColorRef)) return UiColorRef.Parse("#12345678");
         if (type.IsEnum) return Enum.GetValues(type).GetValue(1);
         return null;
     }
@@ -103,7 +74,8 @@ public sealed class PackageTests
             { "name": "BadGear", "children": [ { "type": "graph", "name": "Flash", "gear": { "controller": "Battle", "pages": [ 0 ] } } ] },
             { "name": "BadGroup", "children": [ { "type": "graph", "name": "Boss1", "group": "Bosses" } ] },
             { "name": "BadTransition", "children": [ { "type": "graph", "name": "A" } ], "transitions": [ { "name": "BossStart", "tracks": [ { "target": "B", "property": "alpha", "keys": [] } ] } ] },
-            { "name": "Loop", "children": [ { "type": "component", "name": "Me", "url": "ui://Broken/Loop" } ] }
+            { "name": "Loop", "children": [ { "type": "component", "name": "Me", "url": "ui://Broken/Loop" } ] },
+            { "name": "BadColour", "children": [ { "type": "text", "name": "Title", "color": "textPrimery" } ] }
           ]
         }
         """;
@@ -119,6 +91,7 @@ public sealed class PackageTests
     [InlineData("Broken", "BadGroup", "component 'BadGroup', child 'Boss1': the group 'Bosses'")]
     [InlineData("Broken", "BadTransition", "component 'BadTransition', child 'B': Transition 'BossStart'")]
     [InlineData("Broken", "Loop", "component 'Broken/Loop' contains itself")]
+    [InlineData("Broken", "BadColour", "component 'BadColour', child 'Title': the colour name 'textPrimery' is not one of the stage's colours")]
     public void A_failed_lookup_names_the_package_the_component_and_the_child(string package, string component, string message)
     {
         var kit = new UiTestKit();
@@ -130,8 +103,11 @@ public sealed class PackageTests
 
     [Theory]
     [InlineData("""{ "name": "Bad", "components": [ { "name": "C", "childs": [] } ] }""", "$.components[0].childs")]
-    [InlineData("""{ "name": "Bad", "components": [ { "name": "C", "children": [ { "type": "graph", "fill": "red" } ] } ] }""", "$.components[0].children[0].fill")]
+    [InlineData("""{ "name": "Bad", "components": [ { "name": "C", "children": [ { "type": "graph", "fill": "#red" } ] } ] }""", "$.components[0].children[0].fill")]
+    [InlineData("""{ "name": "Bad", "items": [ { "name": "I", "border": "Gold" } ] }""", "$.items[0].border")]
     [InlineData("""{ "name": "Bad", "components": [ { "name": "C", "children": [ { "type": "button" } ] } ] }""", "$.components[0].children[0].type")]
+    [InlineData("""{ "name": "Bad", "components": [ { "name": "C", "children": [ { "type": "graph", "shape": 2 } ] } ] }""", "$.components[0].children[0].shape")]
+    [InlineData("""{ "name": "Bad", "components": [ { "name": "C", "children": [ { "type": "graph", "shape": "RoundRect" } ] } ] }""", "$.components[0].children[0].shape")]
     public void A_bad_layout_document_names_the_package_and_where_it_is_wrong(string json, string path)
     {
         var kit = new UiTestKit();
@@ -176,38 +152,92 @@ public sealed class PackageTests
     }
 
     [Fact]
-    public void Item_urls_resolve_to_drawn_stand_ins_coloured_by_grade()
+    public void Item_urls_resolve_to_drawn_stand_ins_in_the_colours_they_name()
     {
-        var kit = new UiTestKit(withResources: true);
+        var kit = new UiTestKit();
         var packages = kit.Stage.Packages;
+        packages.Colors.Set("frame", Rgba.Parse("#FF4D4D"));
+        packages.Colors.Set("frameDark", Rgba.Parse("#5B272E"));
+        packages.AddPackageFromJson("""
+            {
+              "name": "Icons",
+              "items": [
+                { "name": "Rune", "fill": "frameDark", "border": "frame", "glyph": "rune" },
+                { "name": "LvIcon_*", "shape": "circle", "fill": "frame#80", "label": "{*}" },
+                { "name": "Spark", "frames": 8 },
+                { "name": "Typo", "border": "frane" }
+              ],
+              "components": [ { "name": "Main" } ]
+            }
+            """);
 
-        var rune = packages.GetPicture("ui://Sample/Rune")!;
-        Assert.Equal(UiPalette.Grade(6), rune.Border);
-        Assert.Equal(UiPalette.DarkTint(UiPalette.Grade(6)), rune.Fill);
+        var rune = packages.GetPicture("ui://Icons/Rune")!;
+        Assert.Equal(Rgba.Parse("#FF4D4D"), rune.Border);
+        Assert.Equal(Rgba.Parse("#5B272E"), rune.Fill);
         Assert.Equal("rune", rune.Glyph);
         Assert.Equal(4, rune.BorderWidth);
-        var level = packages.GetPicture("ui://Sample/LvIcon_7")!;
+        var level = packages.GetPicture("ui://Icons/LvIcon_7")!;
         Assert.Equal("7", level.Label);
         Assert.Equal(UiPictureShape.Circle, level.Shape);
-        Assert.True(packages.GetPicture("ui://Sample/Spark")!.IsAnimated);
+        Assert.Equal(Rgba.Parse("#FF4D4D80"), level.Fill);
+        var spark = packages.GetPicture("ui://Icons/Spark")!;
+        Assert.True(spark.IsAnimated);
+        Assert.Null(spark.Border);
+        Assert.Equal(0, spark.BorderWidth);
+        var typo = Assert.Throws<UiLookupException>(() => packages.GetPicture("ui://Icons/Typo"));
+        Assert.Equal("UI package 'Icons', item 'Typo': the colour name 'frane' is not one of the stage's colours", typo.Message);
 
         using var log = new LogCapture();
-        var loader = new UiLoader { Url = "ui://Sample/Hero_9" };
+        var loader = new UiLoader { Url = "ui://Icons/Hero_9" };
         loader.Url = null;
-        loader.Url = "ui://Sample/Hero_9";
+        loader.Url = "ui://Icons/Hero_9";
         Assert.Null(loader.Picture);
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("ui://Sample/Hero_9"));
-        Assert.Null(packages.GetPicture("ui://Sample/Main"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("ui://Icons/Hero_9"));
+        Assert.Null(packages.GetPicture("ui://Icons/Main"));
     }
 
     [Theory]
-    [InlineData(1, "#E8E8E8")]
-    [InlineData(2, "#5BD16B")]
-    [InlineData(3, "#4DA3FF")]
-    [InlineData(4, "#B66BFF")]
-    [InlineData(5, "#FF9D3B")]
-    [InlineData(6, "#FF4D4D")]
-    [InlineData(7, "#FFD15C")]
-    [InlineData(0, "#E8E8E8")]
-    public void Grades_have_their_colours(int grade, string color) => Assert.Equal(Rgba.Parse(color), UiPalette.Grade(grade));
+    [InlineData("panel", "#23264AEB")]
+    [InlineData("textSecondary#AA", "#B9B7D6AA")]
+    [InlineData("panel#FF", "#23264AFF")]
+    [InlineData("#FFD15C", "#FFD15C")]
+    [InlineData("#FFD15C80", "#FFD15C80")]
+    [InlineData("clear", "#00000000")]
+    [InlineData("white#99", "#FFFFFF99")]
+    public void Layout_colours_are_names_names_with_an_alpha_or_hex(string text, string expected)
+    {
+        var names = new UiColorNames();
+        names.Set("panel", Rgba.Parse("#23264AEB"));
+        names.Set("textSecondary", Rgba.Parse("#B9B7D6"));
+        Assert.True(names.TryResolve(UiColorRef.Parse(text), out var color));
+        Assert.Equal(Rgba.Parse(expected), color);
+        Assert.Equal(text, UiColorRef.Parse(text).ToString());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Panel")]
+    [InlineData("panel#A")]
+    [InlineData("panel#GG")]
+    [InlineData("panel#80#80")]
+    [InlineData("text primary")]
+    [InlineData("#12345")]
+    [InlineData("FFD15C")]
+    public void Malformed_layout_colours_are_refused(string text)
+    {
+        Assert.False(UiColorRef.TryParse(text, out _));
+        Assert.Throws<FormatException>(() => UiColorRef.Parse(text));
+    }
+
+    [Fact]
+    public void Colour_names_are_lower_camel_case_and_a_name_set_again_takes_the_new_colour()
+    {
+        var names = new UiColorNames();
+        Assert.Throws<ArgumentException>(() => names.Set("Gold", Rgba.White));
+        Assert.Throws<ArgumentException>(() => names.Set("gold-bar", Rgba.White));
+        names.Set("gold", Rgba.Parse("#FFD15C"));
+        names.Set("gold", Rgba.Parse("#FFE08A"));
+        Assert.Equal(Rgba.Parse("#FFE08A"), names["gold"]);
+        Assert.False(names.TryResolve(UiColorRef.Parse("silver"), out _));
+    }
 }

@@ -12,6 +12,8 @@ public sealed class StackBed : IDisposable
 {
     public StackBed()
     {
+        // The palette's names, as the booted game gives them to its stage.
+        UI.Palette.Register(Loop.Ui);
         Stack = new SceneObject(Loop, "Stack").AddComponent<UIStack>();
     }
 

@@ -62,10 +62,10 @@ internal static class UiBuilder
         switch (component)
         {
             case UiButton button:
-                if (doc.ButtonMode is { } mode) button.Mode = mode;
+                if (doc.ButtonMode is { } mode) button.Mode = mode.Value;
                 break;
             case UiProgressBar bar:
-                if (doc.TitleType is { } titleType) bar.TitleType = titleType;
+                if (doc.TitleType is { } titleType) bar.TitleType = titleType.Value;
                 if (doc.Reverse is { } reverse) bar.Reverse = reverse;
                 if (doc.Min is { } min) bar.Min = min;
                 if (doc.Max is { } max) bar.Max = max;
@@ -89,7 +89,7 @@ internal static class UiBuilder
 
     static UiComponent Instantiate(UiPackages packages, UiComponentDocument doc, string packageName, string url)
     {
-        var kind = doc.Kind ?? UiComponentKind.Component;
+        var kind = doc.Kind?.Value ?? UiComponentKind.Component;
         if (packages.ItemClassOf(url) is not { } factory)
             return kind switch
             {
@@ -110,7 +110,7 @@ internal static class UiBuilder
 
     static UiObject BuildChild(UiPackages packages, UiChildDocument d, Where context)
     {
-        UiObject widget = d.Type switch
+        UiObject widget = d.Type.Value switch
         {
             UiChildType.Graph => new UiGraph(),
             UiChildType.Text => new UiText(),
@@ -127,15 +127,15 @@ internal static class UiBuilder
         switch (widget)
         {
             case UiGraph graph:
-                graph.Shape = d.Shape ?? UiShape.Rect;
-                if (d.Fill is { } fill) graph.FillColor = fill;
-                graph.LineColor = d.Line;
+                graph.Shape = d.Shape?.Value ?? UiShape.Rect;
+                if (Colour(packages, d.Fill, context) is { } fill) graph.FillColor = fill;
+                graph.LineColor = Colour(packages, d.Line, context);
                 graph.LineWidth = d.LineWidth ?? (d.Line != null ? 2 : 0);
                 graph.CornerRadius = d.Radius ?? 0;
                 if (d.Url != null) graph.SetImage(d.Url);
                 break;
             case UiText text:
-                ApplyText(text, d, packages.DefaultFont, packages.TranslatedText(context.Package, context.Component, d.Name));
+                ApplyText(packages, text, d, context);
                 break;
             case UiLoader loader:
                 ApplyLoader(packages, loader, d, context);
@@ -171,7 +171,7 @@ internal static class UiBuilder
         o.Name = d.Name ?? "";
         o.SetPosition(d.X ?? 0, d.Y ?? 0);
         // A rich text given a width wraps in it unless the layout says otherwise.
-        if (o is UiText text) text.AutoSize = d.AutoSize ?? (o is UiRichText && d.Width != null ? UiAutoSize.Height : text.AutoSize);
+        if (o is UiText text) text.AutoSize = d.AutoSize?.Value ?? (o is UiRichText && d.Width != null ? UiAutoSize.Height : text.AutoSize);
         if (d.Width != null || d.Height != null)
         {
             if (o is UiComponent) o.SetSize(d.Width ?? o.Width, d.Height ?? o.Height);
@@ -185,22 +185,22 @@ internal static class UiBuilder
         if (d.Touchable is { } touchable) o.Touchable = touchable;
         o.Grayed = d.Grayed ?? false;
         o.SortingOrder = d.SortingOrder ?? 0;
-        o.AnchorX = d.AnchorX ?? UiAnchor.Start;
-        o.AnchorY = d.AnchorY ?? UiAnchor.Start;
+        o.AnchorX = d.AnchorX?.Value ?? UiAnchor.Start;
+        o.AnchorY = d.AnchorY?.Value ?? UiAnchor.Start;
         o.Tooltip = d.Tooltip;
     }
 
-    static void ApplyText(UiText t, UiChildDocument d, string? defaultFont, string? translated)
+    static void ApplyText(UiPackages packages, UiText t, UiChildDocument d, Where context)
     {
         if (d.FontSize is { } size) t.FontSize = size;
-        t.Font = d.Font ?? defaultFont;
-        if (d.Color is { } color) t.Color = color;
+        t.Font = d.Font ?? packages.DefaultFont;
+        if (Colour(packages, d.Color, context) is { } color) t.Color = color;
         t.Bold = d.Bold ?? false;
-        t.Align = d.Align ?? UiAlign.Left;
-        t.VerticalAlign = d.VerticalAlign ?? UiVerticalAlign.Top;
+        t.Align = d.Align?.Value ?? UiAlign.Left;
+        t.VerticalAlign = d.VerticalAlign?.Value ?? UiVerticalAlign.Top;
         if (d.SingleLine is { } single) t.SingleLine = single;
         t.LineSpacing = d.LineSpacing ?? 0;
-        t.OutlineColor = d.OutlineColor;
+        t.OutlineColor = Colour(packages, d.OutlineColor, context);
         t.OutlineWidth = d.OutlineWidth ?? (d.OutlineColor != null ? 2 : 0);
         if (d.Markup is { } markup) t.Markup = markup;
         if (d.Vars == true) t.EnableVars();
@@ -209,20 +209,21 @@ internal static class UiBuilder
             input.Password = d.Password ?? false;
             input.MaxLength = d.MaxLength ?? 0;
             input.Prompt = d.Prompt ?? "";
+            if (Colour(packages, d.PromptColor, context) is { } prompt) input.PromptColor = prompt;
         }
-        t.Text = translated ?? d.Text ?? "";
+        t.Text = packages.TranslatedText(context.Package, context.Component, d.Name) ?? d.Text ?? "";
         t.FlushVars();
     }
 
     static void ApplyLoader(UiPackages packages, UiLoader loader, UiChildDocument d, Where context)
     {
-        if (d.Fit is { } fit) loader.Fill = fit;
-        if (d.Tint is { } tint) loader.Color = tint;
-        loader.FillMethod = d.FillMethod ?? UiFillMethod.None;
+        if (d.Fit is { } fit) loader.Fill = fit.Value;
+        if (Colour(packages, d.Tint, context) is { } tint) loader.Color = tint;
+        loader.FillMethod = d.FillMethod?.Value ?? UiFillMethod.None;
         loader.FillAmount = d.FillAmount ?? 1;
         if (d.Url != null && packages.GetPicture(d.Url) == null)
             throw Error(context, $"the picture '{d.Url}' is not found");
-        loader.AutoSize = d.AutoSize == UiAutoSize.Both;
+        loader.AutoSize = d.AutoSize?.Value == UiAutoSize.Both;
         loader.Url = d.Url;
         if (d.Playing is { } playing) loader.Playing = playing;
         if (d.Frame is { } frame) loader.Frame = frame;
@@ -237,11 +238,11 @@ internal static class UiBuilder
             if (!packages.TryFindComponent(package, item, out _, out var problem)) throw Error(context, problem);
         }
         list.DefaultItem = d.DefaultItem;
-        list.Layout = d.Layout ?? UiListLayout.Column;
+        list.Layout = d.Layout?.Value ?? UiListLayout.Column;
         list.LineGap = d.LineGap ?? 16;
         list.ColumnGap = d.ColumnGap ?? 16;
         list.LineCount = d.LineCount ?? 0;
-        list.SelectionMode = d.SelectionMode ?? UiSelectionMode.Single;
+        list.SelectionMode = d.SelectionMode?.Value ?? UiSelectionMode.Single;
         if (d.Virtual == true)
         {
             if (d.DefaultItem == null) throw Error(context, "a virtual list needs a default item");
@@ -279,13 +280,20 @@ internal static class UiBuilder
 
     static UiTransitionTrack ToTrack(UiTrackDocument t) => new(
         t.Target,
-        t.Property,
+        t.Property.Value,
         (t.Keys ?? []).Select(k =>
         {
             var v = k.Value ?? [];
             var x = v.Count > 0 ? v[0] : 0;
-            return new UiKeyframe(k.Time, new Vector2(x, v.Count > 1 ? v[1] : x), k.Ease ?? Ease.Linear);
+            return new UiKeyframe(k.Time, new Vector2(x, v.Count > 1 ? v[1] : x), k.Ease?.Value ?? Ease.Linear);
         }));
+
+    /// <summary>The colour a layout value stands for; a name the stage does not know is an error at the child.</summary>
+    static Rgba? Colour(UiPackages packages, UiColorRef? value, Where context)
+    {
+        if (value is not { } v) return null;
+        return packages.Colors.TryResolve(v, out var color) ? color : throw Error(context, UiPackages.UnknownColour(v));
+    }
 
     static UiLookupException Error(Where where, string message) => new(where + message, where.Package, where.Component, where.Child);
 

@@ -6,11 +6,11 @@ public enum UiChildType { Graph, Text, RichText, Input, Image, Loader, MovieClip
 /// <summary>
 /// One child of a component layout. Every field is optional except the type; each type reads the fields that
 /// concern it. A "component" child is a nested component by URL ("ui://Basic/Key"), built as the item class bound
-/// to that URL if there is one.
+/// to that URL if there is one. Colours name the stage's colours or give their own (<see cref="UiColorRef"/>).
 /// </summary>
 public sealed class UiChildDocument
 {
-    public UiChildType Type { get; set; }
+    public UiWord<UiChildType> Type { get; set; } = UiChildType.Graph;
     public string? Name { get; set; }
 
     public float? X { get; set; }
@@ -27,8 +27,8 @@ public sealed class UiChildDocument
     public bool? Touchable { get; set; }
     public bool? Grayed { get; set; }
     public int? SortingOrder { get; set; }
-    public UiAnchor? AnchorX { get; set; }
-    public UiAnchor? AnchorY { get; set; }
+    public UiWord<UiAnchor>? AnchorX { get; set; }
+    public UiWord<UiAnchor>? AnchorY { get; set; }
     public string? Group { get; set; }
     public UiGearDocument? Gear { get; set; }
     public string? Tooltip { get; set; }
@@ -37,46 +37,47 @@ public sealed class UiChildDocument
     public string? Text { get; set; }
     public float? FontSize { get; set; }
     public string? Font { get; set; }
-    public Rgba? Color { get; set; }
+    public UiColorRef? Color { get; set; }
     public bool? Bold { get; set; }
-    public UiAlign? Align { get; set; }
-    public UiVerticalAlign? VerticalAlign { get; set; }
-    public UiAutoSize? AutoSize { get; set; }
+    public UiWord<UiAlign>? Align { get; set; }
+    public UiWord<UiVerticalAlign>? VerticalAlign { get; set; }
+    public UiWord<UiAutoSize>? AutoSize { get; set; }
     public bool? SingleLine { get; set; }
     public float? LineSpacing { get; set; }
-    public Rgba? OutlineColor { get; set; }
+    public UiColorRef? OutlineColor { get; set; }
     public float? OutlineWidth { get; set; }
     public bool? Markup { get; set; }
     public bool? Vars { get; set; }
     public bool? Password { get; set; }
     public int? MaxLength { get; set; }
     public string? Prompt { get; set; }
+    public UiColorRef? PromptColor { get; set; }
 
     // Graphs.
-    public UiShape? Shape { get; set; }
-    public Rgba? Fill { get; set; }
-    public Rgba? Line { get; set; }
+    public UiWord<UiShape>? Shape { get; set; }
+    public UiColorRef? Fill { get; set; }
+    public UiColorRef? Line { get; set; }
     public float? LineWidth { get; set; }
     public float? Radius { get; set; }
 
     // Images, loaders and movie clips (and the icon of a nested button).
     public string? Url { get; set; }
-    public UiFill? Fit { get; set; }
-    public Rgba? Tint { get; set; }
-    public UiFillMethod? FillMethod { get; set; }
+    public UiWord<UiFill>? Fit { get; set; }
+    public UiColorRef? Tint { get; set; }
+    public UiWord<UiFillMethod>? FillMethod { get; set; }
     public float? FillAmount { get; set; }
     public bool? Playing { get; set; }
     public int? Frame { get; set; }
 
     // Lists.
     public string? DefaultItem { get; set; }
-    public UiListLayout? Layout { get; set; }
+    public UiWord<UiListLayout>? Layout { get; set; }
     public float? LineGap { get; set; }
     public float? ColumnGap { get; set; }
     public int? LineCount { get; set; }
     public bool? Virtual { get; set; }
     public int? NumItems { get; set; }
-    public UiSelectionMode? SelectionMode { get; set; }
+    public UiWord<UiSelectionMode>? SelectionMode { get; set; }
     public string? SelectionController { get; set; }
 
     // Nested components: a button's title, icon and page, a progress bar's range.

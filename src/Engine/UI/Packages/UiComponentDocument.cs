@@ -7,7 +7,7 @@ public enum UiComponentKind { Component, Button, ProgressBar }
 public sealed class UiComponentDocument
 {
     public string Name { get; set; } = "";
-    public UiComponentKind? Kind { get; set; }
+    public UiWord<UiComponentKind>? Kind { get; set; }
     public float? Width { get; set; }
     public float? Height { get; set; }
     public bool? Opaque { get; set; }
@@ -16,8 +16,8 @@ public sealed class UiComponentDocument
     /// <summary>The child whose box lets touches through the whole component.</summary>
     public string? PassThrough { get; set; }
 
-    public UiButtonMode? ButtonMode { get; set; }
-    public UiProgressTitle? TitleType { get; set; }
+    public UiWord<UiButtonMode>? ButtonMode { get; set; }
+    public UiWord<UiProgressTitle>? TitleType { get; set; }
     public double? Min { get; set; }
     public double? Max { get; set; }
     public double? Value { get; set; }

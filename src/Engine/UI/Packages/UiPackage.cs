@@ -1,15 +1,23 @@
 namespace Engine.UI;
 
-/// <summary>A loaded UI package: its document with components and items looked up by name.</summary>
+/// <summary>
+/// A loaded UI package: its document with components and items looked up by name. Its pictures take their
+/// colours from the stage's colour names.
+/// </summary>
 public sealed class UiPackage
 {
+    /// <summary>An item that names no fill is a plain grey.</summary>
+    static readonly Rgba DefaultFill = new(0x80, 0x80, 0x80);
+
     readonly Dictionary<string, UiComponentDocument> components = new(StringComparer.Ordinal);
     readonly Dictionary<string, UiItemDocument> items = new(StringComparer.Ordinal);
     readonly List<UiItemDocument> patterns = [];
+    readonly UiColorNames colors;
 
-    public UiPackage(UiPackageDocument document)
+    public UiPackage(UiPackageDocument document, UiColorNames colors)
     {
         Document = document;
+        this.colors = colors;
         foreach (var component in document.Components ?? [])
             if (!components.TryAdd(component.Name, component))
                 throw new InvalidDataException($"UI package '{Name}' has two components named '{component.Name}'");
@@ -50,24 +58,30 @@ public sealed class UiPackage
 
     UiPicture ToPicture(UiItemDocument item, string name, string? matched)
     {
-        var gradeColor = item.Grade is { } g ? UiPalette.Grade(g) : (Rgba?)null;
-        var fill = item.Fill ?? (gradeColor is { } gc ? UiPalette.DarkTint(gc) : UiPalette.Card);
+        var border = Colour(item, item.Border);
         var label = item.Label;
         if (label != null && matched != null) label = label.Replace("{*}", matched, StringComparison.Ordinal);
         return new UiPicture(
             UiPackages.Url(Name, name),
-            item.Shape ?? UiPictureShape.RoundRect,
-            fill,
-            item.Border ?? gradeColor,
-            item.BorderWidth ?? (item.Border != null || gradeColor != null ? 4 : 0),
+            item.Shape?.Value ?? UiPictureShape.RoundRect,
+            Colour(item, item.Fill) ?? DefaultFill,
+            border,
+            item.BorderWidth ?? (border != null ? 4 : 0),
             item.Radius ?? 12,
             item.Glyph,
             label,
-            item.LabelColor ?? UiPalette.TextPrimary,
+            Colour(item, item.LabelColor) ?? Rgba.White,
             item.Width ?? 96,
             item.Height ?? 96,
             Math.Max(1, item.Frames ?? 1),
             item.Fps ?? 12,
             item.Motion);
+    }
+
+    Rgba? Colour(UiItemDocument item, UiColorRef? value)
+    {
+        if (value is not { } v) return null;
+        return colors.TryResolve(v, out var color) ? color
+            : throw new UiLookupException($"UI package '{Name}', item '{item.Name}': {UiPackages.UnknownColour(v)}", Name, item.Name);
     }
 }

@@ -13,22 +13,22 @@ public sealed class UiPackageDocument
 
 /// <summary>
 /// A picture stand-in. A name with one "*" matches many items ("LvIcon_*"); its label can show the matched part
-/// as "{*}". A grade (1-6, higher is gold) gives the frame colour and a dark fill of it unless they are set.
+/// as "{*}". Colours are layout colours (<see cref="UiColorRef"/>): an equipment icon says "fill": "grade3Dark",
+/// "border": "grade3".
 /// </summary>
 public sealed class UiItemDocument
 {
     public string Name { get; set; } = "";
-    public UiPictureShape? Shape { get; set; }
-    public Rgba? Fill { get; set; }
-    public Rgba? Border { get; set; }
+    public UiWord<UiPictureShape>? Shape { get; set; }
+    public UiColorRef? Fill { get; set; }
+    public UiColorRef? Border { get; set; }
     public float? BorderWidth { get; set; }
     public float? Radius { get; set; }
     public string? Glyph { get; set; }
     public string? Label { get; set; }
-    public Rgba? LabelColor { get; set; }
+    public UiColorRef? LabelColor { get; set; }
     public float? Width { get; set; }
     public float? Height { get; set; }
-    public int? Grade { get; set; }
     public int? Frames { get; set; }
     public float? Fps { get; set; }
     public string? Motion { get; set; }

@@ -1,9 +1,10 @@
 namespace Engine.UI;
 
 /// <summary>
-/// The UI packages of a stage and the item classes bound to package URLs. A package is added by name from the
-/// resources ("ui/Basic" is resources/ui/Basic.json) or from a document; looking a package up by name adds it
-/// from the resources on first use. Components are created by package and name, or by URL.
+/// The UI packages of a stage, the colours their layouts name and the item classes bound to package URLs. A
+/// package is added by name from the resources ("ui/Basic" is resources/ui/Basic.json) or from a document;
+/// looking a package up by name adds it from the resources on first use. Components are created by package and
+/// name, or by URL.
 /// </summary>
 public sealed class UiPackages
 {
@@ -18,6 +19,11 @@ public sealed class UiPackages
     internal UiPackages(UiStage stage) => this.stage = stage;
 
     public IReadOnlyCollection<UiPackage> Loaded => packages.Values;
+
+    /// <summary>The colours layouts may name ("fill": "panel"); the game fills them from its palette.</summary>
+    public UiColorNames Colors { get; } = new();
+
+    internal static string UnknownColour(UiColorRef value) => $"the colour name '{value.Name}' is not one of the stage's colours";
 
     /// <summary>The font name given to texts built from a package that name none (null: the renderer's own).</summary>
     public string? DefaultFont { get; set; }
@@ -51,7 +57,7 @@ public sealed class UiPackages
     public UiPackage AddPackage(UiPackageDocument document)
     {
         if (string.IsNullOrEmpty(document.Name)) throw new ArgumentException("A UI package document needs a name", nameof(document));
-        var package = new UiPackage(document);
+        var package = new UiPackage(document, Colors);
         packages[document.Name] = package;
         return package;
     }

@@ -15,7 +15,7 @@ public sealed class UiTransitionDocument
 public sealed class UiTrackDocument
 {
     public string? Target { get; set; }
-    public UiTransitionProperty Property { get; set; }
+    public UiWord<UiTransitionProperty> Property { get; set; } = UiTransitionProperty.Position;
     public List<UiKeyDocument>? Keys { get; set; }
 }
 
@@ -24,5 +24,5 @@ public sealed class UiKeyDocument
 {
     public float Time { get; set; }
     public List<float>? Value { get; set; }
-    public Ease? Ease { get; set; }
+    public UiWord<Ease>? Ease { get; set; }
 }

@@ -11,6 +11,11 @@ public enum UiButtonMode { Common, Check, Radio }
 /// </summary>
 public class UiButton : UiComponent
 {
+    /// <summary>Pressed buttons are this much darker and smaller, hovered ones this much lighter.</summary>
+    public const float PressedBrightness = 0.92f;
+    public const float HoveredBrightness = 1.06f;
+    public const float PressedScale = 0.96f;
+
     bool selected;
     UiController? related;
 
@@ -71,9 +76,9 @@ public class UiButton : UiComponent
         Selected = controller.SelectedIndex == page;
     }
 
-    protected internal override float VisualScale => IsDown && ScaleWhenPressed ? UiPalette.PressedScale : 1;
+    protected internal override float VisualScale => IsDown && ScaleWhenPressed ? PressedScale : 1;
 
-    protected internal override float Brightness => IsDown ? UiPalette.PressedBrightness : IsHovered ? UiPalette.HoveredBrightness : 1;
+    protected internal override float Brightness => IsDown ? PressedBrightness : IsHovered ? HoveredBrightness : 1;
 
     protected internal override void OnClickPassing(UiObject? viaChild, UiEventContext context)
     {

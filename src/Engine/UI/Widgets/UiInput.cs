@@ -20,7 +20,7 @@ public sealed class UiInput : UiText
     public int MaxLength { get; set; }
 
     public string Prompt { get; set; } = "";
-    public Rgba PromptColor { get; set; } = UiPalette.TextSecondary;
+    public Rgba PromptColor { get; set; } = Rgba.White.WithAlpha(0.6f);
     public bool Editable { get; set; } = true;
 
     /// <summary>Characters the field accepts (null: any).</summary>

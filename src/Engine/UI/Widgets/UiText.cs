@@ -42,7 +42,7 @@ public class UiText : UiObject
     /// <summary>A font name the renderer maps to a face (a bitmap-number font, for example); null is the default face.</summary>
     public string? Font { get; set; }
 
-    public Rgba Color { get; set; } = UiPalette.TextPrimary;
+    public Rgba Color { get; set; } = Rgba.White;
     public bool Bold { get; set; }
     public Rgba? OutlineColor { get; set; }
     public float OutlineWidth { get; set; }

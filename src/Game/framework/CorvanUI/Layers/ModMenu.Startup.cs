@@ -80,7 +80,9 @@ public sealed partial class ModMenu
     {
         base.Start();
         if (!BootsGame) return;
-        var packages = Loop.Ui.Packages;
+        var stage = Loop.Ui;
+        Palette.Register(stage);
+        var packages = stage.Packages;
         packages.DefaultFont = DefaultFontName;
         var lang = ForcedLanguage ?? ChooseLanguage(SecurePrefs.GetString(LanguagePref), Localization.SystemLang);
         Localization.Init(lang);
