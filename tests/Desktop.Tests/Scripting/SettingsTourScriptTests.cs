@@ -1,9 +1,9 @@
-using CorvanPlugin;
 using CorvanPlugin.Localization;
-using CorvanUI;
 using Desktop.Hosting;
 using Desktop.Scripting;
 using Engine;
+using GameClient;
+using TestKit;
 using UI;
 
 namespace Desktop.Tests.Scripting;
@@ -11,39 +11,15 @@ namespace Desktop.Tests.Scripting;
 /// <summary>The script CI plays in the window over a data folder whose story was seen, played headless against the real game.</summary>
 public sealed class SettingsTourScriptTests : IDisposable
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "mergeroad-script-" + Guid.NewGuid().ToString("N"));
+    readonly TestGame game = new(WindowOptions.DefaultWidth, WindowOptions.DefaultHeight, InputScriptPlayer.DefaultSeed);
     readonly EngineLoop loop;
 
-    public SettingsTourScriptTests()
-    {
-        loop = new EngineLoop(seed: InputScriptPlayer.DefaultSeed)
-        {
-            Storage = new Storage(dataDir),
-            Resources = new ResourceStore(ResourceStore.DefaultRoot),
-        };
-        loop.Screen.Resize(WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
-        GameClock.Reset();
-        GameClient.Client.DebugDataFolder = dataDir;
-        LocalizedDict.Ins.UnLoad();
-        ModMenu.ForcedLanguage = LanguageEnum.en;
-        ModMenu.RegisterScenes(loop);
-        // Without the story this first run starts as a later run does: the main screen over the first level.
-        StoryDialog.PlaysOnFirstRun = false;
-    }
+    public SettingsTourScriptTests() => loop = game.Loop;
 
-    public void Dispose()
-    {
-        var scenes = loop.Scenes;
-        foreach (var scene in scenes.Loaded.Append(scenes.Persistent).ToArray())
-            foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
-        Localization.Init(LanguageEnum.unkonwn);
-        ModMenu.ForcedLanguage = null;
-        StoryDialog.PlaysOnFirstRun = true;
-        GameClock.Reset();
-        GameClient.Client.DebugDataFolder = Environment.CurrentDirectory;
-        try { Directory.Delete(dataDir, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
+
+    // Without the story this first run starts as a later run does: the main screen over the first level.
+    void StartGame() => GameBoot.Start(loop, new GameBootOptions { Language = LanguageEnum.en, StoryOnFirstRun = false });
 
     [Fact]
     public void TheSettingsPopupOpensFromItsButtonAndClosesByItsOwn()
@@ -55,7 +31,7 @@ public sealed class SettingsTourScriptTests : IDisposable
             if (SettingDialog.Ins?.View is { IsShownOnStage: true }) settingsShown.Add(loop.Clock.FrameCount);
             if (BasicDialog.Ins?.View is { IsShownOnStage: true }) mainShown.Add(loop.Clock.FrameCount);
         });
-        loop.Scenes.Load(GameClient.Client.MenuScene);
+        StartGame();
         var script = InputScript.Load(Path.Combine(AppContext.BaseDirectory, "Scripting", "settings-popup.script"));
         var player = new InputScriptPlayer(loop, script);
 
@@ -72,7 +48,7 @@ public sealed class SettingsTourScriptTests : IDisposable
     [Fact]
     public void TheBackKeyClosesThePopup()
     {
-        loop.Scenes.Load(GameClient.Client.MenuScene);
+        StartGame();
         var player = new InputScriptPlayer(loop, InputScript.Parse("""
             wait-for Basic/Dialog_Basic.Btn_Setting
             wait 2.5

@@ -3,6 +3,7 @@ using Game.Tests.Client;
 using Game.Tests.Heroes;
 using GameClient;
 using UI;
+using TestKit;
 
 namespace Game.Tests.Campaign;
 

@@ -2,6 +2,7 @@ using CorvanPlugin.Data;
 using CorvanPlugin.Data.Json;
 using Engine;
 using GameClient;
+using TestKit;
 
 namespace Game.Tests.Client;
 

@@ -1,6 +1,7 @@
 using CorvanPlugin;
 using CorvanPlugin.Data.Json;
 using GameClient;
+using TestKit;
 
 namespace Game.Tests.Client;
 

@@ -1,5 +1,6 @@
 using Engine;
 using GameClient;
+using TestKit;
 
 namespace Game.Tests.Client;
 

@@ -6,6 +6,7 @@ using Engine;
 using Game.Tests.Progression;
 using GameClient;
 using UI;
+using TestKit;
 
 namespace Game.Tests.Client;
 

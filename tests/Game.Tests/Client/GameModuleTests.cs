@@ -1,6 +1,7 @@
 using CorvanPlugin;
 using GameClient;
 using UI;
+using TestKit;
 
 namespace Game.Tests.Client;
 

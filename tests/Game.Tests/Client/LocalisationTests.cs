@@ -1,6 +1,7 @@
 using System.Globalization;
 using CorvanPlugin.Localization;
 using Engine;
+using TestKit;
 
 namespace Game.Tests.Client;
 

@@ -3,6 +3,7 @@ using Engine;
 using Game.Tests.Client;
 using Game.Tests.Progression;
 using GameClient;
+using TestKit;
 
 namespace Game.Tests.Heroes;
 

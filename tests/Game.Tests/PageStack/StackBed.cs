@@ -1,6 +1,7 @@
 using CorvanUI;
 using Engine;
 using Game.Tests.Client;
+using TestKit;
 
 namespace Game.Tests.PageStack;
 

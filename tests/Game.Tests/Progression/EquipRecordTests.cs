@@ -3,6 +3,7 @@ using CorvanPlugin.Localization;
 using Engine;
 using Game.Tests.Client;
 using GameClient;
+using TestKit;
 
 namespace Game.Tests.Progression;
 

@@ -2,6 +2,7 @@ using CorvanPlugin.Data.Json;
 using Engine;
 using Game.Tests.Client;
 using GameClient;
+using TestKit;
 
 namespace Game.Tests.Progression;
 

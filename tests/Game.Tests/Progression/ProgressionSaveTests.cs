@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.Client;
+using TestKit;
 
 namespace Game.Tests.Progression;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Tests.Client;
 using GameClient;
+using TestKit;
 
 namespace Game.Tests.Progression;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using CorvanPlugin.Data.Json;
 using Game.Tests.Client;
 using GameClient;
+using TestKit;
 
 namespace Game.Tests.Progression;
 

@@ -4,6 +4,7 @@ using CorvanPlugin.Data;
 using CorvanPlugin.Data.Json;
 using CorvanPlugin.Localization;
 using Game.Tests.Client;
+using TestKit;
 
 namespace Game.Tests.Progression;
 

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Tests.Client;
 using GameClient;
 using UI;
+using TestKit;
 
 namespace Game.Tests.Shell;
 

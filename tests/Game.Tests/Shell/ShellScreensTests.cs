@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.Tests.Client;
 using UI;
+using TestKit;
 
 namespace Game.Tests.Shell;
 

@@ -5,6 +5,7 @@ using CorvanUI;
 using Engine;
 using Game.Tests.Client;
 using UI;
+using TestKit;
 
 namespace Game.Tests.Shell;
 

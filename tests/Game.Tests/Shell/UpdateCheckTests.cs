@@ -4,6 +4,7 @@ using CorvanUI;
 using Engine;
 using Game.Tests.Client;
 using GameClient;
+using TestKit;
 
 namespace Game.Tests.Shell;
 

@@ -2,6 +2,7 @@ using Engine.Motion;
 using Engine.UI;
 using Game.Tests.Client;
 using UI;
+using TestKit;
 
 namespace Game.Tests.Shell;
 

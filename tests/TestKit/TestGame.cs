@@ -1,7 +1,7 @@
 using Engine;
 using GameClient;
 
-namespace Game.Tests.Client;
+namespace TestKit;
 
 /// <summary>
 /// The one harness of the tests that boot the game: a headless game on a temporary data folder with the shipped
@@ -11,16 +11,18 @@ namespace Game.Tests.Client;
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame()
+    /// <summary>A game on a screen of the given size (the reference size by default).</summary>
+    public TestGame(int screenWidth = 720, int screenHeight = 1280, int seed = 1)
     {
         GameBoot.ResetAll();
         DataDir = Path.Combine(Path.GetTempPath(), "mergeroad-tests-" + Guid.NewGuid().ToString("N"));
-        Loop = new EngineLoop(seed: 1)
+        Loop = new EngineLoop(seed: seed)
         {
             ThrowOnCallbackException = true,
             Storage = new Storage(DataDir),
             Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources")),
         };
+        Loop.Screen.Resize(screenWidth, screenHeight);
         Host = new HeadlessHost(Loop);
         // Edited game data goes into the test's own folder (TestData.UseData).
         GameClient.Client.DebugDataFolder = DataDir;
@@ -46,7 +48,7 @@ public sealed class TestGame : IDisposable
     public GameClient.Client Boot()
     {
         var client = Start();
-        Assert.True(Host.RunUntil(() => client.Inited, 5), "the client did not finish starting");
+        if (!Host.RunUntil(() => client.Inited, 5)) throw new TimeoutException("The client did not finish starting");
         return client;
     }
 
@@ -57,8 +59,8 @@ public sealed class TestGame : IDisposable
     public GameClient.Client BootMenu(GameBootOptions options, int settleFrames = 3)
     {
         GameBoot.Start(Loop, options);
-        Assert.True(Host.RunUntil(() => GameClient.Client.IsInited || GameClient.Client.Ins?.StartupError != null, 5),
-            "the client did not start");
+        if (!Host.RunUntil(() => GameClient.Client.IsInited || GameClient.Client.Ins?.StartupError != null, 5))
+            throw new TimeoutException("The client did not start");
         Host.RunFrames(settleFrames);
         return GameClient.Client.Ins!;
     }
