@@ -48,13 +48,16 @@ sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToColor(drawList.Camera!.Background));
         instances.Clear();
         var opaque = instances.AddByMesh(drawList.Opaque);
-        // Shadows of one colour blend to the same whatever their order.
+        // Shadows are all one colour, which blends to the same in any order.
         var shadows = instances.AddByMesh(drawList.Shadows);
         var transparent = instances.AddInOrder(drawList.Transparent);
         batch.Upload(instances);
         var viewProjection = drawList.View * drawList.Projection;
         Begin3D();
+        // Opaque shapes blend to their own colour, and software GL spares reading the screen when blending is off.
+        Rlgl.DisableColorBlend();
         batch.Draw(instances, opaque, viewProjection);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         batch.Draw(instances, shadows, viewProjection);
         batch.Draw(instances, transparent, viewProjection);
