@@ -117,8 +117,9 @@ sealed class ModelPainter : IDisposable
     static void CollectLooks(SceneObject obj, List<Look> into)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        foreach (var component in obj.Components)
-            if (component is Look { IsActiveAndEnabled: true, IsInvisible: false } look) into.Add(look);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Look { IsActiveAndEnabled: true, IsInvisible: false } look) into.Add(look);
         for (var i = 0; i < obj.ChildCount; i++) CollectLooks(obj.GetChild(i), into);
     }
 
