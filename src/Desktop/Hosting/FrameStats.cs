@@ -37,5 +37,5 @@ public sealed class FrameStats(int warmUpFrames = 10)
     public string Summary() => Frames == 0
         ? "Frame time: no frames measured"
         : string.Create(CultureInfo.InvariantCulture,
-            $"Frame time: average {AverageFrameMs:0.00} ms (build {AverageBuildMs:0.00} ms + draw {AverageDrawMs:0.00} ms), 95th percentile {PercentileMs(0.95):0.00} ms, over {Frames} frames");
+            $"Frame time: average {AverageFrameMs:0.00} ms (build {AverageBuildMs:0.00} ms + draw {AverageDrawMs:0.00} ms), median {PercentileMs(0.5):0.00} ms, 95th percentile {PercentileMs(0.95):0.00} ms, over {Frames} frames");
 }

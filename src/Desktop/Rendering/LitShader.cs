@@ -4,79 +4,161 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Our one scene shader: a directional light plus an ambient that shades from the sky colour on faces turned up
-/// to the ground colour on faces turned down. Glowing shapes skip the lighting. Raylib fills in the matrices and
-/// the tint (colDiffuse) for every mesh it draws.
+/// Our scene shader, in two builds that light alike: a directional light plus an ambient that shades from the
+/// sky colour on faces turned up to the ground colour on faces turned down; glowing shapes skip the lighting.
+/// Each mesh is an instance: its matrix, normal matrix, tint and glow come with it (see <see cref="MeshInstance"/>).
+/// Round meshes are lit at every pixel. Meshes whose faces are flat are lit at their corners and the colour
+/// is held over the face: the same colour, but software GL pays per pixel for every step of the lighting, and
+/// the ground, road and board cover most of the screen.
 /// </summary>
 sealed class LitShader : IDisposable
 {
-    const string VertexSource = """
+    // The attribute locations the mesh batch binds its buffers to.
+    public const int PositionLocation = 0;
+    public const int NormalLocation = 1;
+    public const int InstanceLocation = 2;
+
+    const string Inputs = """
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec3 fragNormal;
-        void main()
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec3 vertexNormal;
+        layout(location = 2) in vec3 instanceX;
+        layout(location = 3) in vec3 instanceY;
+        layout(location = 4) in vec3 instanceZ;
+        layout(location = 5) in vec4 instanceOriginGlow;
+        layout(location = 6) in vec3 normalX;
+        layout(location = 7) in vec3 normalY;
+        layout(location = 8) in vec3 normalZ;
+        layout(location = 9) in vec4 instanceTint;
+        uniform mat4 viewProjection;
+
+        vec3 placedNormal()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            return normalize(normalX * vertexNormal.x + normalY * vertexNormal.y + normalZ * vertexNormal.z);
         }
+
+        vec4 placedPosition()
+        {
+            vec3 world = instanceX * vertexPosition.x + instanceY * vertexPosition.y + instanceZ * vertexPosition.z + instanceOriginGlow.xyz;
+            return viewProjection * vec4(world, 1.0);
+        }
+
         """;
 
-    const string FragmentSource = """
-        #version 330
-        in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+    const string Lighting = """
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
-        uniform float glow;
-        out vec4 finalColor;
-        void main()
+
+        vec4 lit(vec3 n, vec4 tint, float glow)
         {
-            vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColour * diffuse);
-            finalColor = vec4(mix(lit, colDiffuse.rgb, glow), colDiffuse.a);
+            vec3 shaded = tint.rgb * (ambient + lightColour * diffuse);
+            return vec4(mix(shaded, tint.rgb, glow), tint.a);
+        }
+
+        """;
+
+    const string SmoothVertex = Inputs + """
+        out vec3 fragNormal;
+        flat out vec4 fragTint;
+        flat out float fragGlow;
+        void main()
+        {
+            fragNormal = placedNormal();
+            fragTint = instanceTint;
+            fragGlow = instanceOriginGlow.w;
+            gl_Position = placedPosition();
         }
         """;
 
-    readonly int lightDirectionLoc, lightColourLoc, skyAmbientLoc, groundAmbientLoc, glowLoc;
-    float glow = -1;
+    const string SmoothFragment = "#version 330\n" + Lighting + """
+        in vec3 fragNormal;
+        flat in vec4 fragTint;
+        flat in float fragGlow;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = lit(normalize(fragNormal), fragTint, fragGlow);
+        }
+        """;
 
-    public LitShader()
-    {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The scene shader did not compile");
-        lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColourLoc = Raylib.GetShaderLocation(Shader, "lightColour");
-        skyAmbientLoc = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        groundAmbientLoc = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        glowLoc = Raylib.GetShaderLocation(Shader, "glow");
-    }
+    const string FlatVertex = Inputs + Lighting + """
+        flat out vec4 fragColour;
+        void main()
+        {
+            fragColour = lit(placedNormal(), instanceTint, instanceOriginGlow.w);
+            gl_Position = placedPosition();
+        }
+        """;
 
-    public Shader Shader { get; }
+    const string FlatFragment = """
+        #version 330
+        flat in vec4 fragColour;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColour;
+        }
+        """;
 
-    /// <summary>Sets the light for the frame; the direction is the way the light travels, in GL space.</summary>
+    readonly Program smooth = new(SmoothVertex, SmoothFragment, "round");
+    readonly Program flat = new(FlatVertex, FlatFragment, "flat");
+
+    /// <summary>Sets the light for every mesh drawn after; the direction is the way the light travels, in GL space.</summary>
     public void SetLight(Vector3 direction, Vector3 colour, Vector3 sky, Vector3 ground)
     {
-        Raylib.SetShaderValue(Shader, lightDirectionLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColourLoc, colour, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, skyAmbientLoc, sky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, groundAmbientLoc, ground, ShaderUniformDataType.Vec3);
+        smooth.SetLight(direction, colour, sky, ground);
+        flat.SetLight(direction, colour, sky, ground);
     }
 
-    /// <summary>Switches lighting off (1) or on (0) for the next meshes; only changes reach the GPU.</summary>
-    public void SetGlow(bool value)
+    /// <summary>Makes the build for the mesh's faces current, with the frame's view and projection (row vectors).</summary>
+    public void Use(bool flatFaces, in Matrix4x4 viewProjection) => (flatFaces ? flat : smooth).Use(viewProjection);
+
+    public void Dispose()
     {
-        var wanted = value ? 1f : 0f;
-        if (wanted == glow) return;
-        glow = wanted;
-        Raylib.SetShaderValue(Shader, glowLoc, wanted, ShaderUniformDataType.Float);
+        smooth.Dispose();
+        flat.Dispose();
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    sealed class Program : IDisposable
+    {
+        readonly Shader shader;
+        readonly int viewProjectionLoc, lightDirectionLoc, lightColourLoc, skyAmbientLoc, groundAmbientLoc;
+        Matrix4x4 lastViewProjection;
+        bool hasViewProjection;
+
+        public Program(string vertex, string fragment, string name)
+        {
+            shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The {name} scene shader did not compile");
+            viewProjectionLoc = Raylib.GetShaderLocation(shader, "viewProjection");
+            lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
+            lightColourLoc = Raylib.GetShaderLocation(shader, "lightColour");
+            skyAmbientLoc = Raylib.GetShaderLocation(shader, "skyAmbient");
+            groundAmbientLoc = Raylib.GetShaderLocation(shader, "groundAmbient");
+        }
+
+        public void SetLight(Vector3 direction, Vector3 colour, Vector3 sky, Vector3 ground)
+        {
+            Raylib.SetShaderValue(shader, lightDirectionLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, lightColourLoc, colour, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, skyAmbientLoc, sky, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, groundAmbientLoc, ground, ShaderUniformDataType.Vec3);
+        }
+
+        // Only a new matrix reaches the GPU.
+        public void Use(in Matrix4x4 viewProjection)
+        {
+            Rlgl.EnableShader(shader.Id);
+            if (hasViewProjection && lastViewProjection == viewProjection) return;
+            hasViewProjection = true;
+            lastViewProjection = viewProjection;
+            Rlgl.SetUniformMatrix(viewProjectionLoc, GlSpace.ForRaylib(viewProjection));
+        }
+
+        public void Dispose() => Raylib.UnloadShader(shader);
+    }
 }

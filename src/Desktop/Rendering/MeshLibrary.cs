@@ -2,53 +2,34 @@ using Raylib_cs;
 
 namespace Desktop.Rendering;
 
-/// <summary>The unit meshes on the GPU, uploaded once; every shape is drawn from one of them with a matrix and a tint.</summary>
+/// <summary>
+/// The unit meshes on the GPU, uploaded once into one vertex buffer and one index buffer; every shape is drawn
+/// from one of them by its index range, placed and tinted per instance.
+/// </summary>
 sealed unsafe class MeshLibrary : IDisposable
 {
-    readonly Mesh[] meshes;
+    readonly PackedMeshes packed = new();
 
     public MeshLibrary()
     {
-        var kinds = Enum.GetValues<MeshKind>();
-        meshes = new Mesh[kinds.Length * Details];
-        foreach (var kind in kinds)
-            foreach (var detail in Enum.GetValues<MeshDetail>())
-                meshes[Index(kind, detail)] = Upload(PrimitiveMeshes.Create(kind, detail));
+        fixed (float* vertices = packed.Vertices)
+            VertexBuffer = Rlgl.LoadVertexBuffer(vertices, packed.Vertices.Length * sizeof(float), false);
+        fixed (ushort* indices = packed.Indices)
+            IndexBuffer = Rlgl.LoadVertexBufferElement(indices, packed.Indices.Length * sizeof(ushort), false);
+        if (VertexBuffer == 0 || IndexBuffer == 0) throw new InvalidOperationException("The unit meshes could not be uploaded");
     }
 
-    static int Details => Enum.GetValues<MeshDetail>().Length;
+    /// <summary>Positions then normals, <see cref="PackedMeshes.VertexFloats"/> floats a vertex.</summary>
+    public uint VertexBuffer { get; }
 
-    public Mesh this[MeshKind kind, MeshDetail detail] => meshes[Index(kind, detail)];
+    /// <summary>16-bit indices into the whole vertex buffer.</summary>
+    public uint IndexBuffer { get; }
 
-    static int Index(MeshKind kind, MeshDetail detail) => (int)kind * Details + (int)detail;
+    public MeshRange this[MeshKind kind, MeshDetail detail] => packed[kind, detail];
 
     public void Dispose()
     {
-        // Unloading frees the CPU copies too: they were taken from raylib's own allocator.
-        for (var i = 0; i < meshes.Length; i++) Raylib.UnloadMesh(meshes[i]);
-    }
-
-    static Mesh Upload(MeshData data)
-    {
-        var mesh = new Mesh
-        {
-            VertexCount = data.VertexCount,
-            TriangleCount = data.TriangleCount,
-            Vertices = Copy(data.Positions),
-            Normals = Copy(data.Normals),
-            // The shader reads no texture, but a mesh without coordinates would upload an unset buffer.
-            TexCoords = Copy(new float[data.VertexCount * 2]),
-        };
-        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(data.Indices.Length * sizeof(ushort)));
-        data.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, data.Indices.Length));
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
-    static float* Copy(float[] values)
-    {
-        var memory = (float*)Raylib.MemAlloc((uint)(values.Length * sizeof(float)));
-        values.AsSpan().CopyTo(new Span<float>(memory, values.Length));
-        return memory;
+        Rlgl.UnloadVertexBuffer(VertexBuffer);
+        Rlgl.UnloadVertexBuffer(IndexBuffer);
     }
 }

@@ -6,9 +6,10 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene through the main camera: opaque shapes lit by our shader, then dark-disc shadows and
-/// see-through shapes (which do not write depth), then labels in screen space.
+/// see-through shapes (which do not write depth), then labels in screen space. Every mesh of the frame goes
+/// to the GPU in one instance upload and a draw per run of one mesh.
 /// </summary>
-sealed unsafe class SceneRenderer : IDisposable
+sealed class SceneRenderer : IDisposable
 {
     // Light falls from behind the camera's left shoulder and above; given in the engine's axes.
     static readonly Vector3 LightDirection = new(0.45f, -1f, 0.55f);
@@ -20,13 +21,12 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly MeshLibrary meshes = new();
     readonly LitShader shader = new();
     readonly LabelPainter labels = new();
-    readonly ShadowPainter shadows = new();
-    Material material;
+    readonly MeshInstanceList instances = new();
+    readonly MeshBatch batch;
 
     public SceneRenderer()
     {
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        batch = new MeshBatch(meshes, shader);
         shader.SetLight(GlSpace.FromEngine(LightDirection), LightColour, SkyAmbient, GroundAmbient);
     }
 
@@ -46,11 +46,21 @@ sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         Raylib.ClearBackground(ToColor(drawList.Camera!.Background));
+        instances.Clear();
+        var opaque = instances.AddByMesh(drawList.Opaque);
+        // Shadows are all one colour, which blends to the same in any order.
+        var shadows = instances.AddByMesh(drawList.Shadows);
+        var transparent = instances.AddInOrder(drawList.Transparent);
+        batch.Upload(instances);
+        var viewProjection = drawList.View * drawList.Projection;
         Begin3D();
-        foreach (var draw in drawList.Opaque) DrawMesh(draw);
+        // Opaque shapes blend to their own colour, and software GL spares reading the screen when blending is off.
+        Rlgl.DisableColorBlend();
+        batch.Draw(instances, opaque, viewProjection);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        shadows.Draw(drawList.Shadows);
-        foreach (var draw in drawList.Transparent) DrawMesh(draw);
+        batch.Draw(instances, shadows, viewProjection);
+        batch.Draw(instances, transparent, viewProjection);
         Rlgl.EnableDepthMask();
         End3D();
         labels.Draw(drawList.Labels);
@@ -59,17 +69,9 @@ sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         labels.Dispose();
-        // The material's shader is ours and goes with the shader; only the maps are the material's own.
-        Raylib.MemFree(material.Maps);
+        batch.Dispose();
         shader.Dispose();
         meshes.Dispose();
-    }
-
-    void DrawMesh(in MeshDraw draw)
-    {
-        shader.SetGlow(draw.Glow);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToColor(draw.Tint);
-        Raylib.DrawMesh(meshes[draw.Mesh, draw.Detail], material, GlSpace.ForRaylib(draw.Model));
     }
 
     // As raylib's own 3D mode, but with our camera's matrices and viewport.

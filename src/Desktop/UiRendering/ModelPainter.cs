@@ -1,3 +1,4 @@
+using System.Numerics;
 using Desktop.Rendering;
 using Engine;
 using Engine.UI;
@@ -10,35 +11,43 @@ namespace Desktop.UiRendering;
 /// render texture of its holder's size (with its own depth buffer, so it never meets the scene's), lit by the
 /// scene's shader and seen straight on; the texture is then drawn into the holder's box in UI order, faded,
 /// greyed and clipped like any widget. Textures are kept per holder while it shows and freed when it stops.
+/// All the frame's held models go to the GPU in one instance upload, as the scene's meshes do.
 /// </summary>
-sealed unsafe class ModelPainter : IDisposable
+sealed class ModelPainter : IDisposable
 {
     const int SizeStep = 32;
     const int MaxSize = 2048;
 
-    readonly MeshLibrary meshes;
-    readonly LitShader shader;
+    readonly MeshBatch batch;
+    readonly MeshInstanceList instances = new();
     readonly Dictionary<UiObject, Target> targets = [];
     readonly List<Look> looks = [];
-    Material material;
+    readonly List<MeshDraw> opaque = [];
+    readonly List<MeshDraw> transparent = [];
+    readonly List<Held> held = [];
+    readonly List<UiObject> unused = [];
 
-    public ModelPainter(MeshLibrary meshes, LitShader shader)
-    {
-        this.meshes = meshes;
-        this.shader = shader;
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-    }
+    public ModelPainter(MeshLibrary meshes, LitShader shader) => batch = new MeshBatch(meshes, shader);
 
     /// <summary>Draws every held model of the frame into its texture; call before any of the UI is drawn.</summary>
     public void Prepare(IReadOnlyList<UiDrawItem> items, int from)
     {
         foreach (var target in targets.Values) target.Used = false;
+        instances.Clear();
+        held.Clear();
         for (var i = Math.Max(0, from); i < items.Count; i++)
-            if (items[i].Visual is UiModelVisual model) Render(items[i], model);
-        foreach (var (owner, target) in targets.Where(t => !t.Value.Used).ToList())
+            if (items[i].Visual is UiModelVisual model) Collect(items[i], model);
+        if (held.Count > 0)
         {
-            Raylib.UnloadRenderTexture(target.Texture);
+            batch.Upload(instances);
+            foreach (var model in held) Render(model);
+        }
+        unused.Clear();
+        foreach (var (owner, target) in targets)
+            if (!target.Used) unused.Add(owner);
+        foreach (var owner in unused)
+        {
+            Raylib.UnloadRenderTexture(targets[owner].Texture);
             targets.Remove(owner);
         }
     }
@@ -58,10 +67,11 @@ sealed unsafe class ModelPainter : IDisposable
     {
         foreach (var target in targets.Values) Raylib.UnloadRenderTexture(target.Texture);
         targets.Clear();
-        Raylib.MemFree(material.Maps);
+        batch.Dispose();
     }
 
-    void Render(in UiDrawItem item, UiModelVisual model)
+    // Lists the model's meshes and makes sure its holder has a texture of the right size.
+    void Collect(in UiDrawItem item, UiModelVisual model)
     {
         var rect = item.Rect;
         var scale = UiItemGeometry.PixelScale(item.Transform);
@@ -79,44 +89,43 @@ sealed unsafe class ModelPainter : IDisposable
 
         looks.Clear();
         CollectLooks(model.Model, looks);
-        Raylib.BeginTextureMode(target.Texture);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlSpace.ForRaylib(ModelPose.Projection(rect.Width, rect.Height)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.EnableDepthTest();
-        foreach (var look in looks.Where(l => l.Tint.A == 255)) DrawLook(look, model);
-        Rlgl.DisableDepthMask();
-        foreach (var look in looks.Where(l => l.Tint.A < 255)) DrawLook(look, model);
-        Rlgl.EnableDepthMask();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Raylib.EndTextureMode();
+        opaque.Clear();
+        transparent.Clear();
+        foreach (var look in looks)
+        {
+            var matrix = GlSpace.ModelFromEngine(ModelPose.LookToBox(look, model.Model, model));
+            (look.Tint.A == 255 ? opaque : transparent).Add(new MeshDraw(LookMapping.MeshFor(look.Shape), MeshDetail.Fine, matrix, look.Tint, look.Glow, 0));
+        }
+        var opaquePass = instances.AddByMesh(opaque);
+        var transparentPass = instances.AddInOrder(transparent);
+        held.Add(new Held(target, ModelPose.Projection(rect.Width, rect.Height), opaquePass, transparentPass));
     }
 
-    void DrawLook(Look look, UiModelVisual model)
+    void Render(in Held model)
     {
-        shader.SetGlow(look.Glow);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(look.Tint.R, look.Tint.G, look.Tint.B, look.Tint.A);
-        var matrix = GlSpace.ModelFromEngine(ModelPose.LookToBox(look, model.Model, model));
-        Raylib.DrawMesh(meshes[LookMapping.MeshFor(look.Shape), MeshDetail.Fine], material, GlSpace.ForRaylib(matrix));
+        Raylib.BeginTextureMode(model.Target.Texture);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Rlgl.EnableDepthTest();
+        batch.Draw(instances, model.Opaque, model.Projection);
+        Rlgl.DisableDepthMask();
+        batch.Draw(instances, model.Transparent, model.Projection);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
     }
 
     static void CollectLooks(SceneObject obj, List<Look> into)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        foreach (var component in obj.Components)
-            if (component is Look { IsActiveAndEnabled: true, IsInvisible: false } look) into.Add(look);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Look { IsActiveAndEnabled: true, IsInvisible: false } look) into.Add(look);
         for (var i = 0; i < obj.ChildCount; i++) CollectLooks(obj.GetChild(i), into);
     }
 
     static int Size(float pixels) => Math.Clamp((int)MathF.Ceiling(pixels / SizeStep) * SizeStep, SizeStep, MaxSize);
+
+    readonly record struct Held(Target Target, Matrix4x4 Projection, MeshPass Opaque, MeshPass Transparent);
 
     sealed class Target(RenderTexture2D texture, int width, int height)
     {

@@ -16,13 +16,12 @@ public static class PictureMotion
         frame = ((frame % frames) + frames) % frames;
         var t = frame / (float)frames;
         var wave = MathF.Sin(MathF.PI * t);
-        return motion.ToLowerInvariant() switch
-        {
-            "pulse" => PicturePose.Rest with { Scale = 1 + PulseGrowth * wave },
-            "spin" => PicturePose.Rest with { Rotation = 360 * t },
-            "flash" => PicturePose.Rest with { Brightness = 1 + FlashGain * wave },
-            "fade" => PicturePose.Rest with { Alpha = 1 - frame / (float)(frames - 1) },
-            _ => PicturePose.Rest,
-        };
+        if (Is(motion, "pulse")) return PicturePose.Rest with { Scale = 1 + PulseGrowth * wave };
+        if (Is(motion, "spin")) return PicturePose.Rest with { Rotation = 360 * t };
+        if (Is(motion, "flash")) return PicturePose.Rest with { Brightness = 1 + FlashGain * wave };
+        if (Is(motion, "fade")) return PicturePose.Rest with { Alpha = 1 - frame / (float)(frames - 1) };
+        return PicturePose.Rest;
     }
+
+    static bool Is(string motion, string name) => string.Equals(motion, name, StringComparison.OrdinalIgnoreCase);
 }

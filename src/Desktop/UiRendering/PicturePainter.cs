@@ -18,6 +18,7 @@ sealed class PicturePainter
     const float BadgeShare = 0.3f;
 
     readonly TextPainter text;
+    readonly FillWindows fillWindows = new();
 
     public PicturePainter(TextPainter text) => this.text = text;
 
@@ -32,7 +33,7 @@ sealed class PicturePainter
         if (pose.Scale != 1 || pose.Rotation != 0)
             matrix = Matrix3x2.CreateScale(pose.Scale, rect.Center) * Matrix3x2.CreateRotation(pose.Rotation * MathF.PI / 180, rect.Center) * matrix;
         pen.Begin(matrix);
-        var windows = FillWindows.For(visual.FillMethod, visual.FillAmount, visual.FillClockwise, rect);
+        var windows = fillWindows.Cut(visual.FillMethod, visual.FillAmount, visual.FillClockwise, rect);
         if (windows is { Count: 0 }) return;
         pen.CutTo(windows);
 
@@ -85,8 +86,9 @@ sealed class PicturePainter
         var light = main.Lerp(Rgba.White, 0.55f);
         Span<Vector2> points = stackalloc Vector2[64];
         Span<Vector2> innerPoints = stackalloc Vector2[64];
-        foreach (var part in parts)
+        for (var i = 0; i < parts.Count; i++)
         {
+            var part = parts[i];
             var colour = UiShade.Apply(part.Ink switch { GlyphInk.Dark => dark, GlyphInk.Light => light, _ => main }, shade.Alpha, shade.Grayed, shade.Brightness);
             var n = Place(part.Points, origin, size, points);
             if (part.Inner is { } inner)

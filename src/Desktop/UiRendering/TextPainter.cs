@@ -10,8 +10,9 @@ namespace Desktop.UiRendering;
 /// <summary>
 /// Draws laid-out text: each run's glyphs in its colour from the face that has them, an outline when the text
 /// has one (the glyphs drawn around in the outline colour first), bold by the bold face or by drawing twice,
-/// and the blinking caret of a focused field. Where each glyph goes is worked out once per layout and atlas
-/// size and kept with the layout, so a frame that shows the same texts only hands quads to the batch.
+/// and the blinking caret of a focused field. Where each glyph goes is worked out once per layout, atlas size
+/// and layout version and kept with the layout, so a frame that shows the same texts only hands quads to the
+/// batch; a text laid out again (a damage number) places its glyphs in the same array.
 /// </summary>
 sealed class TextPainter
 {
@@ -68,7 +69,7 @@ sealed class TextPainter
         DrawGlyphs(pen, glyphs, origin, fontSize, shade, outline, outlineWidth, colour);
     }
 
-    void DrawGlyphs(UiPen pen, PlacedGlyph[] glyphs, Vector2 origin, float fontSize, in UiDrawItem shade, Rgba? outline, float outlineWidth, Rgba? recolour = null)
+    void DrawGlyphs(UiPen pen, ReadOnlySpan<PlacedGlyph> glyphs, Vector2 origin, float fontSize, in UiDrawItem shade, Rgba? outline, float outlineWidth, Rgba? recolour = null)
     {
         if (outline is { } o && outlineWidth > 0)
         {
@@ -90,19 +91,27 @@ sealed class TextPainter
         }
     }
 
-    PlacedGlyph[] Place(UiTextLayout layout, float fontSize, UiPen pen)
+    ReadOnlySpan<PlacedGlyph> Place(UiTextLayout layout, float fontSize, UiPen pen)
     {
         var em = TextSizes.AtlasEm(fontSize, stage.ContentScale, UiItemGeometry.VerticalScale(pen.Transform));
-        if (placed.TryGetValue(layout, out var cached) && cached.Em == em && cached.FontSize == fontSize) return cached.Glyphs;
-
-        var result = new List<PlacedGlyph>();
-        var baseline = fonts.Baseline(fontSize);
-        foreach (var line in layout.Lines)
+        if (!placed.TryGetValue(layout, out var cached))
         {
-            foreach (var run in line.Runs)
+            cached = new PlacedText();
+            placed.Add(layout, cached);
+        }
+        else if (cached.Em == em && cached.FontSize == fontSize && cached.Version == layout.Version) return cached.Glyphs;
+
+        cached.Clear(em, fontSize, layout.Version);
+        var baseline = fonts.Baseline(fontSize);
+        var lines = layout.Lines;
+        for (var l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            for (var r = 0; r < line.Runs.Count; r++)
             {
+                var run = line.Runs[r];
                 var x = run.X;
-                var text = run.Text.AsSpan();
+                var text = run.Chars.Span;
                 while (!text.IsEmpty)
                 {
                     var codepoint = CodepointSet.Next(ref text);
@@ -112,15 +121,13 @@ sealed class TextPainter
                         var units = fontSize / atlases.EmPixels(faceIndex, em);
                         var top = line.Y + baseline - fonts.Faces[faceIndex].AscentEm * fontSize;
                         var local = new UiRect(x + g.Offset.X * units, top + g.Offset.Y * units, g.Size.X * units, g.Size.Y * units);
-                        result.Add(new PlacedGlyph(g.Texture, g.Source, local, run.Color, fonts.NeedsFakeBold(faceIndex, run.Bold)));
+                        cached.Add(new PlacedGlyph(g.Texture, g.Source, local, run.Color, fonts.NeedsFakeBold(faceIndex, run.Bold)));
                     }
                     x += fonts.AdvanceEm(codepoint, run.Bold) * fontSize;
                 }
             }
         }
-        var glyphs = result.ToArray();
-        placed.AddOrUpdate(layout, new PlacedText(em, fontSize, glyphs));
-        return glyphs;
+        return cached.Glyphs;
     }
 
     bool CaretShows() => (int)(stage.Loop.Clock.UnscaledTime * 2) % 2 == 0;
@@ -129,5 +136,27 @@ sealed class TextPainter
 
     readonly record struct PlacedGlyph(Texture2D Texture, Rectangle Source, UiRect Local, Rgba Colour, bool FakeBold);
 
-    sealed record PlacedText(int Em, float FontSize, PlacedGlyph[] Glyphs);
+    /// <summary>A layout's glyphs as placed for an atlas size and a version of the layout; the array is kept and refilled.</summary>
+    sealed class PlacedText
+    {
+        PlacedGlyph[] glyphs = [];
+        int count;
+
+        public int Em { get; private set; }
+        public float FontSize { get; private set; }
+        public int Version { get; private set; }
+        public ReadOnlySpan<PlacedGlyph> Glyphs => glyphs.AsSpan(0, count);
+
+        public void Clear(int em, float fontSize, int version)
+        {
+            (Em, FontSize, Version) = (em, fontSize, version);
+            count = 0;
+        }
+
+        public void Add(in PlacedGlyph glyph)
+        {
+            if (count == glyphs.Length) Array.Resize(ref glyphs, Math.Max(16, count * 2));
+            glyphs[count++] = glyph;
+        }
+    }
 }

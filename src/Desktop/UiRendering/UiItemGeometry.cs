@@ -55,8 +55,10 @@ public static class UiItemGeometry
         if (item.Visual is not UiTextVisual text) return item.Rect;
         var rect = item.Rect;
         float left = rect.X, top = rect.Y, right = rect.Right, bottom = rect.Bottom;
-        foreach (var line in text.Layout.Lines)
+        var lines = text.Layout.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var start = line.Runs.Count > 0 ? line.Runs[0].X : 0;
             left = MathF.Min(left, start);
             right = MathF.Max(right, start + line.Width);

@@ -57,9 +57,9 @@ sealed class UiPen
             return;
         }
         Span<Vector2> cut = stackalloc Vector2[points.Length + 64];
-        foreach (var window in windows)
+        for (var w = 0; w < windows.Count; w++)
         {
-            var n = ConvexClip.Clip(points, window, cut);
+            var n = ConvexClip.Clip(points, windows[w], cut);
             if (n >= 3) Fan(cut[..n], colour);
         }
     }

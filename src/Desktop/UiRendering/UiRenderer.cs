@@ -28,6 +28,10 @@ sealed class UiRenderer : IDisposable
     readonly HashSet<SceneObject> held = [];
     int firstShown;
     int drawn;
+    // What the UI's own work allocates, measured once the first frames (fonts, atlas pages, layouts) are done.
+    const int WarmUpFrames = 10;
+    int frames;
+    long collectedBytes, allocatedBytes;
 
     public UiRenderer(UiStage stage, MeshLibrary meshes, LitShader shader)
     {
@@ -50,20 +54,26 @@ sealed class UiRenderer : IDisposable
 
     /// <summary>What the last frame drew, for --stats.</summary>
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"UI: {drawn} of {items.Count} draw items drawn, {batch.LastTriangles} triangles in {batch.LastDraws} draw calls");
+        $"UI: {drawn} of {items.Count} draw items drawn, {batch.LastTriangles} triangles in {batch.LastDraws} draw calls, {AllocatedBytesPerFrame:0} bytes allocated a frame");
+
+    /// <summary>The bytes <see cref="Collect"/> and <see cref="Draw"/> allocate on average, after the first frames.</summary>
+    public double AllocatedBytesPerFrame => frames > WarmUpFrames ? allocatedBytes / (double)(frames - WarmUpFrames) : 0;
 
     /// <summary>Lists this frame's draw items and held models; call before the scene is drawn.</summary>
     public void Collect(int screenWidth, int screenHeight)
     {
+        var start = GC.GetAllocatedBytesForCurrentThread();
         stage.CollectDrawItems(items);
         held.Clear();
         UiRendering.HeldModels.Collect(stage.Root, held);
         firstShown = UiOcclusion.LastCover(items, screenWidth, screenHeight);
+        collectedBytes = GC.GetAllocatedBytesForCurrentThread() - start;
     }
 
     /// <summary>Draws the items listed by <see cref="Collect"/> over whatever is on the screen.</summary>
     public void Draw(int screenWidth, int screenHeight)
     {
+        var start = GC.GetAllocatedBytesForCurrentThread();
         fonts.Atlases.Sync();
         models.Prepare(items, firstShown);
         batch.Begin();
@@ -82,6 +92,7 @@ sealed class UiRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         batch.Flush();
         Rlgl.EnableBackfaceCulling();
+        if (++frames > WarmUpFrames) allocatedBytes += collectedBytes + GC.GetAllocatedBytesForCurrentThread() - start;
     }
 
     public void Dispose()

@@ -22,8 +22,13 @@ public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
     public static bool TryParse(string? text, out Rgba color)
     {
         color = White;
-        if (text == null) return false;
-        var span = text.AsSpan().Trim();
+        return text != null && TryParse(text.AsSpan(), out color);
+    }
+
+    public static bool TryParse(ReadOnlySpan<char> text, out Rgba color)
+    {
+        color = White;
+        var span = text.Trim();
         if (span.Length > 0 && span[0] == '#') span = span[1..];
         if (span.Length != 6 && span.Length != 8) return false;
         if (!uint.TryParse(span, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value)) return false;

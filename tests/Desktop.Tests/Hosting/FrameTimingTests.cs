@@ -35,6 +35,6 @@ public class FrameTimingTests
         Assert.Equal(6.5, stats.AverageFrameMs, 6);
         Assert.Equal(12.0, stats.PercentileMs(0.95), 6);
         Assert.Equal(4.0, stats.PercentileMs(0.25), 6);
-        Assert.Contains("average 6.50 ms (build 1.00 ms + draw 5.50 ms)", stats.Summary());
+        Assert.Contains("average 6.50 ms (build 1.00 ms + draw 5.50 ms), median 4.00 ms, 95th percentile 12.00 ms", stats.Summary());
     }
 }

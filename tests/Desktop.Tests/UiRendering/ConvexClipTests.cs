@@ -52,6 +52,25 @@ public class ConvexClipTests
         Assert.Equal(new UiRect(x, y, w, h), UiRect.Bounding(window));
     }
 
+    [Theory]
+    [InlineData(UiFillMethod.Radial, 0.8f, true)]
+    [InlineData(UiFillMethod.Radial, 0.3f, false)]
+    [InlineData(UiFillMethod.Vertical, 0.4f, true)]
+    public void A_painter_s_windows_are_refilled_in_the_same_arrays_frame_after_frame(UiFillMethod method, float amount, bool clockwise)
+    {
+        var windows = new FillWindows();
+        var rect = new UiRect(10, 20, 80, 60);
+        var first = windows.Cut(method, amount, clockwise, new UiRect(0, 0, 100, 100))!.ToArray();
+        var again = windows.Cut(method, amount, clockwise, rect)!;
+        var fresh = FillWindows.For(method, amount, clockwise, rect)!;
+        Assert.Equal(fresh.Count, again.Count);
+        for (var i = 0; i < fresh.Count; i++)
+        {
+            Assert.Same(first[i], again[i]);
+            Assert.Equal(fresh[i], again[i]);
+        }
+    }
+
     [Fact]
     public void A_full_or_plain_picture_is_not_cut_and_an_empty_one_shows_nothing()
     {

@@ -86,4 +86,88 @@ public sealed class DrawWalkTests
         Assert.Equal("coin", picture.Picture.Glyph);
         Assert.Equal(new UiRect(25, 0, 50, 100), items[0].Rect);
     }
+
+    static UiTestKit KitWithSpark()
+    {
+        var kit = new UiTestKit();
+        kit.Stage.Packages.AddPackageFromJson("""
+            {
+              "name": "Walk",
+              "items": [
+                { "name": "Spark", "shape": "circle", "width": 64, "height": 64, "frames": 4, "fps": 30, "motion": "pulse" },
+                { "name": "Coin", "glyph": "coin" }
+              ],
+              "components": []
+            }
+            """);
+        return kit;
+    }
+
+    [Fact]
+    public void A_frame_lists_its_items_without_allocating_even_while_numbers_change_and_pictures_play()
+    {
+        var kit = KitWithSpark();
+        var panel = kit.AddPanel();
+        panel.ClipChildren = true;
+        panel.AddChild(new UiGraph { Shape = UiShape.RoundRect, FillColor = Rgba.Parse("#203040"), CornerRadius = 8 }).SetSize(200, 100);
+        panel.AddChild(UiTestKit.Box("coin", 0, 0, 64, 64)).SetImage("ui://Walk/Coin");
+        panel.AddChild(new UiLoader { Url = "ui://Walk/Spark", Playing = true }).SetSize(64, 64);
+        panel.AddChild(new UiRichText { Text = "A [color=#4DA3FF]rank 1[/color] [b]piece[/b]", AutoSize = UiAutoSize.Height, Width = 120 });
+        var damage = panel.AddChild(new UiText { Bold = true, OutlineColor = Rgba.Parse("#101010"), OutlineWidth = 2 });
+        string[] numbers = ["12", "1,234", "98,765", "7", "3,210,000"];
+        var items = new List<UiDrawItem>();
+        void Frame(int i)
+        {
+            damage.Text = numbers[i % numbers.Length];
+            kit.Tick();
+            kit.Stage.CollectDrawItems(items);
+        }
+
+        for (var i = 0; i < 60; i++) Frame(i);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // What was listed last is still what the widgets show.
+        var shown = Assert.IsType<UiTextVisual>(items.Single(i => i.Source == damage).Visual);
+        Assert.Equal(numbers[59 % numbers.Length], string.Concat(shown.Layout.Lines.SelectMany(l => l.Runs).Select(r => r.Text)));
+        Assert.Equal(6, items.Count);
+    }
+
+    [Fact]
+    public void A_widget_keeps_its_visual_until_what_it_shows_changes()
+    {
+        var kit = new UiTestKit();
+        var box = kit.AddPanel().AddChild(UiTestKit.Box("box", 0, 0, 10, 10));
+        box.Shape = UiShape.Rect;
+        var first = Assert.IsType<UiShapeVisual>(kit.Stage.CollectDrawItems().Single().Visual);
+        Assert.Same(first, kit.Stage.CollectDrawItems().Single().Visual);
+
+        var red = Rgba.Parse("#FF0000");
+        box.FillColor = red;
+        var changed = Assert.IsType<UiShapeVisual>(kit.Stage.CollectDrawItems().Single().Visual);
+        Assert.Equal(red, changed.Fill);
+        // An item listed before keeps what it showed then.
+        Assert.NotEqual(red, first.Fill);
+    }
+
+    [Fact]
+    public void A_playing_picture_shows_each_frame_and_reuses_the_frames_of_its_first_round()
+    {
+        var kit = KitWithSpark();
+        var spark = kit.AddPanel().AddChild(new UiLoader { Url = "ui://Walk/Spark", Playing = true });
+        spark.SetSize(64, 64);
+        var firstRound = new Dictionary<int, object>();
+        for (var i = 0; i < 24; i++)
+        {
+            kit.Tick(1f / 30);
+            var visual = Assert.IsType<UiPictureVisual>(kit.Stage.CollectDrawItems().Single().Visual);
+            Assert.Equal(spark.Frame, visual.Frame);
+            if (!firstRound.TryAdd(visual.Frame, visual)) Assert.Same(firstRound[visual.Frame], visual);
+        }
+        Assert.Equal(4, firstRound.Count);
+
+        spark.Color = Rgba.Parse("#808080");
+        Assert.Equal(spark.Color, Assert.IsType<UiPictureVisual>(kit.Stage.CollectDrawItems().Single().Visual).Tint);
+    }
 }

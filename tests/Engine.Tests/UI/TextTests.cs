@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.UI;
 using TestKit;
 
@@ -163,5 +164,69 @@ public sealed class TextTests
         field.Submit.Add(() => submitted = true);
         kit.Stage.TypeEnter();
         Assert.True(submitted);
+    }
+
+    static List<string> LineTexts(UiText text) => text.Layout.Lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))).ToList();
+
+    [Fact]
+    public void A_text_laid_out_again_keeps_its_layout_and_shows_only_the_new_text()
+    {
+        _ = new UiTestKit();
+        var text = new UiText { FontSize = 10, AutoSize = UiAutoSize.Height, Align = UiAlign.Right };
+        text.Width = 60;
+        text.Text = "gold buys heroes and more";
+        var layout = text.Layout;
+        var version = layout.Version;
+        Assert.Equal(["gold buys", "heroes and", "more"], LineTexts(text));
+
+        text.Text = "7";
+        Assert.Same(layout, text.Layout);
+        Assert.True(text.Layout.Version > version);
+        Assert.Equal(["7"], LineTexts(text));
+        Assert.Equal(60 - text.Layout.Lines[0].Width, text.Layout.Lines[0].Runs[0].X, 3);
+        Assert.Equal(12.5f, text.Height, 3);
+
+        text.Text = "";
+        Assert.Empty(text.Layout.Lines);
+        Assert.Equal(0, text.Layout.Width);
+    }
+
+    [Fact]
+    public void Runs_point_into_the_text_instead_of_copying_it()
+    {
+        _ = new UiTestKit();
+        var source = "Hit [color=#FF0000]1,234[/color]!";
+        var text = new UiRichText { Text = source };
+        var runs = text.Layout.Lines.Single().Runs;
+        Assert.Equal(["Hit ", "1,234", "!"], runs.Select(r => r.Text));
+        Assert.All(runs, r =>
+        {
+            Assert.True(MemoryMarshal.TryGetString(r.Chars, out var of, out var start, out var length));
+            Assert.Same(source, of);
+            Assert.Equal(r.Text, source.Substring(start, length));
+        });
+    }
+
+    [Fact]
+    public void Colours_nested_deeper_than_usual_still_restore_the_outer_one()
+    {
+        const int depth = 12;
+        var markup = string.Concat(Enumerable.Range(0, depth).Select(i => $"[color=#0000{i:X2}]{i % 10}"))
+            + string.Concat(Enumerable.Repeat("[/color]x", depth));
+        var runs = UiMarkup.Parse(markup);
+        Assert.Equal(2 * depth, runs.Count);
+        for (var i = 0; i < depth; i++) Assert.Equal(new Rgba(0, 0, (byte)i), runs[i].Color);
+        // Each close shows the colour opened before the one it closes, and the last shows the text's own.
+        for (var i = 0; i < depth - 1; i++) Assert.Equal(new Rgba(0, 0, (byte)(depth - 2 - i)), runs[depth + i].Color);
+        Assert.Null(runs[^1].Color);
+    }
+
+    [Fact]
+    public void Carriage_returns_take_no_room_and_do_not_show()
+    {
+        _ = new UiTestKit();
+        var text = new UiText { Text = "ab\r\ncd\re" };
+        Assert.Equal(["ab", "cde"], LineTexts(text));
+        Assert.Equal(new UiText { Text = "cde" }.Layout.Width, text.Layout.Lines[1].Width, 3);
     }
 }

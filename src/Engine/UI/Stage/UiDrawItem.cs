@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// One thing to draw, in draw order. <see cref="Transform"/> maps the widget's local box (y down, reference
 /// units) to screen pixels (y down); draw <see cref="Visual"/> inside <see cref="Rect"/> of that box. Colours are
 /// to be multiplied by <see cref="Alpha"/> and <see cref="Brightness"/>, and desaturated when <see cref="Grayed"/>.
-/// When <see cref="Clip"/> is set, draw only inside it (screen pixels).
+/// When <see cref="Clip"/> is set, draw only inside it (screen pixels). A widget hands out the same visual
+/// frame after frame until what it shows changes; a visual is never changed once made.
 /// </summary>
 public readonly record struct UiDrawItem(
     UiObject Source,
@@ -26,7 +27,8 @@ public sealed record UiPictureVisual(UiPicture Picture, Rgba Tint, int Frame, Ui
 
 /// <summary>
 /// Laid-out text: lines and runs already placed in the box by the text measurer. <see cref="Caret"/> is the
-/// top of the caret in a focused input field.
+/// top of the caret in a focused input field. The layout is the text's own, laid out again in place when the
+/// text changes, so read it in the frame it was listed.
 /// </summary>
 public sealed record UiTextVisual(UiTextLayout Layout, float FontSize, string? Font, Rgba? Outline, float OutlineWidth, Vector2? Caret);
 

@@ -1,10 +1,16 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.UI;
 
-/// <summary>Walks the shown tree in draw order (sorting order, then child order) and lists what to draw.</summary>
+/// <summary>
+/// Walks the shown tree in draw order (sorting order, then child order) and lists what to draw. Each widget's
+/// visuals are kept with it (<see cref="UiDrawnVisuals"/>), so the walk of an unchanged screen allocates nothing.
+/// </summary>
 internal static class UiDrawWalker
 {
+    static readonly ConditionalWeakTable<UiObject, UiDrawnVisuals> Drawn = new();
+
     public static void Collect(UiObject root, List<UiDrawItem> into)
     {
         var parent = root.Parent;
@@ -35,25 +41,26 @@ internal static class UiDrawWalker
         switch (o)
         {
             case UiGraph graph:
+                var drawn = DrawnOf(o);
                 if (graph.Shape != UiShape.None)
-                    Emit(new UiShapeVisual(graph.Shape, graph.FillColor, graph.LineColor, graph.LineWidth, graph.CornerRadius), box);
+                    Emit(drawn.Shape(graph.Shape, graph.FillColor, graph.LineColor, graph.LineWidth, graph.CornerRadius), box);
                 if (graph.ImageUrl != null)
                 {
-                    if (UiStage.TryGetCurrent()?.Packages.GetPicture(graph.ImageUrl, warn: false) is { } art)
-                        Emit(new UiPictureVisual(art, Rgba.White, 0, UiFillMethod.None, 1, true), box);
-                    else Emit(new UiImageVisual(graph.ImageUrl, graph.ImageBlending), box);
+                    if (drawn.PictureOf(graph.ImageUrl, UiStage.TryGetCurrent()) is { } art)
+                        Emit(drawn.Picture(art, Rgba.White, 0, UiFillMethod.None, 1, true), box);
+                    else Emit(drawn.Image(graph.ImageUrl, graph.ImageBlending), box);
                 }
                 if (graph.Model is { IsDestroyed: false } model)
-                    Emit(new UiModelVisual(model, graph.ModelPosition, graph.ModelScale, graph.ModelRotation), box);
+                    Emit(drawn.Model(model, graph.ModelPosition, graph.ModelScale, graph.ModelRotation), box);
                 break;
             case UiLoader loader when loader.Picture != null:
-                Emit(new UiPictureVisual(loader.Picture, loader.Color, loader.Frame, loader.FillMethod, loader.FillAmount, loader.FillClockwise), loader.ContentRect);
+                Emit(DrawnOf(o).Picture(loader.Picture, loader.Color, loader.Frame, loader.FillMethod, loader.FillAmount, loader.FillClockwise), loader.ContentRect);
                 break;
             case UiText text:
                 var layout = text.Layout;
                 var caret = text is UiInput { Focused: true } input ? CaretOf(input, layout) : (Vector2?)null;
                 if (layout.Lines.Count > 0 || caret != null)
-                    Emit(new UiTextVisual(layout, text.FontSize, text.Font, text.OutlineColor, text.OutlineWidth, caret), box);
+                    Emit(DrawnOf(o).Text(layout, text.FontSize, text.Font, text.OutlineColor, text.OutlineWidth, caret), box);
                 break;
             case UiComponent component:
                 var childClip = clip;
@@ -67,11 +74,14 @@ internal static class UiDrawWalker
                     var bounds = UiRect.Bounding(corners);
                     childClip = clip is { } outer ? outer.Intersect(bounds) : bounds;
                 }
-                foreach (var child in component.ChildrenInDrawOrder)
-                    Walk(child, matrix, alpha, grayed, brightness, childClip, into);
+                var children = component.ChildrenInDrawOrder;
+                for (var i = 0; i < children.Count; i++)
+                    Walk(children[i], matrix, alpha, grayed, brightness, childClip, into);
                 break;
         }
     }
+
+    static UiDrawnVisuals DrawnOf(UiObject o) => Drawn.GetValue(o, static _ => new UiDrawnVisuals());
 
     static Vector2 CaretOf(UiInput input, UiTextLayout layout)
     {

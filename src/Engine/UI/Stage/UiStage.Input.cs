@@ -23,6 +23,8 @@ public sealed partial class UiStage
     readonly Dictionary<int, Press> presses = [];
     readonly Dictionary<int, UiObject?> endedThisFrame = [];
     readonly HashSet<UiButton> hovered = [];
+    // The buttons under the pointer this step, kept to be filled again each step.
+    readonly HashSet<UiButton> hoveredNow = [];
     int inputFrame = -1;
 
     /// <summary>A touch began where no widget takes it (the battle board can have it).</summary>
@@ -194,7 +196,8 @@ public sealed partial class UiStage
     void UpdateHover()
     {
         var over = PointerPosition is { } p ? HitTest(p) : null;
-        var now = new HashSet<UiButton>();
+        var now = hoveredNow;
+        now.Clear();
         for (var o = over; o != null; o = o.Parent)
             if (o is UiButton b) now.Add(b);
         foreach (var b in hovered)

@@ -14,6 +14,8 @@ public sealed partial class UiStage
 
     readonly List<UiTransition> playing = [];
     readonly HashSet<UiLoader> animated = [];
+    // The loaders of this step, copied because advancing one may end its play and drop it from the set.
+    readonly List<UiLoader> advancing = [];
     readonly List<UiObject> fitted = [];
     ITextMeasurer measurer = EstimatingTextMeasurer.Instance;
     UiObject? focus;
@@ -150,7 +152,9 @@ public sealed partial class UiStage
         AdvanceGestures(real);
         foreach (var t in playing.ToArray()) t.Step(game, real);
         playing.RemoveAll(t => !t.IsPlaying);
-        foreach (var loader in animated.ToArray()) loader.Advance(game);
+        advancing.AddRange(animated);
+        foreach (var loader in advancing) loader.Advance(game);
+        advancing.Clear();
         UpdateHover();
     }
 

@@ -16,7 +16,10 @@ public class UiText : UiObject
     string text = "";
     string shownSource = "";
     Dictionary<string, string>? vars;
+    readonly List<UiTextRun> runBuffer = [];
+    // The shown layout, null when it has to be laid out again; it is always laidOut, whose buffers are reused.
     UiTextLayout? layout;
+    UiTextLayout? laidOut;
     ITextMeasurer? layoutMeasurer;
     float layoutWidth = -1, layoutHeight = -1;
     float fontSize = 28;
@@ -101,7 +104,8 @@ public class UiText : UiObject
         var measurer = UiStage.CurrentMeasurer;
         if (layout != null && layoutMeasurer == measurer && layoutWidth == Width && layoutHeight == Height) return;
         if (layoutMeasurer != measurer) ApplyAutoSize();
-        layout = BuildLayout().Align(Width, Height, Align, VerticalAlign);
+        layout = BuildLayout();
+        layout.Align(Width, Height, Align, VerticalAlign);
         layoutMeasurer = measurer;
         layoutWidth = Width;
         layoutHeight = Height;
@@ -112,20 +116,27 @@ public class UiText : UiObject
 
     protected virtual Rgba DisplayColor => Color;
 
+    /// <summary>The runs to show, in a list the text reuses: read them before asking again.</summary>
     internal IReadOnlyList<UiTextRun> Runs()
     {
         var source = DisplaySource;
-        List<UiTextRun> runs = Markup ? UiMarkup.Parse(source) : [new UiTextRun(source, null, false)];
-        if (visibleCharacters < 0) return runs;
+        runBuffer.Clear();
+        if (Markup) UiMarkup.Parse(source, runBuffer);
+        else runBuffer.Add(new UiTextRun(source, null, false));
+        if (visibleCharacters < 0) return runBuffer;
         var left = visibleCharacters;
-        var shown = new List<UiTextRun>();
-        foreach (var run in runs)
+        for (var i = 0; i < runBuffer.Count; i++)
         {
-            if (left <= 0) break;
-            shown.Add(run.Text.Length <= left ? run : run with { Text = run.Text[..left] });
-            left -= run.Text.Length;
+            if (left <= 0)
+            {
+                runBuffer.RemoveRange(i, runBuffer.Count - i);
+                break;
+            }
+            var length = runBuffer[i].Chars.Length;
+            if (length > left) runBuffer[i] = runBuffer[i] with { Chars = runBuffer[i].Chars[..left] };
+            left -= length;
         }
-        return shown;
+        return runBuffer;
     }
 
     protected void Refresh()
@@ -149,16 +160,19 @@ public class UiText : UiObject
         var minHeight = measurer.LineHeight(fontSize, Font);
         if (autoSize == UiAutoSize.Both) SetSizeDirect(measured.Width, Math.Max(minHeight, measured.Height));
         else SetSizeDirect(Width, Math.Max(minHeight, measured.Height));
+        // Measuring used the shown layout's buffers, so it is laid out again when next shown.
         layout = null;
     }
 
     UiTextLayout BuildLayout(bool forSize = false)
     {
+        laidOut ??= new UiTextLayout();
         var style = new UiTextLayout.Style(fontSize, Font, Bold, DisplayColor, LineSpacing);
         float? wrap = autoSize == UiAutoSize.Both || SingleLine ? null : Width;
         // Autosize measures the whole text, so the box does not grow character by character while typing.
         var runs = forSize && visibleCharacters >= 0 ? AllRuns() : Runs();
-        return UiTextLayout.Build(runs, style, UiStage.CurrentMeasurer, wrap);
+        laidOut.Lay(runs, style, UiStage.CurrentMeasurer, wrap);
+        return laidOut;
     }
 
     IReadOnlyList<UiTextRun> AllRuns()
