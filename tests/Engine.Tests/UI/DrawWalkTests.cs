@@ -104,11 +104,14 @@ public sealed class DrawWalkTests
     }
 
     [Fact]
-    public void A_frame_lists_its_items_without_allocating_even_while_numbers_change_and_pictures_play()
+    public void A_frame_lists_its_items_without_allocating_even_while_numbers_change_pictures_and_transitions_play()
     {
         var kit = KitWithSpark();
         var panel = kit.AddPanel();
         panel.ClipChildren = true;
+        panel.AddTransition(new UiTransition("Pulse", [new UiTransitionTrack(null, UiTransitionProperty.Alpha,
+            [new UiKeyframe(0, new Vector2(1, 0)), new UiKeyframe(0.5f, new Vector2(0.5f, 0)), new UiKeyframe(1, new Vector2(1, 0))])]))
+            .Play(times: -1);
         panel.AddChild(new UiGraph { Shape = UiShape.RoundRect, FillColor = Rgba.Parse("#203040"), CornerRadius = 8 }).SetSize(200, 100);
         panel.AddChild(UiTestKit.Box("coin", 0, 0, 64, 64)).SetImage("ui://Walk/Coin");
         panel.AddChild(new UiLoader { Url = "ui://Walk/Spark", Playing = true }).SetSize(64, 64);

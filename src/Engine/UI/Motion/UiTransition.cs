@@ -47,7 +47,17 @@ public sealed class UiTransition
     public bool IsPlaying { get; private set; }
 
     /// <summary>The time of the last keyframe.</summary>
-    public float Duration => tracks.Count == 0 ? 0 : tracks.Max(t => t.Keys.Count == 0 ? 0 : t.Keys[^1].Time);
+    public float Duration
+    {
+        get
+        {
+            // Read every frame of a play, so a plain loop: no enumerator to allocate.
+            var duration = 0f;
+            for (var i = 0; i < tracks.Count; i++)
+                if (tracks[i].Keys.Count > 0) duration = Math.Max(duration, tracks[i].Keys[^1].Time);
+            return duration;
+        }
+    }
 
     public void AddTrack(UiTransitionTrack track) => tracks.Add(track);
 

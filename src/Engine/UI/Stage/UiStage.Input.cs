@@ -21,6 +21,7 @@ public sealed partial class UiStage
     }
 
     readonly Dictionary<int, Press> presses = [];
+    readonly List<Press> advancingPresses = [];
     readonly Dictionary<int, UiObject?> endedThisFrame = [];
     readonly HashSet<UiButton> hovered = [];
     // The buttons under the pointer this step, kept to be filled again each step.
@@ -173,13 +174,16 @@ public sealed partial class UiStage
 
     void AdvanceGestures(float realSeconds)
     {
-        foreach (var press in presses.Values.ToArray())
+        // A long press's action may end presses: walk a copy, kept from frame to frame.
+        advancingPresses.AddRange(presses.Values);
+        foreach (var press in advancingPresses)
             foreach (var g in press.Gestures)
                 if (g.Advance(realSeconds, out var finger))
                 {
                     CancelClick(finger);
                     g.RaiseAction();
                 }
+        advancingPresses.Clear();
     }
 
     void ForgetPresses(UiObject o)

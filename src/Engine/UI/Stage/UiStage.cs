@@ -16,6 +16,7 @@ public sealed partial class UiStage
     readonly HashSet<UiLoader> animated = [];
     // The loaders of this step, copied because advancing one may end its play and drop it from the set.
     readonly List<UiLoader> advancing = [];
+    readonly List<UiTransition> stepping = [];
     readonly List<UiObject> fitted = [];
     ITextMeasurer measurer = EstimatingTextMeasurer.Instance;
     UiObject? focus;
@@ -150,7 +151,10 @@ public sealed partial class UiStage
         FitScreen();
         ProcessInput();
         AdvanceGestures(real);
-        foreach (var t in playing.ToArray()) t.Step(game, real);
+        // A transition's step may start or stop others: step a copy, kept from frame to frame.
+        stepping.AddRange(playing);
+        foreach (var t in stepping) t.Step(game, real);
+        stepping.Clear();
         playing.RemoveAll(t => !t.IsPlaying);
         advancing.AddRange(animated);
         foreach (var loader in advancing) loader.Advance(game);
