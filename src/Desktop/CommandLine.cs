@@ -56,7 +56,7 @@ public sealed record CommandLine
           --demo                  show the demo road scene, a developer fixture, under the game's screens
           --lang zh|zht|en        play in this language (simplified or traditional Chinese, English)
           --demo-walkers N        walkers on the demo road (default 20)
-          --stats                 print the average frame time on quit (the window then runs uncapped)
+          --stats                 print the frame time (average, median, 95th percentile) on quit (the window then runs uncapped)
           --check-screenshot FILE check that a screenshot shows the demo scene (with --ui-sample: the UI sample
                                   screen); exit 1 when it does not
           --ui-sample             show the UI toolkit's sample screen over the demo scene
