@@ -8,7 +8,8 @@ namespace Desktop.Rendering;
 /// Draws a frame's <see cref="MeshInstanceList"/>: the list goes to the GPU in one upload, then each run is one
 /// instanced draw of its mesh. Under software GL every draw call costs the main thread about 15 µs of state
 /// checks before a pixel is drawn, so a road of 200 two-part characters drawn one mesh a call cost more than
-/// all their pixels.
+/// all their pixels. Each run is flushed once drawn, so the pixel threads fill it while the next run's vertices
+/// are shaded (see <see cref="GlFlush"/>).
 /// </summary>
 sealed unsafe class MeshBatch : IDisposable
 {
@@ -72,6 +73,7 @@ sealed unsafe class MeshBatch : IDisposable
             BindInstances(run.FirstInstance);
             var range = meshes[run.Mesh, run.Detail];
             Rlgl.DrawVertexArrayElementsInstanced(range.IndexStart, range.IndexCount, null, run.InstanceCount);
+            GlFlush.Now();
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
