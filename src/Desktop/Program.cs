@@ -61,13 +61,11 @@ void ShowUiFixtures(EngineLoop loop)
     if (options.UiStress is { } widgets) UiStressScreen.Show(loop, widgets);
 }
 
-void LoadScenes() => GameBoot.Start(loop, boot);
-
 if (options.Headless)
 {
     // A script's points are window pixels, so headless it plays on a screen of the window's first size.
     if (script != null) loop.Screen.Resize(WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
-    LoadScenes();
+    GameBoot.Start(loop, boot);
     var host = new HeadlessHost(loop);
     var played = 0;
     if (script != null) played = new InputScriptPlayer(loop, script).RunHeadless();
@@ -87,7 +85,7 @@ using var window = new WindowHost(loop, new WindowOptions
     Script = script,
 });
 if (!window.Open()) return 1;
-LoadScenes();
+GameBoot.Start(loop, boot);
 window.Run();
 Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.UnscaledTime:0.00} seconds, {loop.LiveObjects} objects alive");
 if (options.Stats)
