@@ -1,5 +1,4 @@
 using Engine;
-using Game.Tests.Client;
 using Game.Tests.Heroes;
 using GameClient;
 using UI;

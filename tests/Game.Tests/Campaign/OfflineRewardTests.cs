@@ -1,5 +1,4 @@
 using CorvanPlugin;
-using Game.Tests.Client;
 using Game.Tests.Heroes;
 using GameClient;
 

@@ -1,6 +1,5 @@
 using CorvanUI;
 using Engine;
-using Game.Tests.Client;
 using TestKit;
 
 namespace Game.Tests.PageStack;

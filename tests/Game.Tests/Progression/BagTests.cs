@@ -1,6 +1,5 @@
 using CorvanPlugin.Data.Json;
 using Engine;
-using Game.Tests.Client;
 using GameClient;
 using TestKit;
 

@@ -1,7 +1,6 @@
 using CorvanPlugin;
 using CorvanPlugin.Data.Json;
 using Engine;
-using Game.Tests.Client;
 using GameClient;
 using TestKit;
 

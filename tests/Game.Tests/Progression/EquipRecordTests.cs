@@ -1,7 +1,6 @@
 using CorvanPlugin.Data.Json;
 using CorvanPlugin.Localization;
 using Engine;
-using Game.Tests.Client;
 using GameClient;
 using TestKit;
 

@@ -1,6 +1,5 @@
 using CorvanPlugin.Data.Json;
 using CorvanPlugin.Localization;
-using Game.Tests.Client;
 using GameClient;
 using TestKit;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Tests.Client;
 using TestKit;
 
 namespace Game.Tests.Progression;

@@ -1,5 +1,4 @@
 using CorvanPlugin.Data.Json;
-using Game.Tests.Client;
 using GameClient;
 using TestKit;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using CorvanPlugin.Data.Json;
-using Game.Tests.Client;
 using GameClient;
 using TestKit;
 

@@ -3,7 +3,6 @@ using System.Reflection;
 using CorvanPlugin.Data;
 using CorvanPlugin.Data.Json;
 using CorvanPlugin.Localization;
-using Game.Tests.Client;
 using TestKit;
 
 namespace Game.Tests.Progression;

@@ -1,5 +1,4 @@
 using CorvanPlugin.Localization;
-using Game.Tests.Client;
 using GameClient;
 using TestKit;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Tests.Client;
 using TestKit;
 
 namespace Game.Tests.Shell;

@@ -3,7 +3,6 @@ using CorvanPlugin.Data.Json;
 using CorvanPlugin.Localization;
 using CorvanUI;
 using Engine;
-using Game.Tests.Client;
 using UI;
 using TestKit;
 

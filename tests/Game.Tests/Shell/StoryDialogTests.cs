@@ -3,7 +3,6 @@ using CorvanPlugin.Localization;
 using CorvanUI;
 using Engine;
 using Engine.UI;
-using Game.Tests.Client;
 using UI;
 using TestKit;
 

@@ -2,7 +2,6 @@ using CorvanPlugin;
 using CorvanPlugin.Localization;
 using CorvanUI;
 using Engine;
-using Game.Tests.Client;
 using GameClient;
 using TestKit;
 

@@ -1,6 +1,5 @@
 using Engine.Motion;
 using Engine.UI;
-using Game.Tests.Client;
 using UI;
 using TestKit;
 
