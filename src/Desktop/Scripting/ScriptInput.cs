@@ -7,16 +7,13 @@ namespace Desktop.Scripting;
 /// <summary>
 /// The pointer and keys an input script plays, as the game's input. The pointer goes through the window's own
 /// mouse-to-touch layer (<see cref="PointerTracker"/>), so a scripted press is a touch like the mouse's and the stage
-/// hit-tests it the same way; keys go down in one frame and up in a later one, as the keyboard's do.
+/// hit-tests it the same way; keys go down in one frame and up in a later one, as the keyboard's do, kept by the
+/// engine's own scripted input.
 /// </summary>
 public sealed class ScriptInput(ScreenInfo screen) : IInput
 {
     readonly PointerTracker pointer = new();
-    readonly HashSet<Key> held = [];
-    readonly HashSet<Key> down = [];
-    readonly HashSet<Key> up = [];
-    readonly HashSet<Key> pressing = [];
-    readonly HashSet<Key> releasing = [];
+    readonly ScriptedInput keys = new();
     bool buttonDown;
 
     /// <summary>Where the pointer rests, in window pixels from the top left; null until the script first moves it.</summary>
@@ -29,30 +26,25 @@ public sealed class ScriptInput(ScreenInfo screen) : IInput
         buttonDown = buttonHeld;
     }
 
-    public void PressKey(Key key) => pressing.Add(key);
+    public void PressKey(Key key) => keys.PressKey(key);
 
-    public void ReleaseKey(Key key) => releasing.Add(key);
+    public void ReleaseKey(Key key) => keys.ReleaseKey(key);
 
     public void BeginFrame()
     {
         var at = Pointer ?? Vector2.Zero;
         // The tracker takes the mouse with y from the bottom, as raylib's is turned before it.
         pointer.Update(buttonDown, threeFingers: false, new Vector2(at.X, screen.Height - at.Y));
-        down.Clear();
-        up.Clear();
-        foreach (var key in pressing) { down.Add(key); held.Add(key); }
-        foreach (var key in releasing) { up.Add(key); held.Remove(key); }
-        pressing.Clear();
-        releasing.Clear();
+        keys.BeginFrame();
     }
 
     public int TouchCount => pointer.Touches.Count;
 
     public Touch GetTouch(int index) => pointer.Touches[index];
 
-    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKey(Key key) => keys.GetKey(key);
 
-    public bool GetKeyDown(Key key) => down.Contains(key);
+    public bool GetKeyDown(Key key) => keys.GetKeyDown(key);
 
-    public bool GetKeyUp(Key key) => up.Contains(key);
+    public bool GetKeyUp(Key key) => keys.GetKeyUp(key);
 }
