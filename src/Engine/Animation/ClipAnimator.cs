@@ -6,7 +6,8 @@ namespace Engine.Animation;
 /// <see cref="Evaluate"/>); direct plays and cross-fades of a state; speed and real-time play. A state plays the
 /// player's clip of the same name, so <see cref="Override"/> gives a character its own clip for a shared state name.
 /// During a cross-fade the clip faded from keeps moving and <see cref="BlendWeight"/> says how far the new one has
-/// taken over, so a renderer can pose between the two; only the new clip's events are heard.
+/// taken over, so a renderer can pose between the two; only the new clip's events are heard. With rules, a stopped
+/// animator rests in the default state again; switched off, it leaves its state as it is.
 /// </summary>
 public sealed class ClipAnimator : Component
 {
@@ -137,7 +138,7 @@ public sealed class ClipAnimator : Component
     // The player calls this just before its playhead moves, so the state chosen plays from this very frame.
     internal void Step(float seconds)
     {
-        ApplyRules();
+        if (Enabled) ApplyRules();
         if (PreviousClip == null) return;
         fromPosition += seconds * Player.Speed;
         fadeElapsed += seconds;

@@ -160,4 +160,30 @@ public sealed class ClipAnimatorTests
         Assert.Equal(0.7f / 1.2f, animator.NormalizedTime, 3);
         Assert.Contains("'skill9'", Assert.Throws<ArgumentException>(() => animator.Play("skill9")).Message);
     }
+
+    [Fact]
+    public void Steady_state_changes_by_bools_fades_and_events_allocate_nothing()
+    {
+        var (host, animator, listener) = NewCharacter();
+        // The listener notes strings; the player's walk over its receivers is what is measured.
+        listener.Enabled = false;
+        var detector = new PassEndDetector();
+        var passes = 0;
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var phase = i % 40;
+                animator.SetBool("run", phase < 15);
+                animator.SetBool("attack0", phase is >= 20 and < 35);
+                host.RunFrames(1);
+                if (detector.Check(animator.NormalizedTime)) passes++;
+            }
+        }
+        Frames(80);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(passes > 5, $"only {passes} passes ended");
+    }
 }
