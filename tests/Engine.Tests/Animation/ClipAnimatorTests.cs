@@ -86,6 +86,12 @@ public sealed class ClipAnimatorTests
         animator.SetBool("run", true);
         host.RunFrames(1);
         Assert.Equal("run", animator.StateName);
+
+        // A play from half way starts there; the rules take over on the next frame.
+        animator.Play("victory", 0.5f);
+        Assert.Equal(0.5f, animator.NormalizedTime);
+        host.RunFrames(1);
+        Assert.Equal("run", animator.StateName);
     }
 
     [Fact]
