@@ -67,7 +67,9 @@ public sealed class AdsModule : BaseModule
         }
         var tl = Point(frame.TopLeft);
         var br = Point(frame.BottomRight);
-        return string.Format(CultureInfo.InvariantCulture, "{0}|{1}|{2}|{3}", tl.X, 1 - tl.Y, br.X - tl.X, tl.Y - br.Y);
+        // Six decimals, far below a pixel: a camera's round trip leaves float dust such as 2.98E-08 for 0.
+        static float F(float v) => Math.Round(v, 6) is var r && r == 0 ? 0 : (float)r;
+        return string.Format(CultureInfo.InvariantCulture, "{0}|{1}|{2}|{3}", F(tl.X), F(1 - tl.Y), F(br.X - tl.X), F(tl.Y - br.Y));
     }
 
     static void ShowFramed(string operation, AdFrame? frame, Camera? camera, Action<string> show)
