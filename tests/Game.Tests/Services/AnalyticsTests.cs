@@ -69,4 +69,16 @@ public sealed class AnalyticsTests : IDisposable
         client.Config.VersionCode = 110;
         Assert.Equal("110.-1", new AnalytcsModule.CorvanGameConfig().PkgVersion);
     }
+
+    [Fact]
+    public void TheClientConfigurationTakesTheUpdateAndFeedbackAddressesFromThePlatformClient()
+    {
+        var client = game.Boot();
+        Assert.Equal("", client.Config.CorvanGameURL);
+        Assert.Null(client.Config.CheckUpdateURL);
+        CorvanGameCenter.BaseURL = "https://svc.example.com";
+        CorvanGameCenter.Init(CorvanGameCenter.AppConfig!);
+        Assert.Equal("https://svc.example.com/api/update/check", client.Config.CheckUpdateURL);
+        Assert.StartsWith("https://svc.example.com/feedback?appId=", client.Config.FeedbackURL);
+    }
 }

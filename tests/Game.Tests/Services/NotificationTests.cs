@@ -52,7 +52,11 @@ public sealed class NotificationTests : IDisposable
         var info = new NotificationInfo { Title = "T", Message = "M", Time = new NotificationTime { Hour = 20, Minute = 0, Second = 0 } };
         module.AddRepeat(info);
         module.AddRepeat(info);
-        game.Loop.SetPaused(true);
+        using (var log = new Engine.LogCapture())
+        {
+            game.Loop.SetPaused(true);
+            Assert.True(log.Contains(Engine.LogLevel.Info, "Notification scheduled: \"T\""));
+        }
         var scheduled = Assert.Single(host.Notifications);
         Assert.Equal(new HostNotification("T", "M", new DateTimeOffset(2026, 3, 10, 12, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds(), true), scheduled);
         game.Loop.SetPaused(false);
@@ -61,5 +65,18 @@ public sealed class NotificationTests : IDisposable
 
         module.Send(new NotificationInfo { Title = "once", Time = new NotificationTime { AddSecond = 60 } });
         Assert.False(host.Notifications[^1].IsRepeatDay);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void TheGamesDailyReminderIsAddedInThePlayersLanguageUnlessNotificationsAreOff(bool on, int reminders)
+    {
+        UI.SettingDialog.IsNotifyOn = on;
+        CorvanPlugin.Localization.Localization.Init(CorvanPlugin.Localization.LanguageEnum.en);
+        CorvanPlugin.Localization.LString.Load_ScriptText();
+        var client = game.Boot();
+        Assert.Equal(reminders, client.Notification.RepeatDayMessage.Count);
+        if (on) Assert.Equal("Your heroes are waiting", client.Notification.RepeatDayMessage[0].Title);
     }
 }
