@@ -180,4 +180,30 @@ public sealed class HostHandshakeTests : IDisposable
         Assert.Equal(["https://example.com/help?a=1", "http://example.com/game"], opened.Select(u => u.OriginalString));
         Assert.Equal(["https://example.com/help?a=1", "http://example.com/game"], host.OpenedUrls);
     }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void TheBackKeyQuitsThroughTheHostOnlyOnAPhone(bool onPhone, int quits)
+    {
+        menu.Boot();
+        NativeBackPress.OnPhone = onPhone;
+        var quit = 0;
+        host.QuitRequested = () => quit++;
+        new Engine.SceneObject(menu.Game.Loop, "BackPress").AddComponent<NativeBackPress>();
+        menu.Game.Host.RunFrames(1);
+        ((ScriptedInput)menu.Game.Loop.Input).TapKey(Key.Escape);
+        menu.Game.Host.RunFrames(2);
+        Assert.Equal(quits, quit);
+    }
+
+    [Fact]
+    public void ATvBuildOpensNoWebPageThroughTheHost()
+    {
+        var client = menu.Boot();
+        client.Config.TVMode = true;
+        client.Native.OpenNativeView("https://example.com/help");
+        Assert.DoesNotContain(host.Calls, c => c.Method == "openWebView");
+        Assert.Empty(host.OpenedUrls);
+    }
 }
