@@ -205,6 +205,7 @@ public sealed class SessionLogTests : IDisposable
         Assert.Equal(["{}", """{"Ads":true}"""], raised);
 
         game.Host.RunSeconds(61);
+        Assert.True(game.Host.RunUntil(() => server.Requests.Any(r => r.Path == "/api/report/alive"), TimeSpan.FromSeconds(10)));
         var alive = Assert.Single(server.Requests, r => r.Path == "/api/report/alive");
         Assert.Equal($$"""{"sessionId":"{{CorvanGameCenter.SessionId}}"}""", Payload(alive).ToString());
 

@@ -126,7 +126,8 @@ public sealed partial class CorvanGameCenter : Component
     static System.Collections.IEnumerator Complete(string api, Task<(string? Error, string? Body)> task, Action<string?, string?, JToken?> callback)
     {
         yield return Wait.Until(() => task.IsCompleted);
-        var (error, body) = task.Result;
+        // A request that failed in a way the transport does not name still ends with one error.
+        var (error, body) = task.IsCompletedSuccessfully ? task.Result : (task.Exception?.GetBaseException().Message ?? "The request failed", null);
         try
         {
             if (error != null)
