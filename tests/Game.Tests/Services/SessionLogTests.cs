@@ -111,6 +111,17 @@ public sealed class SessionLogTests : IDisposable
     }
 
     [Fact]
+    public void WhenAFileFillsOnlyEventFilesAtLeast1209600000SecondsOldArePruned()
+    {
+        Write(PlatformFiles.EventFile(now - CorvanGameCenter.PruneSeconds), Events(3));
+        Write(PlatformFiles.EventFile(now - 1_209_600), Events(3));
+        Write(PlatformFiles.EventFile(now - 10), Events(49));
+        CorvanGameCenter.Init(new FakeGameConfig());
+        CorvanGameCenter.SetAccount("a", "none");
+        Assert.Equal([(now - 1_209_600).ToString(), (now - 10).ToString(), now.ToString()], EventFiles());
+    }
+
+    [Fact]
     public void AFileOf60EventsGoesUpAs50ThenTheLast10AndIsThenDeleted()
     {
         CorvanGameCenter.BaseURL = server.BaseURL;
@@ -271,6 +282,7 @@ public sealed class SessionLogTests : IDisposable
         if (alive != null) prefs.SetString(CorvanGameCenter.LegacyAlive, alive);
         prefs.SetInt(CorvanGameCenter.LegacyHbInterval, 30);
         prefs.SetString(CorvanGameCenter.LegacySessionLog, Events(2));
+        prefs.SetString(CorvanGameCenter.LegacyConfig, """{"Old":1}""");
 
         CorvanGameCenter.Init(new FakeGameConfig());
 
@@ -278,9 +290,10 @@ public sealed class SessionLogTests : IDisposable
         var closes = CorvanGameCenter.CurrentList.Where(e => e["type"].AsString() == "close").Select(e => e.ToString());
         Assert.Equal(kept ? ["""{"type":"close","sid":"abc","time":160}"""] : [], closes);
         Assert.Equal(30, CorvanGameCenter.HbInterval);
+        Assert.Equal("""{"Old":1}""", CorvanGameCenter.Config.ToString());
         // The old log became an event file, which takes the new events after it.
         Assert.Equal(["login", "login"], Types(CorvanGameCenter.CurrentFile)[..2]);
-        foreach (var key in new[] { CorvanGameCenter.LegacySessionNow, CorvanGameCenter.LegacyAlive, CorvanGameCenter.LegacyHbInterval, CorvanGameCenter.LegacySessionLog })
+        foreach (var key in new[] { CorvanGameCenter.LegacySessionNow, CorvanGameCenter.LegacyAlive, CorvanGameCenter.LegacyHbInterval, CorvanGameCenter.LegacySessionLog, CorvanGameCenter.LegacyConfig })
             Assert.False(prefs.HasKey(key), key);
     }
 
