@@ -8,6 +8,9 @@ namespace GameClient;
 /// <summary>Play sessions and the local event log: start and resume, the account switch, and the event files.</summary>
 public sealed partial class CorvanGameCenter
 {
+    /// <summary>The kept scene object that carries the client's frame, pause and quit.</summary>
+    public const string ObjectName = "CorvanGameCenter";
+
     public const int SESSION_INTERVAL = 30;
     public const int LOG_BATCH_LIMIT = 50;
     public const int LOG_SEND_INTERVAL = 5;
@@ -80,8 +83,6 @@ public sealed partial class CorvanGameCenter
         }
         OnConfigInited?.Invoke(Config);
     }
-
-    public const string ObjectName = "CorvanGameCenter";
 
     /// <summary>Makes <paramref name="uid"/> the current account: a change of account closes the session and opens a new one.</summary>
     public static void SetAccount(string uid, string name)
