@@ -24,6 +24,10 @@ public sealed record CommandLine
     public bool MainScreen { get; init; }
     public bool Story { get; init; }
     public bool Settings { get; init; }
+    public bool VideoAd { get; init; }
+
+    /// <summary>A JSON file whose object the simulated host answers the game's "init" with.</summary>
+    public string? HostInit { get; init; }
 
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
@@ -63,6 +67,8 @@ public sealed record CommandLine
           --main-screen           with --check-screenshot: check for the main screen after start-up instead
           --story                 with --check-screenshot: check for the opening story under way instead
           --settings              with --check-screenshot: check for the settings popup over the main screen instead
+          --video-ad              with --check-screenshot: check for the rewarded video's countdown overlay instead
+          --host-init FILE        answer the game's start-up handshake with this JSON object ("Config", "LoginData")
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
                                   then quit (exit 1 naming the step that failed); one step a line:
                                     tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | wait S |
@@ -98,6 +104,8 @@ public sealed record CommandLine
                 "--main-screen" => result with { MainScreen = true },
                 "--story" => result with { Story = true },
                 "--settings" => result with { Settings = true },
+                "--video-ad" => result with { VideoAd = true },
+                "--host-init" => result with { HostInit = Value() },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },
@@ -111,6 +119,8 @@ public sealed record CommandLine
         if (result.MainScreen && result.Story) throw new FormatException("--main-screen and --story each name what a screenshot shows; give one of them");
         if (result.Settings && (result.MainScreen || result.Story))
             throw new FormatException($"--settings and {(result.MainScreen ? "--main-screen" : "--story")} each name what a screenshot shows; give one of them");
+        if (result.VideoAd && (result.MainScreen || result.Story || result.Settings))
+            throw new FormatException("--video-ad and the other screens' checks each name what a screenshot shows; give one of them");
         if (result.InputScript != null && (result.Frames != null ? "--frames" : result.Screenshot != null ? "--screenshot" : null) is { } clash)
             throw new FormatException($"--input-script ends the run and takes its screenshots itself; leave out {clash}");
         if (result.UiSample && result.UiStress != null) throw new FormatException("--ui-sample and --ui-stress each fill the screen; give one of them");

@@ -24,7 +24,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen, options.Story, options.Settings);
+if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen, options.Story, options.Settings, options.VideoAd);
 InputScript? script = null;
 try
 {
@@ -37,11 +37,22 @@ catch (FormatException e)
 }
 
 Log.AddSink(new ConsoleLogSink());
+try
+{
+    HostPlugins.Install(options.HostInit);
+}
+catch (FormatException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
 var loop = new EngineLoop(seed: options.FixedSeed ?? Environment.TickCount)
 {
     Storage = new Storage(options.DataDir ?? Storage.DefaultDataDirectory("MergeRoad")),
     Resources = new ResourceStore(ResourceStore.DefaultRoot),
 };
+
+HostPlugins.AddVideoKey(loop);
 
 // The game boots through the scene "Menu": the UI layers, the loading screen, the client (its modules, save and
 // clock), then the first screen. The developer fixtures show the demo road scene under it and the UI's own

@@ -252,11 +252,4 @@ public sealed class Client : Component
 
     /// <summary>Destroys the client's scene object.</summary>
     public void Destroy() => SceneObject.Destroy(SceneObject);
-
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (!IsInited) return;
-        if (paused) Notification.Register();
-        else Notification.Clean();
-    }
 }

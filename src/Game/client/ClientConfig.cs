@@ -20,6 +20,9 @@ public sealed class ClientConfig
     public bool ShowFPS;
     public string CorvanGameAppID = "";
 
+    /// <summary>The platform service's base address (scheme and host); empty for none, and then nothing is sent.</summary>
+    public string CorvanGameURL = "";
+
     public string TypeName = "test";
     public bool CanAutoLogin;
     public bool SupportPay;
@@ -85,6 +88,7 @@ public sealed class ClientConfig
         Log = data["Log"].OptBool(false);
         ShowFPS = data["ShowFPS"].OptBool(false);
         CorvanGameAppID = data["CorvanGameAppID"].OptString("");
+        CorvanGameURL = data["CorvanGameURL"].OptString("");
         CorvanGameCenter.OnConfigInited -= UpdateServerConfig;
         CorvanGameCenter.OnConfigInited += UpdateServerConfig;
     }

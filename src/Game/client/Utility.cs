@@ -4,7 +4,7 @@ namespace GameClient;
 
 /// <summary>
 /// Drives the modules that need the engine: each frame the timer module and then the bank; the application's
-/// pause and quit go to the game, campaign and bank modules.
+/// pause and quit go to the notifications, the game, campaign and bank modules.
 /// </summary>
 public sealed class Utility : Component
 {
@@ -42,6 +42,12 @@ public sealed class Utility : Component
     {
         var client = Client.Ins;
         if (client == null) return;
+        // Reminders are handed to the host only once the client has started, and cleared when the game is back.
+        if (Client.IsInited)
+        {
+            if (paused) client.Notification.Register();
+            else client.Notification.Clean();
+        }
         if (paused) client.Game?.OnApplicationPause();
         client.Campaign?.OnApplicationPause(paused);
         client.Bank?.OnApplicationPause(paused);

@@ -15,6 +15,9 @@ public sealed class UpdateManager
     static UpdateManager() => GameBoot.RegisterReset("UpdateManager.Ins", () => Ins.Init(0, false));
 
     public int VersionCode { get; private set; }
+
+    /// <summary>The version of the patches in use; −1 while no patch index exists, which is always so in this build.</summary>
+    public int PatchVersionCode { get; private set; } = -1;
     public bool Enabled { get; private set; }
 
     /// <summary>How many checks were asked for since start-up, enabled or not.</summary>

@@ -145,13 +145,14 @@ public sealed class StoryDialogTests : IDisposable
     {
         var story = BootToStory(LanguageEnum.en);
         var client = GameClient.Client.Ins!;
-        Assert.Empty(client.Analytcs.Reported);
+        var host = (GameClient.SimulatedHost)GameClient.NativeModule.Host;
+        Assert.DoesNotContain(host.Events, e => e.ActionId == "CG_Success");
         Play(story);
 
         Assert.True(client.Guide.IsShowStory);
         Assert.Contains("\"IsShowStory\":true", File.ReadAllText(game.SavePath));
-        var report = Assert.Single(client.Analytcs.Reported, r => r.EventId == "CG_Success");
-        Assert.Equal([new KeyValuePair<string, object?>("CG_Success", 1)], report.Parameters);
+        var report = Assert.Single(host.Events, r => r.ActionId == "CG_Success");
+        Assert.Equal([new KeyValuePair<string, object>("CG_Success", 1.0)], report.Parameters);
         Assert.False(story.IsAlive);
         var main = Assert.IsType<BasicDialog>(BasicDialog.Ins);
         Assert.Equal("Stage: " + client.Campaign.GetNowHookCampaign()!.Data!.Name_en, main.LevelText);
@@ -189,7 +190,7 @@ public sealed class StoryDialogTests : IDisposable
         story.StoryEnd();
         game.Host.RunSeconds(3);
 
-        Assert.Single(client.Analytcs.Reported, r => r.EventId == "CG_Success");
+        Assert.Single(((GameClient.SimulatedHost)GameClient.NativeModule.Host).Events, r => r.ActionId == "CG_Success");
         Assert.Single(ModMenu.Ins!.Pages.SelectMany(p => p.Groups).SelectMany(g => g.Items), i => i.Instance.GetComponent<BasicDialog>() != null);
         Assert.Null(StoryDialog.Ins);
     }

@@ -1,4 +1,3 @@
-using CorvanPlugin.Data.Json;
 using CorvanPlugin.Localization;
 using CorvanUI;
 using Game.Tests.PageStack;
@@ -14,6 +13,7 @@ public sealed class UtilAdsTests : IDisposable
 
     readonly StackBed bed = new();
     readonly ModTip tips;
+    readonly SimulatedHost host = (SimulatedHost)NativeModule.Host;
 
     public UtilAdsTests()
     {
@@ -24,68 +24,59 @@ public sealed class UtilAdsTests : IDisposable
 
     public void Dispose() => bed.Dispose();
 
-    /// <summary>A platform's videos as a test wants them: ready or not, and what a played one answers.</summary>
-    sealed class FakeAdverts(bool ready, string result) : IAdvertHost
+    /// <summary>Faces that leave the video playing, so the test answers it as the host would.</summary>
+    sealed class HeldVideo : IHostFaces
     {
-        public List<string> Calls { get; } = [];
-
-        public bool IsVideoReady(string placement)
-        {
-            Calls.Add($"ready?{placement}");
-            return ready;
-        }
-
-        public void ShowVideo(string placement, Action<JObject>? start, Action<JObject>? finish)
-        {
-            Calls.Add($"play {placement}");
-            start?.Invoke(new JObject());
-            finish?.Invoke(JObject.OptParse(result));
-        }
+        public void ShowVideo(string placement, Action<bool> ended) { }
+        public void ShowBanner(string placement) { }
+        public void HideBanner() { }
+        public void ShowFrame(string kind, string placement, string frameText) { }
+        public void HideFrame(string kind) { }
     }
 
     string[] Toasts => [.. tips.Pages.SelectMany(p => p.Groups)
         .Select(g => g.Items[0].Instance.GetComponent<CommonTip>()!.Content!.Text)];
 
     [Theory]
-    [InlineData(false, "{}", new[] { "ready?" }, NoVideo)]
-    [InlineData(true, "{}", new[] { "ready?", "play Chest", "start" }, NotFinished)]
-    [InlineData(true, """{"Status":false}""", new[] { "ready?", "play Chest", "start" }, NotFinished)]
-    [InlineData(true, """{"Status":true}""", new[] { "ready?", "play Chest", "start", "reward" }, null)]
-    // The platform's answer is read leniently: a written-out true still pays.
-    [InlineData(true, """{"Status":"true"}""", new[] { "ready?", "play Chest", "start", "reward" }, null)]
-    public void AVideoPaysOnlyWhenWatchedAndOtherwiseTellsThePlayerWhy(
-        bool ready, string result, string[] calls, string? toast)
+    [InlineData(false, "{}", new string[0], NoVideo)]
+    [InlineData(true, "{}", new[] { "start" }, NotFinished)]
+    [InlineData(true, """{"Status":false}""", new[] { "start" }, NotFinished)]
+    [InlineData(true, "not json", new[] { "start" }, NotFinished)]
+    [InlineData(true, """{"Status":true}""", new[] { "start", "reward" }, null)]
+    // The host's answer is read leniently: a written-out true still pays.
+    [InlineData(true, """{"Status":"true"}""", new[] { "start", "reward" }, null)]
+    public void AVideoPaysOnlyWhenTheHostSaysItWasWatchedAndOtherwiseTellsThePlayerWhy(bool ready, string answer, string[] journal, string? toast)
     {
-        var client = bed.Game.Start();
-        var adverts = new FakeAdverts(ready, result);
-        client.Ads.Host = adverts;
+        bed.Game.Boot();
+        host.VideoReady = ready;
+        host.Faces = new HeldVideo();
+        var seen = new List<string>();
 
-        Util.Ads_ShowVideo(() => adverts.Calls.Add("reward"), "Chest", () => adverts.Calls.Add("start"));
+        Util.Ads_ShowVideo(() => seen.Add("reward"), "", () => seen.Add("start"));
+        if (ready)
+        {
+            var call = host.Calls.Last(c => c.Method == "showVideoAds");
+            Assert.Equal("", call.Args[0]);
+            host.AnswerText((int)call.Args[2]!, answer);
+        }
+        bed.Frames(2);
 
-        Assert.Equal(calls, adverts.Calls);
+        Assert.Equal(journal, seen);
         Assert.Equal(toast == null ? [] : [toast], Toasts);
     }
 
     [Fact]
-    public void OnTheDesktopNoVideoIsReady()
-    {
-        bed.Game.Start();
-        var paid = false;
-        Util.Ads_ShowVideo(() => paid = true, "Chest", null);
-        Assert.False(paid);
-        Assert.Equal([NoVideo], Toasts);
-    }
-
-    [Fact]
-    public void TheBannerIsShownAndHiddenOnlyWithAClient()
+    public void TheBannerIsShownAndHiddenThroughTheHostOnlyWithAClient()
     {
         Util.Ads_ShowBanner();
         Util.Ads_HideBanner();
+        Assert.Empty(host.Calls);
 
-        var client = bed.Game.Start();
+        bed.Game.Boot();
         Util.Ads_ShowBanner();
-        Assert.True(client.Ads.BannerShown);
+        Assert.Equal("", host.Banner);
         Util.Ads_HideBanner();
-        Assert.False(client.Ads.BannerShown);
+        Assert.Null(host.Banner);
+        Assert.Equal(["showBannerAds", "hideBannerAds"], host.Calls.Select(c => c.Method).Where(m => m.Contains("Banner")));
     }
 }

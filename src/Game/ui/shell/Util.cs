@@ -54,6 +54,7 @@ public static class Util
         }
         ads.ShowVideo(placement, _ => startCb?.Invoke(), result =>
         {
+            // Only a video the host says was watched pays; a skipped one, or an answer that is no object, does not.
             if (result?["Status"].OptBool(false) == true) finishCb?.Invoke();
             else CommonTip.Show(LocalizedUtil.T(LString.UI_UTIL));
         });

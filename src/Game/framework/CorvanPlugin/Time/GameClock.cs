@@ -34,6 +34,14 @@ public static class GameClock
         zone = TimeZoneInfo.Local;
     }
 
+    /// <summary>Unix milliseconds of a local wall-clock time in the game's zone, as the host's notifications take it.</summary>
+    public static long LocalToUnixMillis(DateTime local)
+    {
+        local = DateTime.SpecifyKind(local, DateTimeKind.Unspecified);
+        while (zone.IsInvalidTime(local)) local = local.AddMinutes(30);
+        return new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(local, zone), TimeSpan.Zero).ToUnixTimeMilliseconds();
+    }
+
     /// <summary>Unix seconds of a local wall-clock time in the game's zone (a time skipped by a clock change moves forward).</summary>
     public static long LocalToUnix(DateTime local)
     {

@@ -59,6 +59,8 @@ public sealed partial class ModMenu
         Utility.Ensure();
         AudioManager.Ensure();
         Black.Ensure();
+        // The simulated host's faces (videos, banner, frames) are up before the client's handshake with the host.
+        HostScreens.Ensure();
         // The layers outlive the battle scenes; a restart destroys them and loads "Menu" again.
         var menu = Persistent(nameof(ModMenu)).AddComponent<ModMenu>();
         menu.BootsGame = true;
