@@ -26,7 +26,6 @@ public class SaveBenchmark
             Resources = new ResourceStore(FindResources()),
         };
         var host = new HeadlessHost(loop);
-        Client.DebugDataFolder = dataDir;
         Utility.Ensure();
         client = Client.Create();
         client.Init(null);

@@ -131,13 +131,13 @@ public sealed class ClientStartupTests : IDisposable
     {
         var shipped = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Data.json")))!;
         shipped["Misc"] = JObject.Parse("""{"Columes": ["Key", "Value"], "Values": [["Compose_Time", "7"]]}""");
-        File.WriteAllText(Path.Combine(game.DataDir, GameClient.Client.DebugDataFile), shipped.ToString());
+        game.UseDataFile(shipped.ToString());
         var client = game.Boot();
         Assert.Equal(7, client.System.GetMiscValue<int>("Compose_Time"));
         SceneObject.DestroyImmediate(client.SceneObject);
 
         shipped["Misc"] = JObject.Parse("""{"Columes": ["Key", "Value"], "Values": [[12, "7"]]}""");
-        File.WriteAllText(Path.Combine(game.DataDir, GameClient.Client.DebugDataFile), shipped.ToString());
+        game.UseDataFile(shipped.ToString());
         using var capture = new LogCapture();
         var broken = game.Start();
         game.Host.RunFrames(10);

@@ -89,7 +89,7 @@ public sealed class StartupTests : IDisposable
     {
         var shipped = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Data.json")))!;
         shipped["Misc"] = JObject.Parse("""{"Columes": ["Key", "Value"], "Values": [[12, "7"]]}""");
-        File.WriteAllText(Path.Combine(game.DataDir, GameClient.Client.DebugDataFile), shipped.ToString());
+        game.UseDataFile(shipped.ToString());
         var client = BootMenu();
         Assert.False(client.Inited);
         var error = Assert.IsType<StartupErrorDialog>(StartupErrorDialog.Ins);

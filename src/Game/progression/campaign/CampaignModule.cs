@@ -168,10 +168,14 @@ public sealed partial class CampaignModule : SimpleModule
 
     public CampaignInfo? GetNowHookCampaign() => this[NowLevel == 0 ? FirstLevel : NowLevel];
 
-    /// <summary>The battle calls this when the boss dies: the next level, except at the last one, which is played again.</summary>
+    /// <summary>
+    /// The battle calls this when the boss dies: the next level, except at the last one, which is played again.
+    /// Saved at once, so a crash before the next save never loses the win.
+    /// </summary>
     public void AdvanceLevel()
     {
         if (NowLevel < MaxLevel) NowLevel++;
+        Client.Ins?.Save();
     }
 
     public void UpdateBossProgress()
