@@ -16,6 +16,9 @@ public sealed record CommandLine
     /// <summary>Seconds into the run at which the screenshot is taken, instead of at the last frame.</summary>
     public double? ScreenshotAt { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>A developer's game data file read instead of the shipped data.</summary>
+    public string? DataFile { get; init; }
     public bool Demo { get; init; }
     public int DemoWalkers { get; init; } = Desktop.Demo.DemoScene.DefaultWalkers;
     public bool Stats { get; init; }
@@ -53,6 +56,7 @@ public sealed record CommandLine
           --screenshot-at S       with --screenshot: save the first frame S seconds into the run instead, and
                                   quit then unless --frames N runs on
           --data-dir DIR          folder for the save and preferences (default: the user's data folder)
+          --data-file PATH        developers: read the game data from this file instead of the shipped data
           --demo                  show the demo road scene, a developer fixture, under the game's screens
           --lang zh|zht|en        play in this language (simplified or traditional Chinese, English)
           --demo-walkers N        walkers on the demo road (default 20)
@@ -71,6 +75,7 @@ public sealed record CommandLine
                                   Basic/Dialog_Basic.Btn_Setting (the view's Package/Component, then child names)
           --seed N                the loop's random seed (a script plays with seed 0 unless given)
           --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats
+          --validate-data         check the shipped game data and print what is wrong; exit 1 when anything is
           --help                  show this text
         """;
 
@@ -90,6 +95,7 @@ public sealed record CommandLine
                 "--screenshot" => result with { Screenshot = Value() },
                 "--screenshot-at" => result with { ScreenshotAt = ParseSeconds(arg, Value()) },
                 "--data-dir" => result with { DataDir = Value() },
+                "--data-file" => result with { DataFile = Value() },
                 "--demo" => result with { Demo = true },
                 "--demo-walkers" => result with { DemoWalkers = ParseCount(arg, Value(), minimum: 0) },
                 "--stats" => result with { Stats = true },

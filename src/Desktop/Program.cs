@@ -48,6 +48,9 @@ var loop = new EngineLoop(seed: options.FixedSeed ?? Environment.TickCount)
 // screens over it; the opening story would cover them, so they leave it for the game's own first run.
 DemoScene.Register(loop, options.DemoWalkers);
 var showDemo = options.Demo || options.UiSample || options.UiStress != null;
+// The durable steps of saving run off the frame; a developer's data file replaces the shipped data only when named.
+GameClient.Client.SavesOffFrame = true;
+GameClient.Client.DataFile = options.DataFile;
 var boot = new GameBootOptions
 {
     Language = options.Lang,

@@ -111,7 +111,10 @@ public sealed class Client : Component
         if (Ins == this) Ins = null;
     }
 
-    protected override void OnApplicationQuit()
+    protected override void OnApplicationQuit() => WaitForSaves();
+
+    /// <summary>Blocks until every queued save is written or failed, and reports them (quitting waits for the last save).</summary>
+    public void WaitForSaves()
     {
         writer?.WaitIdle();
         CollectSaveResults();
@@ -266,8 +269,7 @@ public sealed class Client : Component
 
     void WriteNow(string text)
     {
-        writer?.WaitIdle();
-        CollectSaveResults();
+        WaitForSaves();
         Report(CacheFile.Save(SaveDocument.FileName, text) ? null : CacheFile.LastError ?? new IOException("the save could not be written"));
     }
 

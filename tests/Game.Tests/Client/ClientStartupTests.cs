@@ -145,4 +145,18 @@ public sealed class ClientStartupTests : IDisposable
         Assert.Contains("\"Misc\" row 0", broken.StartupError!.Message);
         Assert.Contains(broken.Notices, n => n.Kind == ClientNoticeKind.StartupFailed);
     }
+
+    [Theory]
+    [InlineData("{\"Misc\": 5}")]
+    [InlineData("not json at all")]
+    [InlineData(null)]
+    public void A_named_data_file_that_cannot_be_used_is_named_in_the_error(string? text)
+    {
+        var path = text == null ? Path.Combine(game.DataDir, "absent.json") : game.UseDataFile(text);
+        GameClient.Client.DataFile = path;
+        var broken = game.Start();
+        game.Host.RunFrames(10);
+        Assert.False(broken.Inited);
+        Assert.Contains($"'{path}'", broken.StartupError!.Message);
+    }
 }
