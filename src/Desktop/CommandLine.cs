@@ -28,6 +28,9 @@ public sealed record CommandLine
     public bool Story { get; init; }
     public bool Settings { get; init; }
 
+    /// <summary>With --check-screenshot: check for the toast of a save that failed in play.</summary>
+    public bool SaveFailing { get; init; }
+
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
 
@@ -67,6 +70,7 @@ public sealed record CommandLine
           --main-screen           with --check-screenshot: check for the main screen after start-up instead
           --story                 with --check-screenshot: check for the opening story under way instead
           --settings              with --check-screenshot: check for the settings popup over the main screen instead
+          --save-failing          with --check-screenshot: check for the toast of a failing save, its text inside its pill
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
                                   then quit (exit 1 naming the step that failed); one step a line:
                                     tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | wait S |
@@ -104,6 +108,7 @@ public sealed record CommandLine
                 "--main-screen" => result with { MainScreen = true },
                 "--story" => result with { Story = true },
                 "--settings" => result with { Settings = true },
+                "--save-failing" => result with { SaveFailing = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },
@@ -117,6 +122,8 @@ public sealed record CommandLine
         if (result.MainScreen && result.Story) throw new FormatException("--main-screen and --story each name what a screenshot shows; give one of them");
         if (result.Settings && (result.MainScreen || result.Story))
             throw new FormatException($"--settings and {(result.MainScreen ? "--main-screen" : "--story")} each name what a screenshot shows; give one of them");
+        if (result.SaveFailing && (result.MainScreen || result.Story || result.Settings || result.UiSample))
+            throw new FormatException("--save-failing names what a screenshot shows; leave out the other screen flags");
         if (result.InputScript != null && (result.Frames != null ? "--frames" : result.Screenshot != null ? "--screenshot" : null) is { } clash)
             throw new FormatException($"--input-script ends the run and takes its screenshots itself; leave out {clash}");
         if (result.UiSample && result.UiStress != null) throw new FormatException("--ui-sample and --ui-stress each fill the screen; give one of them");

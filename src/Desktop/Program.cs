@@ -24,7 +24,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen, options.Story, options.Settings);
+if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen, options.Story, options.Settings, options.SaveFailing);
 InputScript? script = null;
 try
 {
