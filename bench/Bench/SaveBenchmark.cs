@@ -82,15 +82,12 @@ public class SaveBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
+        // Destroying the client waits for the last queued save.
         SceneObject.DestroyImmediate(client.SceneObject);
         GameBoot.ResetAll();
         try { Directory.Delete(dataDir, recursive: true); }
         catch (IOException) { }
     }
-
-    // The writer's results are taken between iterations, as a frame would take them.
-    [IterationCleanup(Target = nameof(FrameWait))]
-    public void CollectSaves() => client.WaitForSaves();
 
     /// <summary>The whole document built from every module and written as text: the part that stays on the frame.</summary>
     [Benchmark]
@@ -100,7 +97,10 @@ public class SaveBenchmark
     [Benchmark]
     public void DurableSteps() => CacheFile.WriteAt(savePath, text);
 
-    /// <summary>What the frame waits for one save: the text, then a hand-over to the writer.</summary>
+    /// <summary>
+    /// What the frame waits for one save: the text, then a hand-over to the writer, which meanwhile writes (and a
+    /// newer save replaces one still waiting), as saves in quick succession do in play.
+    /// </summary>
     [Benchmark]
     public void FrameWait() => client.Save();
 }
