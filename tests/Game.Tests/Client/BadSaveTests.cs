@@ -119,9 +119,16 @@ public sealed class BadSaveTests : IDisposable
     {
         var saved = PlayedSave();
         var equipID = saved["EquipModule"].AsObject().Keys.First(k => saved["EquipModule"][k].Count > 0);
+        // The first career wears one of those equips and the rune whose row goes too.
+        var career = saved["HeroModule"]["Career"]["1"];
+        var worn = saved["EquipModule"][equipID].AsObject().Members.First().Value.Copy();
+        career["CareerEquips"].AsArray()[0] = worn;
+        career["Runes"].AsArray()[0] = 3045;
+        File.WriteAllText(game.SavePath, saved.ToString());
         var data = TestData.Shipped();
         RemoveRow(data, "HeroData", 1002);
         RemoveRow(data, "Item", 3045);
+        RemoveRow(data, "Rune", 3045);
         RemoveRow(data, "Equip", int.Parse(equipID));
         game.UseDataFile(data.ToString());
 
@@ -133,12 +140,15 @@ public sealed class BadSaveTests : IDisposable
         Assert.Equal(saved["HeroModule"]["Hero"]["0"].ToString(), written["HeroModule"]["Hero"]["0"].ToString());
         Assert.Equal(saved["ModBag"]["3045"].ToString(), written["ModBag"]["3045"].ToString());
         Assert.Equal(saved["EquipModule"][equipID].ToString(), written["EquipModule"][equipID].ToString());
+        Assert.Equal(career.ToString(), written["HeroModule"]["Career"]["1"].ToString());
         SceneObject.DestroyImmediate(client.SceneObject);
 
         GameClient.Client.DataFile = null;
         var shipped = Reboot();
         Assert.Equal(1002, shipped.Hero.HeroInfos[0]!.Data.ID);
         Assert.Equal(5, shipped.Bag[3045]!.Amount);
+        Assert.Equal(int.Parse(equipID), shipped.Hero.careerDic[1].Equips[0]!.Data.ID);
+        Assert.Equal(3045, shipped.Hero.careerDic[1].Runes[0]!.ID);
         var equips = shipped.Equip.ToJsonValue()!;
         Assert.Equal(saved["EquipModule"].AsObject().Keys.Order(), equips.Keys.Order());
         foreach (var id in equips.Keys) Assert.Equal(saved["EquipModule"][id].ToString(), equips[id].ToString());

@@ -159,7 +159,11 @@ public sealed partial class HeroModule : BaseModule
     {
         var bench = new JObject();
         for (var slot = 0; slot < HeroInfos.Count; slot++)
+        {
+            // A slot the player has filled again forgets the hero it held before.
+            if (HeroInfos[slot] != null) unknownHeroes.Remove(slot);
             bench[slot.ToString(CultureInfo.InvariantCulture)] = HeroInfos[slot]?.ToJson() ?? unknownHeroes.GetValueOrDefault(slot)?.Copy();
+        }
         var shown = new JArray();
         foreach (var career in ShowCareerUnlock) shown.Add(career);
         var careers = new JObject();
