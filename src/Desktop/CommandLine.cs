@@ -74,7 +74,7 @@ public sealed record CommandLine
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
                                   then quit (exit 1 naming the step that failed); one step a line:
                                     tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | wait S |
-                                    wait-for PATH [S] | screenshot FILE      (# starts a comment)
+                                    wait-for PATH [S] | screenshot FILE | resize W H      (# starts a comment)
                                   a POINT is X,Y in window pixels from the top left or a widget PATH such as
                                   Basic/Dialog_Basic.Btn_Setting (the view's Package/Component, then child names)
           --seed N                the loop's random seed (a script plays with seed 0 unless given)
