@@ -124,6 +124,9 @@ public sealed class BadSaveTests : IDisposable
         var worn = saved["EquipModule"][equipID].AsObject().Members.First().Value.Copy();
         career["CareerEquips"].AsArray()[0] = worn;
         career["Runes"].AsArray()[0] = 3045;
+        // The team fights with a hero whose row goes, and an offline reward waits in the item that goes.
+        saved["CampaignModule"]["Team"].AsArray()[0] = saved["HeroModule"]["Hero"]["0"].Copy();
+        saved["CampaignModule"]["OfflineRewards"].AsArray().Add(new JArray { 3045, 4.0 });
         File.WriteAllText(game.SavePath, saved.ToString());
         var data = TestData.Shipped();
         RemoveRow(data, "HeroData", 1002);
@@ -141,6 +144,10 @@ public sealed class BadSaveTests : IDisposable
         Assert.Equal(saved["ModBag"]["3045"].ToString(), written["ModBag"]["3045"].ToString());
         Assert.Equal(saved["EquipModule"][equipID].ToString(), written["EquipModule"][equipID].ToString());
         Assert.Equal(career.ToString(), written["HeroModule"]["Career"]["1"].ToString());
+        Assert.Equal(saved["CampaignModule"]["Team"].ToString(), written["CampaignModule"]["Team"].ToString());
+        Assert.Equal(saved["CampaignModule"]["OfflineRewards"].ToString(), written["CampaignModule"]["OfflineRewards"].ToString());
+        Assert.Null(client.Campaign.Team.Heros[0]);
+        Assert.DoesNotContain(client.Campaign.OfflineRewards, r => r.ID == 3045);
         SceneObject.DestroyImmediate(client.SceneObject);
 
         GameClient.Client.DataFile = null;
@@ -149,6 +156,8 @@ public sealed class BadSaveTests : IDisposable
         Assert.Equal(5, shipped.Bag[3045]!.Amount);
         Assert.Equal(int.Parse(equipID), shipped.Hero.careerDic[1].Equips[0]!.Data.ID);
         Assert.Equal(3045, shipped.Hero.careerDic[1].Runes[0]!.ID);
+        Assert.Equal(1002, shipped.Campaign.Team.Heros[0]!.Data.ID);
+        Assert.Contains(shipped.Campaign.OfflineRewards, r => r.ID == 3045 && r.Amount == 4);
         var equips = shipped.Equip.ToJsonValue()!;
         Assert.Equal(saved["EquipModule"].AsObject().Keys.Order(), equips.Keys.Order());
         foreach (var id in equips.Keys) Assert.Equal(saved["EquipModule"][id].ToString(), equips[id].ToString());
