@@ -163,6 +163,18 @@ public sealed class BadSaveTests : IDisposable
         foreach (var id in equips.Keys) Assert.Equal(saved["EquipModule"][id].ToString(), equips[id].ToString());
     }
 
+    [Fact]
+    public void A_saved_level_the_data_lacks_is_played_from_the_first_and_kept_in_the_save()
+    {
+        var saved = PlayedSave();
+        saved["CampaignModule"]["NowLevel"] = 99_999;
+        var client = Reboot(saved);
+        Assert.Equal(CampaignModule.FirstLevel, client.Campaign.NowLevel);
+        client.Save();
+        Assert.Equal(99_999, TestData.ReadSave(game)["CampaignModule"]["NowLevel"].AsInt());
+        Assert.Empty(client.Notices);
+    }
+
     static void RemoveRow(JObject data, string table, int id)
     {
         var values = data[table]["Values"].AsArray();

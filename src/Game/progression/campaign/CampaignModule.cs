@@ -31,6 +31,9 @@ public sealed partial class CampaignModule : SimpleModule
     // while its place stays empty), so data that has the rows again brings them back.
     readonly Dictionary<int, JObject> unknownTeam = [];
     readonly List<JToken> unknownRewards = [];
+
+    // A saved level the data has no row for: played from the first level, but written back as saved.
+    int? levelWithoutRow;
     int curKillCount;
 
     public int MaxLevel { get; private set; }
@@ -75,9 +78,11 @@ public sealed partial class CampaignModule : SimpleModule
         else Team.Reset();
         KeepUnknownTeam(team);
         NowLevel = member["NowLevel"].OptInt(FirstLevel);
+        levelWithoutRow = null;
         if (campaignList.Count > 0 && !campaignList.ContainsKey(NowLevel))
         {
-            log.Error($"The saved level {NowLevel} has no row; the campaign goes on at {FirstLevel}");
+            log.Error($"The saved level {NowLevel} has no row; the campaign goes on at {FirstLevel}, and the save keeps {NowLevel}");
+            levelWithoutRow = NowLevel;
             NowLevel = campaignList.ContainsKey(FirstLevel) ? FirstLevel : campaignList.GetAt(0).Key;
         }
         if (Client.Ins?.Guide is { IsShowStory: true }) StartGame(null);
@@ -182,7 +187,7 @@ public sealed partial class CampaignModule : SimpleModule
         foreach (var reward in OfflineRewards) rewards.Add(new JArray { reward.ID, (double)reward.Amount });
         foreach (var reward in unknownRewards) rewards.Add(reward.Copy());
         var json = new JObject();
-        json["NowLevel"] = NowLevel;
+        json["NowLevel"] = levelWithoutRow ?? NowLevel;
         json["CurKillCount"] = curKillCount;
         json["Team"] = team;
         json["OfflineRewards"] = rewards;
