@@ -6,19 +6,28 @@ using GameClient;
 namespace Bench;
 
 /// <summary>
-/// <see cref="Client.Save"/> of a mid-game player (level 1020, a full bench and team, forty equips, runes, waiting
-/// offline rewards): every module's member built and written to the save file.
+/// <see cref="Client.Save"/> of a mid-game player (level 1020, a full bench and team, <see cref="Pieces"/> equipment
+/// pieces in the stock, runes in the bag, waiting offline rewards), in its parts: the text the frame builds, the
+/// durable file steps (flushed temporary file, the backup's copy through its own flushed temporary file, two
+/// renames), and what the frame waits for a save when those steps run off it.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class SaveBenchmark
 {
     string dataDir = "";
+    string savePath = "";
+    string text = "";
     Client client = null!;
+
+    /// <summary>Equipment pieces in the stock: 40 as the first measure had, 200 as a long game has.</summary>
+    [Params(40, 200)]
+    public int Pieces { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
+        GameBoot.ResetAll();
         dataDir = Path.Combine(Path.GetTempPath(), "mergeroad-bench-" + Guid.NewGuid().ToString("N"));
         var loop = new EngineLoop(seed: 7)
         {
@@ -26,17 +35,20 @@ public class SaveBenchmark
             Resources = new ResourceStore(FindResources()),
         };
         var host = new HeadlessHost(loop);
-        Client.DebugDataFolder = dataDir;
+        Client.SavesOffFrame = true;
         Utility.Ensure();
         client = Client.Create();
         client.Init(null);
         if (!host.RunUntil(() => client.Inited, 10)) throw new InvalidOperationException("The client did not start");
         MidGame();
         client.Save();
-        Console.WriteLine($"// Save document: {SaveText().Length} characters");
+        client.WaitForSaves();
+        savePath = CacheFile.ResolveOrThrow(SaveDocument.FileName);
+        text = File.ReadAllText(savePath);
+        var stocked = client.Equip.ToJsonValue()!.Members.Sum(m => m.Value.Count);
+        Console.WriteLine($"// Save document: {text.Length} characters, {stocked} equipment pieces in the stock");
+        if (stocked != Pieces) throw new InvalidOperationException($"The stock holds {stocked} pieces, not {Pieces}");
     }
-
-    string SaveText() => File.ReadAllText(Path.Combine(EngineLoop.Current.Storage!.PersistentDataPath, SaveDocument.FileName));
 
     void MidGame()
     {
@@ -51,7 +63,7 @@ public class SaveBenchmark
             else client.Hero.HeroInfos.Add(hero);
         }
         for (var i = 0; i < 5; i++) campaign.Team.SetHero(new HeroInfo(heroes[i % heroes.Length], 8), i);
-        foreach (var reward in client.Equip.GetCampaignDropEquip(40)) client.Bag.ApplyItemAmount(reward);
+        foreach (var reward in client.Equip.GetCampaignDropEquip(Pieces)) client.Bag.ApplyItemAmount(reward);
         foreach (var rune in client.Rune.RuneDataDic.Keys.Take(10)) client.Bag.AddItem(rune, 3);
         foreach (var reward in client.Equip.GetCampaignDropEquip(5)) campaign.AddOfflineReward(reward);
         campaign.AddOfflineReward(new RewardItemInfo(1, 12_000));
@@ -70,12 +82,25 @@ public class SaveBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
+        // Destroying the client waits for the last queued save.
         SceneObject.DestroyImmediate(client.SceneObject);
-        GameClock.Reset();
+        GameBoot.ResetAll();
         try { Directory.Delete(dataDir, recursive: true); }
         catch (IOException) { }
     }
 
+    /// <summary>The whole document built from every module and written as text: the part that stays on the frame.</summary>
     [Benchmark]
-    public void Save() => client.Save();
+    public string BuildText() => client.BuildDocument().ToString();
+
+    /// <summary>The durable file steps of one save, off the frame in the game.</summary>
+    [Benchmark]
+    public void DurableSteps() => CacheFile.WriteAt(savePath, text);
+
+    /// <summary>
+    /// What the frame waits for one save: the text, then a hand-over to the writer, which meanwhile writes (and a
+    /// newer save replaces one still waiting), as saves in quick succession do in play.
+    /// </summary>
+    [Benchmark]
+    public void FrameWait() => client.Save();
 }

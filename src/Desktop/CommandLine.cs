@@ -16,6 +16,9 @@ public sealed record CommandLine
     /// <summary>Seconds into the run at which the screenshot is taken, instead of at the last frame.</summary>
     public double? ScreenshotAt { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>A developer's game data file read instead of the shipped data.</summary>
+    public string? DataFile { get; init; }
     public bool Demo { get; init; }
     public int DemoWalkers { get; init; } = Desktop.Demo.DemoScene.DefaultWalkers;
     public bool Stats { get; init; }
@@ -28,6 +31,9 @@ public sealed record CommandLine
 
     /// <summary>A JSON file whose object the simulated host answers the game's "init" with.</summary>
     public string? HostInit { get; init; }
+
+    /// <summary>With --check-screenshot: check for the toast of a save that failed in play.</summary>
+    public bool SaveFailing { get; init; }
 
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
@@ -57,6 +63,7 @@ public sealed record CommandLine
           --screenshot-at S       with --screenshot: save the first frame S seconds into the run instead, and
                                   quit then unless --frames N runs on
           --data-dir DIR          folder for the save and preferences (default: the user's data folder)
+          --data-file PATH        developers: read the game data from this file instead of the shipped data
           --demo                  show the demo road scene, a developer fixture, under the game's screens
           --lang zh|zht|en        play in this language (simplified or traditional Chinese, English)
           --demo-walkers N        walkers on the demo road (default 20)
@@ -69,14 +76,16 @@ public sealed record CommandLine
           --settings              with --check-screenshot: check for the settings popup over the main screen instead
           --video-ad              with --check-screenshot: check for the rewarded video's countdown overlay instead
           --host-init FILE        answer the game's start-up handshake with this JSON object ("Config", "LoginData")
+          --save-failing          with --check-screenshot: check for the toast of a failing save, its text inside its pill
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
                                   then quit (exit 1 naming the step that failed); one step a line:
                                     tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | wait S |
-                                    wait-for PATH [S] | screenshot FILE      (# starts a comment)
+                                    wait-for PATH [S] | screenshot FILE | resize W H      (# starts a comment)
                                   a POINT is X,Y in window pixels from the top left or a widget PATH such as
                                   Basic/Dialog_Basic.Btn_Setting (the view's Package/Component, then child names)
           --seed N                the loop's random seed (a script plays with seed 0 unless given)
           --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats
+          --validate-data         check the shipped game data and print what is wrong; exit 1 when anything is
           --help                  show this text
         """;
 
@@ -96,6 +105,7 @@ public sealed record CommandLine
                 "--screenshot" => result with { Screenshot = Value() },
                 "--screenshot-at" => result with { ScreenshotAt = ParseSeconds(arg, Value()) },
                 "--data-dir" => result with { DataDir = Value() },
+                "--data-file" => result with { DataFile = Value() },
                 "--demo" => result with { Demo = true },
                 "--demo-walkers" => result with { DemoWalkers = ParseCount(arg, Value(), minimum: 0) },
                 "--stats" => result with { Stats = true },
@@ -106,6 +116,7 @@ public sealed record CommandLine
                 "--settings" => result with { Settings = true },
                 "--video-ad" => result with { VideoAd = true },
                 "--host-init" => result with { HostInit = Value() },
+                "--save-failing" => result with { SaveFailing = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },
@@ -121,6 +132,8 @@ public sealed record CommandLine
             throw new FormatException($"--settings and {(result.MainScreen ? "--main-screen" : "--story")} each name what a screenshot shows; give one of them");
         if (result.VideoAd && (result.MainScreen || result.Story || result.Settings))
             throw new FormatException("--video-ad and the other screens' checks each name what a screenshot shows; give one of them");
+        if (result.SaveFailing && (result.MainScreen || result.Story || result.Settings || result.UiSample || result.VideoAd))
+            throw new FormatException("--save-failing names what a screenshot shows; leave out the other screen flags");
         if (result.InputScript != null && (result.Frames != null ? "--frames" : result.Screenshot != null ? "--screenshot" : null) is { } clash)
             throw new FormatException($"--input-script ends the run and takes its screenshots itself; leave out {clash}");
         if (result.UiSample && result.UiStress != null) throw new FormatException("--ui-sample and --ui-stress each fill the screen; give one of them");

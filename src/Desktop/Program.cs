@@ -24,7 +24,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen, options.Story, options.Settings, options.VideoAd);
+if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen, options.Story, options.Settings, options.VideoAd, options.SaveFailing);
 InputScript? script = null;
 try
 {
@@ -59,6 +59,9 @@ HostPlugins.AddVideoKey(loop);
 // screens over it; the opening story would cover them, so they leave it for the game's own first run.
 DemoScene.Register(loop, options.DemoWalkers);
 var showDemo = options.Demo || options.UiSample || options.UiStress != null;
+// The durable steps of saving run off the frame; a developer's data file replaces the shipped data only when named.
+GameClient.Client.SavesOffFrame = true;
+GameClient.Client.DataFile = options.DataFile;
 var boot = new GameBootOptions
 {
     Language = options.Lang,

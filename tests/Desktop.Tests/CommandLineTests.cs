@@ -69,4 +69,14 @@ public class CommandLineTests
         Assert.Contains("--screenshot needs the window", e.Message);
         Assert.Equal(50, CommandLine.Parse(["--headless", "--frames", "50"]).Frames);
     }
+
+    [Fact]
+    public void The_data_file_is_a_named_flag_and_the_help_lists_every_flag()
+    {
+        Assert.Equal("dev/Data.json", CommandLine.Parse(["--data-file", "dev/Data.json"]).DataFile);
+        Assert.Null(CommandLine.Parse([]).DataFile);
+        Assert.Equal("--data-file needs a value", Assert.Throws<FormatException>(() => CommandLine.Parse(["--data-file"])).Message);
+        foreach (var flag in new[] { "--data-file PATH", GameClient.GameDataValidator.Flag, "--help", "--input-script FILE", "--seed N", "--lang" })
+            Assert.Contains(flag, CommandLine.Usage);
+    }
 }

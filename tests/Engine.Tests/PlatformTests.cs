@@ -39,8 +39,55 @@ public sealed class PlatformTests : IDisposable
         using var capture = new LogCapture();
         var storage = new Storage(folder);
         Assert.False(storage.Preferences.HasKey("lang"));
-        Assert.True(File.Exists(Path.Combine(folder, Storage.PreferencesFileName + ".bad")));
+        var aside = Assert.Single(Directory.GetFiles(folder, Storage.PreferencesFileName + ".bad-*"));
+        Assert.Equal("{not json", File.ReadAllText(aside));
         Assert.True(capture.Contains(LogLevel.Warning, "set aside"));
+    }
+
+    [Fact]
+    public void A_second_unreadable_preference_file_keeps_its_own_copy()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, Storage.PreferencesFileName);
+        File.WriteAllText(path, "first broken");
+        _ = new Storage(folder);
+        File.WriteAllText(path, "second broken");
+        _ = new Storage(folder);
+        var kept = Directory.GetFiles(folder, Storage.PreferencesFileName + ".bad-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["first broken", "second broken"], kept);
+    }
+
+    [Fact]
+    public void Preferences_are_written_whole_through_a_temporary_file_and_a_rename()
+    {
+        var storage = new Storage(folder);
+        storage.Preferences.SetString("lang", "zh");
+        var path = storage.Preferences.FilePath;
+        var written = File.ReadAllText(path);
+        Assert.False(File.Exists(path + ".tmp"));
+
+        // When the temporary file cannot be made, the file on disk stays as it was, never half-written.
+        Directory.CreateDirectory(path + ".tmp");
+        using var capture = new LogCapture();
+        storage.Preferences.SetString("lang", "en");
+        Assert.Equal(written, File.ReadAllText(path));
+        Assert.True(capture.Contains(LogLevel.Error, "Could not write"));
+        Assert.Equal("zh", new Storage(folder).Preferences.GetString("lang"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_a_problem_naming_it_not_a_crash()
+    {
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "a-file");
+        File.WriteAllText(file, "x");
+        using var capture = new LogCapture();
+        var storage = new Storage(Path.Combine(file, "data"));
+        Assert.NotNull(storage.Problem);
+        Assert.Contains(storage.PersistentDataPath, storage.Problem.Message);
+        Assert.Contains("cannot be created", storage.Problem.Message);
+        Assert.Equal("x", File.ReadAllText(file));
+        Assert.Null(new Storage(folder).Problem);
     }
 
     [Fact]

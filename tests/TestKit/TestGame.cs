@@ -24,8 +24,6 @@ public sealed class TestGame : IDisposable
         };
         Loop.Screen.Resize(screenWidth, screenHeight);
         Host = new HeadlessHost(Loop);
-        // Edited game data goes into the test's own folder (TestData.UseData).
-        GameClient.Client.DebugDataFolder = DataDir;
     }
 
     public string DataDir { get; }
@@ -33,6 +31,16 @@ public sealed class TestGame : IDisposable
     public HeadlessHost Host { get; }
 
     public string SavePath => Path.Combine(Loop.Storage!.PersistentDataPath, SaveDocument.FileName);
+
+    /// <summary>Writes edited game data into the test's own folder and has the next start read it, as the developer flag does.</summary>
+    public string UseDataFile(string text)
+    {
+        Directory.CreateDirectory(DataDir);
+        var path = Path.Combine(DataDir, GameClient.Client.DebugDataFile);
+        File.WriteAllText(path, text);
+        GameClient.Client.DataFile = path;
+        return path;
+    }
 
     /// <summary>Makes the client alone and starts its modules; <paramref name="beforeStart"/> may swap modules first.</summary>
     public GameClient.Client Start(Action<GameClient.Client>? beforeStart = null, Action<Exception?>? onDone = null)

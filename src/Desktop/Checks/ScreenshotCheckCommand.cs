@@ -5,12 +5,12 @@ namespace Desktop.Checks;
 
 /// <summary>
 /// The --check-screenshot flag: loads a PNG and prints what <see cref="DemoScreenshotCheck"/> found, or with
-/// --ui-sample, --main-screen, --story, --settings or --video-ad what the check of that screen found.
+/// --ui-sample, --main-screen, --story, --settings, --video-ad or --save-failing what the check of that screen found.
 /// </summary>
 static unsafe class ScreenshotCheckCommand
 {
     /// <summary>0 when the picture shows what it should, 1 when it does not or cannot be read.</summary>
-    public static int Run(string path, bool uiSample = false, bool mainScreen = false, bool story = false, bool settings = false, bool videoAd = false)
+    public static int Run(string path, bool uiSample = false, bool mainScreen = false, bool story = false, bool settings = false, bool videoAd = false, bool saveFailing = false)
     {
         if (!File.Exists(path))
         {
@@ -23,13 +23,14 @@ static unsafe class ScreenshotCheckCommand
             Console.Error.WriteLine($"'{path}' is not a picture raylib can read");
             return 1;
         }
-        var results = videoAd ? VideoAdScreenshotCheck.Run(image)
+        var results = saveFailing ? SaveToastScreenshotCheck.Run(image)
+            : videoAd ? VideoAdScreenshotCheck.Run(image)
             : settings ? SettingsScreenshotCheck.Run(image)
             : story ? StoryScreenshotCheck.Run(image)
             : mainScreen ? MainScreenScreenshotCheck.Run(image)
             : uiSample ? UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null)
             : DemoScreenshotCheck.Run(image);
-        var shows = videoAd ? "the rewarded video's countdown" : settings ? "the settings popup" : story ? "the opening story" : mainScreen ? "the main screen" : uiSample ? "the UI sample screen" : "the demo scene";
+        var shows = saveFailing ? "the toast of a failing save" : videoAd ? "the rewarded video's countdown" : settings ? "the settings popup" : story ? "the opening story" : mainScreen ? "the main screen" : uiSample ? "the UI sample screen" : "the demo scene";
         foreach (var result in results) Console.WriteLine(result);
         var failed = results.Count(r => !r.Passed);
         Console.WriteLine(failed == 0

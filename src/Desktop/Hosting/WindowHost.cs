@@ -66,7 +66,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
         loop.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // A script stands in for the mouse and keyboard: its touches go through the same mouse-to-touch layer.
-        if (options.Script is { } script) Script = new InputScriptPlayer(loop, script);
+        if (options.Script is { } script) Script = new InputScriptPlayer(loop, script) { ResizeWindow = Raylib.SetWindowSize };
         else loop.Input = new RaylibInput();
         audio = RaylibAudio.Open();
         loop.Audio = audio;
@@ -156,8 +156,7 @@ public sealed class WindowHost : IDisposable
     bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (ScreenshotPath.Prepare(path) is not { } full) return false;
         var image = Raylib.LoadImageFromScreen();
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);

@@ -94,7 +94,8 @@ public sealed class InputScript
             "wait" => Step(ScriptStepKind.Wait) with { Seconds = Seconds(verb, Args(verb, args, 1, 1, "the seconds")[0]) },
             "wait-for" => WaitFor(Step(ScriptStepKind.WaitFor), Args(verb, args, 1, 2, "a widget PATH and, if you like, the seconds")),
             "screenshot" => Step(ScriptStepKind.Screenshot) with { File = Args(verb, args, 1, 1, "a FILE (no spaces)")[0] },
-            _ => throw new FormatException($"unknown step '{verb}' (the steps are tap, drag, hold, key, wait, wait-for and screenshot)"),
+            "resize" => Resize(Step(ScriptStepKind.Resize), Args(verb, args, 2, 2, "a WIDTH and a HEIGHT in pixels")),
+            _ => throw new FormatException($"unknown step '{verb}' (the steps are tap, drag, hold, key, wait, wait-for, screenshot and resize)"),
         };
     }
 
@@ -113,6 +114,13 @@ public sealed class InputScript
         Target = new ScriptTarget(null, WidgetPath.Parse(args[0])),
         Seconds = args.Length > 1 ? Seconds("wait-for", args[1], positive: true) : DefaultWaitForSeconds,
     };
+
+    static ScriptStep Resize(ScriptStep step, string[] args) => step with { Size = (Pixels(args[0]), Pixels(args[1])) };
+
+    static int Pixels(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 100 && n <= 4096
+            ? n
+            : throw new FormatException($"'resize' needs whole pixels from 100 to 4096, not '{text}'");
 
     static string[] Args(string verb, string[] args, int least, int most, string wanted) =>
         args.Length >= least && args.Length <= most

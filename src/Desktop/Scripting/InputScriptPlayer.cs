@@ -41,6 +41,9 @@ public sealed class InputScriptPlayer
     public InputScript Script { get; }
     public ScriptInput Input { get; }
 
+    /// <summary>How a resize step sizes the window; headless, the loop's screen is resized at once.</summary>
+    public Action<int, int>? ResizeWindow { get; set; }
+
     /// <summary>Every step has played.</summary>
     public bool Finished { get; private set; }
 
@@ -216,6 +219,11 @@ public sealed class InputScriptPlayer
             }
             case ScriptStepKind.Screenshot:
                 yield return Script.ScreenshotPath(step.File!);
+                break;
+            case ScriptStepKind.Resize:
+                if (ResizeWindow is { } resize) resize(step.Size.Width, step.Size.Height);
+                else loop.Screen.Resize(step.Size.Width, step.Size.Height);
+                yield return null;
                 break;
             default:
                 throw new InvalidOperationException($"No way to play a {step.Kind} step");

@@ -123,7 +123,9 @@ sealed unsafe class UiBatch : IDisposable
         var slot = 0;
         Rlgl.SetUniform(textureLoc, &slot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
-        var height = Rlgl.GetFramebufferHeight();
+        // The window's own height in pixels: rlgl's framebuffer height keeps the first size after a resize until a
+        // texture is drawn into, so scissors placed by it would slide off the lists they clip.
+        var height = Raylib.GetRenderHeight();
         var boundBase = -1;
         foreach (var run in runs)
         {

@@ -5,7 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// The key-value preference store: strings, ints and floats by key, kept as one JSON file and rewritten whole
-/// (through a temporary file) on each change, so a crash never loses or half-writes it.
+/// (to a temporary file, flushed, then renamed over it) on each change, so a crash never loses or half-writes
+/// it. An unreadable file is kept aside under a dated name of its own, never over an earlier one.
 /// </summary>
 public sealed class Preferences
 {
@@ -68,9 +69,9 @@ public sealed class Preferences
         catch (Exception e) when (e is JsonException or InvalidOperationException or IOException)
         {
             // Keep the unreadable file for inspection and start with no preferences.
-            Log.Warning("Preferences", $"Unreadable preference file '{path}' set aside: {e.Message}");
             values.Clear();
-            TryMove(path, path + ".bad");
+            var aside = TrySetAside(path);
+            Log.Warning("Preferences", $"Unreadable preference file '{path}' set aside as '{aside}': {e.Message}");
         }
     }
 
@@ -80,12 +81,15 @@ public sealed class Preferences
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var temp = path + ".tmp";
-            using (var stream = File.Create(temp))
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                writer.WriteStartObject();
-                foreach (var (key, value) in values) writer.WriteString(key, value);
-                writer.WriteEndObject();
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    foreach (var (key, value) in values) writer.WriteString(key, value);
+                    writer.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -95,10 +99,21 @@ public sealed class Preferences
         }
     }
 
-    static void TryMove(string from, string to)
+    // "preferences.json.bad-20261228001500", then "-1", "-2" ... for more in the same second.
+    static string? TrySetAside(string from)
     {
-        try { File.Move(from, to, overwrite: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        var stamp = $"{from}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var aside = stamp;
+        for (var n = 1; File.Exists(aside); n++) aside = $"{stamp}-{n}";
+        try
+        {
+            File.Move(from, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Preferences", $"Could not set '{from}' aside: {e.Message}");
+            return null;
+        }
     }
 }

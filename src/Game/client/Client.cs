@@ -26,13 +26,20 @@ public sealed class Client : Component
 
     public static bool IsInited => Ins is { IsAlive: true, Inited: true };
 
-    /// <summary>Where the debug override of the game data is looked for (the working directory).</summary>
-    public static string DebugDataFolder { get; set; } = Environment.CurrentDirectory;
+    /// <summary>
+    /// A developer's game data file that replaces the shipped data, or null for the shipped data. Only a flag sets
+    /// it: a stray "Data.json" in the working folder is never read.
+    /// </summary>
+    public static string? DataFile { get; set; }
 
-    static Client() => GameBoot.RegisterReset(nameof(Client), () => (Ins, DebugDataFolder) = (null, Environment.CurrentDirectory));
+    /// <summary>Whether the durable steps of saving run on a worker thread instead of the frame (the window and headless runs).</summary>
+    public static bool SavesOffFrame { get; set; }
+
+    static Client() => GameBoot.RegisterReset(nameof(Client), () => (Ins, DataFile, SavesOffFrame) = (null, null, false));
 
     readonly List<BaseModule> modList = [];
     readonly List<ClientNotice> notices = [];
+    SaveWriter? writer;
     bool initStarted;
 
     public bool Inited { get; private set; }
@@ -45,6 +52,9 @@ public sealed class Client : Component
 
     /// <summary>Problems the player must be told about, oldest first.</summary>
     public IReadOnlyList<ClientNotice> Notices => notices;
+
+    /// <summary>A notice raised after start-up, when it happens: a save that starts failing, or works again.</summary>
+    public event Action<ClientNotice>? NoticeRaised;
 
     public IReadOnlyList<BaseModule> Modules => modList;
 
@@ -84,12 +94,30 @@ public sealed class Client : Component
         return Ins = obj.AddComponent<Client>();
     }
 
-    protected override void Awake() => Config = ClientConfig.Load();
+    protected override void Awake()
+    {
+        Config = ClientConfig.Load();
+        if (SavesOffFrame) writer = new SaveWriter();
+    }
+
+    protected override void Update() => CollectSaveResults();
 
     protected override void OnDestroy()
     {
+        // The last save is written before the client goes.
+        writer?.Dispose();
+        CollectSaveResults();
         foreach (var module in modList) module.Destroy();
         if (Ins == this) Ins = null;
+    }
+
+    protected override void OnApplicationQuit() => WaitForSaves();
+
+    /// <summary>Blocks until every queued save is written or failed, and reports them (quitting waits for the last save).</summary>
+    public void WaitForSaves()
+    {
+        writer?.WaitIdle();
+        CollectSaveResults();
     }
 
     /// <summary>Adds the modules and starts them; <paramref name="onDone"/> gets the failure a save kept, if any.</summary>
@@ -137,6 +165,11 @@ public sealed class Client : Component
     {
         yield return null;
         exception = null;
+        if (Loop.Storage?.Problem is { } storageProblem)
+        {
+            Fail(storageProblem);
+            yield break;
+        }
         if (!LoadDatabase()) yield break;
         var save = SaveDocument.Load(notices);
 
@@ -151,16 +184,15 @@ public sealed class Client : Component
             {
                 Fail(new InvalidOperationException($"Module {module.GetType().Name} failed to start: {e.Message}", e));
             }
-        }, () => Finish(onDone));
+        }, () => Finish(onDone, save));
     }
 
     bool LoadDatabase()
     {
         try
         {
-            var debugPath = Path.Combine(DebugDataFolder, DebugDataFile);
             string? text;
-            if (File.Exists(debugPath))
+            if (DataFile is { } debugPath)
             {
                 log.Info("使用调试数据库:" + debugPath);
                 text = File.ReadAllText(debugPath);
@@ -174,7 +206,8 @@ public sealed class Client : Component
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            Fail(new InvalidOperationException($"The game data could not be loaded: {e.Message}", e));
+            var source = DataFile is { } file ? $"The game data file '{Path.GetFullPath(file)}'" : "The game data";
+            Fail(new InvalidOperationException($"{source} could not be loaded: {e.Message}", e));
             return false;
         }
     }
@@ -186,9 +219,10 @@ public sealed class Client : Component
         notices.Add(new ClientNotice(ClientNoticeKind.StartupFailed, e.Message));
     }
 
-    void Finish(Action<Exception?>? onDone)
+    void Finish(Action<Exception?>? onDone, JObject save)
     {
         foreach (var module in modList) module.Ready();
+        KeepMisshapenSave(save);
         if (exception != null) log.Exception(exception);
         else log.Info("[客户端]初始化完成");
         Inited = true;
@@ -203,7 +237,10 @@ public sealed class Client : Component
         if (Inited) SaveData();
     }
 
-    void SaveData()
+    void SaveData() => Write(BuildDocument().ToString());
+
+    /// <summary>The save document as every module gives it now, in module order.</summary>
+    public JObject BuildDocument()
     {
         var document = new JObject();
         foreach (var module in modList)
@@ -213,26 +250,69 @@ public sealed class Client : Component
             var value = module.ToJsonValue();
             if (value != null) document[key] = value;
         }
-        Write(document.ToString());
+        return document;
     }
 
     /// <summary>Stops saving and empties the save document: the next start is a new game.</summary>
     public void ClearData()
     {
         Inited = false;
-        Write(SaveDocument.Empty);
+        WriteNow(SaveDocument.Empty);
     }
 
+    // Off the frame the text is queued and its result collected by a later frame; on quitting it is written at once.
     void Write(string text)
     {
-        if (CacheFile.Save(SaveDocument.FileName, text))
+        if (writer == null || Loop.IsQuitting) WriteNow(text);
+        else writer.Queue(CacheFile.ResolveOrThrow(SaveDocument.FileName), text);
+    }
+
+    void WriteNow(string text)
+    {
+        WaitForSaves();
+        Report(CacheFile.Save(SaveDocument.FileName, text) ? null : CacheFile.LastError ?? new IOException("the save could not be written"));
+    }
+
+    void CollectSaveResults()
+    {
+        if (writer == null) return;
+        while (writer.TryTakeResult(out var result))
         {
-            notices.RemoveAll(n => n.Kind == ClientNoticeKind.SaveFailing);
+            if (result.Error != null) log.Exception(result.Error);
+            Report(result.Error);
+        }
+    }
+
+    // A failure is told once when saving starts failing and once more when it works again.
+    void Report(Exception? failure)
+    {
+        if (failure == null)
+        {
+            if (notices.RemoveAll(n => n.Kind == ClientNoticeKind.SaveFailing) > 0)
+                Raise(new ClientNotice(ClientNoticeKind.SaveWorksAgain, SaveDocument.FileName));
             return;
         }
-        exception = CacheFile.LastError;
-        if (!notices.Any(n => n.Kind == ClientNoticeKind.SaveFailing))
-            notices.Add(new ClientNotice(ClientNoticeKind.SaveFailing, exception?.Message ?? "the save could not be written"));
+        exception = failure;
+        if (notices.Any(n => n.Kind == ClientNoticeKind.SaveFailing)) return;
+        var notice = new ClientNotice(ClientNoticeKind.SaveFailing, failure.Message);
+        notices.Add(notice);
+        Raise(notice);
+    }
+
+    void Raise(ClientNotice notice)
+    {
+        if (Inited) NoticeRaised?.Invoke(notice);
+    }
+
+    // A module that read its member with the wrong shapes started from nothing there; the file is copied aside
+    // before the first save overwrites it, and the player is told.
+    void KeepMisshapenSave(JObject save)
+    {
+        var misshapen = SaveShape.Misshapen(save, BuildDocument());
+        if (misshapen.Count == 0) return;
+        var kept = CacheFile.CopyAside(SaveDocument.FileName, "unread");
+        log.Error($"The save holds values of the wrong shape ({string.Join(", ", misshapen)}); they start anew, the file is kept as '{kept}'");
+        if (kept != null) notices.Add(new ClientNotice(ClientNoticeKind.SaveSetAside, $"{kept}: {string.Join(", ", misshapen)}"));
     }
 
     public void OnSaveData(ClientEvent evt, object[] args)

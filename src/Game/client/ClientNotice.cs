@@ -6,8 +6,10 @@ public enum ClientNoticeKind
     StartupFailed,
     /// <summary>Saving keeps failing; progress since the last good save would be lost on quit.</summary>
     SaveFailing,
-    /// <summary>An unreadable save file was moved aside; the backup or a new game was loaded.</summary>
+    /// <summary>An unreadable, missing or misshapen save file was kept aside or replaced by the backup.</summary>
     SaveSetAside,
+    /// <summary>Saving failed and then worked again.</summary>
+    SaveWorksAgain,
 }
 
 /// <summary>A problem the player must hear about; the start-up layer shows it.</summary>

@@ -6,7 +6,8 @@ namespace GameClient;
 
 /// <summary>
 /// Reads the save document at start-up without ever losing it: an unreadable or corrupt file is moved aside
-/// (never overwritten), then the backup of the last good save is tried, and only then a new game starts.
+/// (never overwritten), then the backup of the last good save is tried, and only then a new game starts. A
+/// missing file with a backup beside it was lost, not never made: the backup loads, and the player is told.
 /// </summary>
 public static class SaveDocument
 {
@@ -19,7 +20,7 @@ public static class SaveDocument
     public static JObject Load(List<ClientNotice> notices)
     {
         if (TryLoad(FileName, out var main, out var mainProblem)) return main;
-        if (mainProblem == null) return new JObject();
+        if (mainProblem == null) return LoadLostSave(notices);
 
         var aside = CacheFile.SetAside(FileName, "corrupt");
         log.Error($"The save could not be read ({mainProblem}); kept as '{aside ?? FileName}'");
@@ -30,6 +31,21 @@ public static class SaveDocument
         }
         if (backupProblem != null) log.Error($"The save backup could not be read either ({backupProblem})");
         notices.Add(new ClientNotice(ClientNoticeKind.SaveSetAside, $"{aside ?? FileName}: a new game was started"));
+        return new JObject();
+    }
+
+    static JObject LoadLostSave(List<ClientNotice> notices)
+    {
+        var backupFile = FileName + CacheFile.BackupSuffix;
+        if (!CacheFile.Exists(backupFile)) return new JObject();
+        if (TryLoad(backupFile, out var backup, out var backupProblem))
+        {
+            log.Error($"The save '{FileName}' is missing; its backup was loaded");
+            notices.Add(new ClientNotice(ClientNoticeKind.SaveSetAside, $"{FileName} was missing: the last backup was loaded"));
+            return backup;
+        }
+        log.Error($"The save '{FileName}' is missing and its backup could not be read ({backupProblem}); a new game was started");
+        notices.Add(new ClientNotice(ClientNoticeKind.SaveSetAside, $"{FileName} was missing and its backup damaged: a new game was started"));
         return new JObject();
     }
 

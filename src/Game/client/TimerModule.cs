@@ -4,7 +4,8 @@ namespace GameClient;
 
 /// <summary>
 /// One-shot callbacks at a game timestamp and repeating callbacks at a period, checked about once a second
-/// of unscaled time. Due callbacks run from a snapshot, so a callback may add or remove timers.
+/// of unscaled time. The due callbacks are listed first, so one added while they run waits for the next check;
+/// each still runs only while it is pending, so a callback that cancels another due in the same check cancels it.
 /// </summary>
 public sealed class TimerModule : SimpleModule
 {
@@ -71,10 +72,13 @@ public sealed class TimerModule : SimpleModule
     void CheckTimer()
     {
         var now = SystemModule.NowTimeStamp;
-        var due = timerList.TakeWhile(t => t.Key <= now).ToList();
-        foreach (var (stamp, _) in due) timerList.Remove(stamp);
-        foreach (var (_, callbacks) in due)
-            foreach (var callback in callbacks) callback();
+        var due = timerList.TakeWhile(t => t.Key <= now).SelectMany(t => t.Value.Select(callback => (t.Key, callback))).ToList();
+        foreach (var (stamp, callback) in due)
+        {
+            if (!timerList.TryGetValue(stamp, out var pending) || !pending.Remove(callback)) continue;
+            if (pending.Count == 0) timerList.Remove(stamp);
+            callback();
+        }
     }
 
     void CheckUpdateTimer(float now)

@@ -23,9 +23,10 @@ public sealed class WordFilterModule : SimpleModule
     /// <paramref name="replace_str"/> per character. Gives whether anything was replaced (or, with
     /// <paramref name="check_only"/>, whether anything matched).
     /// </summary>
-    public bool Filter(string content, ref string result_str, int filter_deep = 1, bool check_only = false, bool bTrim = false, string replace_str = "*")
+    public bool Filter(string? content, ref string result_str, int filter_deep = 1, bool check_only = false, bool bTrim = false, string replace_str = "*")
     {
         ArgumentException.ThrowIfNullOrEmpty(replace_str);
+        content ??= "";
         if (bTrim) content = content.Trim();
         result_str = content;
         if (filterWords == null) return false;
@@ -54,20 +55,31 @@ public sealed class WordFilterModule : SimpleModule
         return filtered;
     }
 
+    // The earliest match at or after from: a start whose later letters lie too far tries the next start.
     static bool Match(string text, string word, int from, int deep, out int first, out int last)
     {
         first = last = -1;
-        var previous = -1;
-        var start = from;
-        foreach (var ch in word)
+        for (var start = from; start < text.Length; start = first + 1)
         {
+            first = text.IndexOf(word[0].ToString(), start, StringComparison.OrdinalIgnoreCase);
+            if (first < 0) return false;
+            if (MatchFrom(text, word, first, deep, out last)) return true;
+        }
+        return false;
+    }
+
+    // The word's letters in order from its first letter at first, each at most deep characters after the last.
+    static bool MatchFrom(string text, string word, int first, int deep, out int last)
+    {
+        last = -1;
+        var previous = first;
+        for (var i = 1; i < word.Length; i++)
+        {
+            var start = previous + 1;
             if (start >= text.Length) return false;
-            var found = text.IndexOf(ch.ToString(), start, StringComparison.OrdinalIgnoreCase);
-            if (found < 0) return false;
-            if (previous >= 0 && found - previous > deep + 1) return false;
-            if (previous < 0) first = found;
+            var found = text.IndexOf(word[i].ToString(), start, StringComparison.OrdinalIgnoreCase);
+            if (found < 0 || found - previous > deep + 1) return false;
             previous = found;
-            start = found + 1;
         }
         last = previous;
         return true;

@@ -158,4 +158,17 @@ public sealed class InputScriptPlayerTests
         Assert.Equal((2, "the run ended first: the window was closed"), (cut.Failure!.Number, cut.Failure.Problem));
         Assert.Equal(1, cut.ExitCode);
     }
+
+    [Fact]
+    public void AResizeStepSizesTheScreenHeadlessAndTheWindowThroughItsHost()
+    {
+        Play("resize 600 800\nwait 0.05\n");
+        Assert.Equal((600, 800), (kit.Loop.Screen.Width, kit.Loop.Screen.Height));
+
+        var asked = new List<(int, int)>();
+        var player = new InputScriptPlayer(kit.Loop, InputScript.Parse("resize 540 700\n", "test.script")) { ResizeWindow = (w, h) => asked.Add((w, h)) };
+        player.RunHeadless();
+        Assert.Equal([(540, 700)], asked);
+        Assert.Equal(0, player.ExitCode);
+    }
 }

@@ -14,6 +14,7 @@ public sealed class InputScriptTests
         ScriptStepKind.Wait => $"wait {Seconds(step)}",
         ScriptStepKind.WaitFor => $"wait-for {Where(step.Target)} {Seconds(step)}",
         ScriptStepKind.Screenshot => $"screenshot {step.File}",
+        ScriptStepKind.Resize => $"resize {step.Size.Width}x{step.Size.Height}",
         _ => throw new ArgumentOutOfRangeException(nameof(step)),
     };
 
@@ -41,6 +42,7 @@ public sealed class InputScriptTests
     [InlineData("wait-for Basic/Dialog_Setting.Content.Btn_Close", "wait-for widget[Basic|Dialog_Setting|Content.Btn_Close] 10s")]
     [InlineData("wait-for Load/Dialog_Loading 30", "wait-for widget[Load|Dialog_Loading|-] 30s")]
     [InlineData("screenshot shots/settings.png", "screenshot shots/settings.png")]
+    [InlineData("resize 540 700", "resize 540x700")]
     public void GoodLinesAreRead(string line, string expected)
     {
         var step = InputScript.ParseLine(line, 4)!;
@@ -56,8 +58,8 @@ public sealed class InputScriptTests
     public void BlankAndCommentLinesAreNoSteps(string line) => Assert.Null(InputScript.ParseLine(line, 1));
 
     [Theory]
-    [InlineData("click 1,1", "unknown step 'click' (the steps are tap, drag, hold, key, wait, wait-for and screenshot)")]
-    [InlineData("Tap 1,1", "unknown step 'Tap' (the steps are tap, drag, hold, key, wait, wait-for and screenshot)")]
+    [InlineData("click 1,1", "unknown step 'click' (the steps are tap, drag, hold, key, wait, wait-for, screenshot and resize)")]
+    [InlineData("Tap 1,1", "unknown step 'Tap' (the steps are tap, drag, hold, key, wait, wait-for, screenshot and resize)")]
     [InlineData("tap", "'tap' needs a POINT, not nothing")]
     [InlineData("tap 1,2 3,4", "'tap' needs a POINT, not '1,2 3,4'")]
     [InlineData("tap 1,2,3", "'1,2,3' is not a point: a point is X,Y in window pixels from the top left, as in 270,480")]
@@ -76,6 +78,9 @@ public sealed class InputScriptTests
     [InlineData("key None", "'None' is no key (keys are Escape, Enter, Space, Backspace, Tab, the arrows Left, Right, Up and Down, A to Z, 0 to 9 and F1 to F12)")]
     [InlineData("key 12", "'12' is no key (keys are Escape, Enter, Space, Backspace, Tab, the arrows Left, Right, Up and Down, A to Z, 0 to 9 and F1 to F12)")]
     [InlineData("wait", "'wait' needs the seconds, not nothing")]
+    [InlineData("resize 540", "'resize' needs a WIDTH and a HEIGHT in pixels, not '540'")]
+    [InlineData("resize 540 tall", "'resize' needs whole pixels from 100 to 4096, not 'tall'")]
+    [InlineData("resize 50 700", "'resize' needs whole pixels from 100 to 4096, not '50'")]
     [InlineData("wait -1", "'wait' needs a number of seconds, not '-1'")]
     [InlineData("wait NaN", "'wait' needs a number of seconds, not 'NaN'")]
     [InlineData("wait-for 270,480", "'270,480' is not a widget path: it starts with the view's Package/Component, as in Basic/Dialog_Basic.Btn_Setting")]

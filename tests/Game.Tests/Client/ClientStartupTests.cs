@@ -131,18 +131,32 @@ public sealed class ClientStartupTests : IDisposable
     {
         var shipped = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Data.json")))!;
         shipped["Misc"] = JObject.Parse("""{"Columes": ["Key", "Value"], "Values": [["Compose_Time", "7"]]}""");
-        File.WriteAllText(Path.Combine(game.DataDir, GameClient.Client.DebugDataFile), shipped.ToString());
+        game.UseDataFile(shipped.ToString());
         var client = game.Boot();
         Assert.Equal(7, client.System.GetMiscValue<int>("Compose_Time"));
         SceneObject.DestroyImmediate(client.SceneObject);
 
         shipped["Misc"] = JObject.Parse("""{"Columes": ["Key", "Value"], "Values": [[12, "7"]]}""");
-        File.WriteAllText(Path.Combine(game.DataDir, GameClient.Client.DebugDataFile), shipped.ToString());
+        game.UseDataFile(shipped.ToString());
         using var capture = new LogCapture();
         var broken = game.Start();
         game.Host.RunFrames(10);
         Assert.False(broken.Inited);
         Assert.Contains("\"Misc\" row 0", broken.StartupError!.Message);
         Assert.Contains(broken.Notices, n => n.Kind == ClientNoticeKind.StartupFailed);
+    }
+
+    [Theory]
+    [InlineData("{\"Misc\": 5}")]
+    [InlineData("not json at all")]
+    [InlineData(null)]
+    public void A_named_data_file_that_cannot_be_used_is_named_in_the_error(string? text)
+    {
+        var path = text == null ? Path.Combine(game.DataDir, "absent.json") : game.UseDataFile(text);
+        GameClient.Client.DataFile = path;
+        var broken = game.Start();
+        game.Host.RunFrames(10);
+        Assert.False(broken.Inited);
+        Assert.Contains($"'{path}'", broken.StartupError!.Message);
     }
 }

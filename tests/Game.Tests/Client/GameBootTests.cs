@@ -89,6 +89,9 @@ public sealed class GameBootTests
         GameClock.Set(() => DateTimeOffset.FromUnixTimeSeconds(1_000_000_000));
         DeviceLevel.Score = 20;
         CacheFile.CrashPoint = _ => { };
+        CacheFile.WrapWriter = stream => stream;
+        GameClient.Client.DataFile = "elsewhere.json";
+        GameClient.Client.SavesOffFrame = true;
         ModMenu.passUpdateTime = 5;
         UIInterface.ShowVictory();
         UpdateManager.Ins.CheckUpdate(null, new JObject(), ModMenu.Ins!);
@@ -110,6 +113,7 @@ public sealed class GameBootTests
         Assert.Equal(TimeZoneInfo.Local, GameClock.Zone);
         Assert.Equal(100, DeviceLevel.Score);
         Assert.Null(CacheFile.CrashPoint);
+        Assert.Null(CacheFile.WrapWriter);
         Assert.Null(ModMenu.ForcedLanguage);
         Assert.Equal(0, ModMenu.passUpdateTime);
         Assert.True(StoryDialog.PlaysOnFirstRun);
@@ -121,7 +125,8 @@ public sealed class GameBootTests
         Assert.Empty(LocalizedDict.Ins.Dict);
         Assert.Empty(UITemplates.Names);
         Assert.Null(GameClient.Client.Ins);
-        Assert.Equal(Environment.CurrentDirectory, GameClient.Client.DebugDataFolder);
+        Assert.Null(GameClient.Client.DataFile);
+        Assert.False(GameClient.Client.SavesOffFrame);
         Assert.Null(Utility.Ins);
         Assert.Null(ModMenu.Ins);
         Assert.Null(BasicDialog.Ins);

@@ -9,8 +9,14 @@ public sealed class GameModuleTests : IDisposable
 {
     readonly TestGame game = new();
     readonly GameClient.Client client;
+    // The day's clock is fixed so the rollover tests never meet a real midnight.
+    DateTimeOffset now = new(2026, 3, 10, 12, 0, 0, TimeSpan.Zero);
 
-    public GameModuleTests() => client = game.Boot();
+    public GameModuleTests()
+    {
+        GameClock.Set(() => now, TimeZoneInfo.Utc);
+        client = game.Boot();
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -89,5 +95,22 @@ public sealed class GameModuleTests : IDisposable
         Assert.Equal(SystemModule.ZeroStamp(GameClock.LocalNow), client.Game.TodayTime235959);
         game.Host.RunSeconds(6);
         Assert.Equal(0, days);
+
+        now = now.AddHours(12);
+        game.Host.RunSeconds(6);
+        Assert.Equal(1, days);
+        Assert.Equal(new DateTimeOffset(2026, 3, 11, 23, 59, 59, TimeSpan.Zero).ToUnixTimeSeconds(), client.Game.TodayTime235959);
+    }
+
+    [Fact]
+    public void Pausing_and_quitting_write_the_save()
+    {
+        client.Game.AutoComposeTime = 77;
+        game.Loop.SetPaused(true);
+        Assert.Contains("\"AutoComposeTime\":77", File.ReadAllText(game.SavePath));
+        client.Game.AutoComposeTime = 88;
+        game.Loop.SetPaused(false);
+        game.Loop.Quit();
+        Assert.Contains("\"AutoComposeTime\":88", File.ReadAllText(game.SavePath));
     }
 }

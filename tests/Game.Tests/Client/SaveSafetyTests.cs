@@ -22,6 +22,7 @@ public sealed class SaveSafetyTests : IDisposable
 
     [Theory]
     [InlineData("written")]
+    [InlineData("backup-written")]
     [InlineData("backed-up")]
     public void A_write_stopped_between_its_steps_leaves_a_loadable_save(string step)
     {
@@ -40,6 +41,32 @@ public sealed class SaveSafetyTests : IDisposable
         client.Save();
         Assert.DoesNotContain(client.Notices, n => n.Kind == ClientNoticeKind.SaveFailing);
         Assert.Contains("\"AutoComposeTime\":50", File.ReadAllText(game.SavePath));
+    }
+
+    [Fact]
+    public void After_each_save_the_backup_holds_the_save_before_it()
+    {
+        var client = game.Boot();
+        var previous = "";
+        for (var round = 1; round <= 4; round++)
+        {
+            client.Game.AutoComposeTime = round;
+            client.Save();
+            var written = File.ReadAllText(game.SavePath);
+            Assert.Contains($"\"AutoComposeTime\":{round}", written);
+            if (round > 1) Assert.Equal(previous, File.ReadAllText(game.SavePath + CacheFile.BackupSuffix));
+            previous = written;
+        }
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(game.SavePath)!, "*.tmp"));
+    }
+
+    [Fact]
+    public void The_client_saves_when_the_save_event_is_raised()
+    {
+        var client = game.Boot();
+        client.Game.AutoComposeTime = 44;
+        GameClient.Client.EventOnSaveData.Trigger();
+        Assert.Contains("\"AutoComposeTime\":44", File.ReadAllText(game.SavePath));
     }
 
     [Fact]
@@ -88,14 +115,21 @@ public sealed class SaveSafetyTests : IDisposable
     [InlineData("../outside")]
     [InlineData("/etc/passwd")]
     [InlineData("a/../../b")]
+    [InlineData(".")]
+    [InlineData("sub/")]
+    [InlineData("sub\\")]
+    [InlineData("./.")]
     public void Cache_file_refuses_names_that_leave_its_folder(string name)
     {
+        var parent = Path.GetDirectoryName(Path.GetDirectoryName(game.SavePath))!;
+        var before = Directory.GetFileSystemEntries(parent).Order().ToList();
         Assert.Null(CacheFile.Resolve(name));
         using var capture = new LogCapture();
         Assert.False(CacheFile.Save(name, "x"));
         var content = "untouched";
         Assert.False(CacheFile.Read(name, ref content));
         Assert.Equal("untouched", content);
+        Assert.Equal(before, Directory.GetFileSystemEntries(parent).Order());
     }
 
     [Fact]

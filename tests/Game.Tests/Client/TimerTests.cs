@@ -74,6 +74,31 @@ public class TimerTests
     }
 
     [Fact]
+    public void A_callback_that_cancels_another_due_in_the_same_check_cancels_it()
+    {
+        var (timers, time) = NewTimers();
+        var now = SystemModule.NowTimeStamp;
+        var fired = new List<string>();
+        Action cancelled = () => fired.Add("cancelled");
+        Action sameStamp = () => fired.Add("same stamp cancelled");
+        timers.AddTimer(now - 10, () =>
+        {
+            fired.Add("canceller");
+            timers.RemoveTimer(now - 5, cancelled);
+            timers.RemoveTimer(now - 10, sameStamp);
+        });
+        timers.AddTimer(now - 10, sameStamp);
+        timers.AddTimer(now - 5, cancelled);
+        timers.AddTimer(now - 5, () => fired.Add("kept"));
+
+        time.Now = 2;
+        timers.Update();
+        time.Now = 4;
+        timers.Update();
+        Assert.Equal(["canceller", "kept"], fired);
+    }
+
+    [Fact]
     public void Removing_the_last_callback_drops_the_period()
     {
         var (timers, _) = NewTimers();

@@ -41,4 +41,25 @@ public class WordFilterTests
         Assert.True(With("bad").Filter("so bad", ref result, check_only: true));
         Assert.Equal("so bad", result);
     }
+
+    [Theory]
+    [InlineData("so bad", "so ***")]
+    [InlineData("b bad", "b ***")]
+    [InlineData("bb bad", "bb ***")]
+    [InlineData("b. bad", "b. ***")]
+    [InlineData("bxxbad", "bxx***")]
+    public void A_listed_word_is_found_wherever_it_starts(string text, string expected)
+    {
+        var result = "";
+        Assert.True(With("bad").Filter(text, ref result));
+        Assert.Equal(expected, result);
+    }
+
+    [Fact]
+    public void A_null_text_gives_an_empty_result()
+    {
+        var result = "stale";
+        Assert.False(With("bad").Filter(null, ref result));
+        Assert.Equal("", result);
+    }
 }

@@ -265,6 +265,12 @@ public sealed class EquipStockTests : IDisposable
         var back = new CareerInfo(4, JObject.Parse(career.ToJson().ToString())!);
         Assert.Equal(career.Equips[0]!.GearScore, back.Equips[0]!.GearScore);
         Assert.Equal(career.Equips[0]!.ToJson().ToString(), back.Equips[0]!.ToJson().ToString());
-        Assert.Equal("[3001,0,0,0,0,0]", back.ToJson()["Runes"].ToString());
+        // Slots of rows the data lacks (rune 77, equipment 9) stay in the save as they were, still empty in play;
+        // a slot that is no equip at all (5, "x") is dropped.
+        Assert.Equal("[3001,0,77,0,0,0]", back.ToJson()["Runes"].ToString());
+        Assert.Null(back.Runes[2]);
+        Assert.Equal("{\"ID\":9}", back.ToJson()["CareerEquips"][3].ToString());
+        Assert.True(back.ToJson()["CareerEquips"][2].IsNull);
+        Assert.Null(back.Equips[3]);
     }
 }

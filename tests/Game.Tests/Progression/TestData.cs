@@ -35,8 +35,7 @@ internal static class TestData
     /// <summary>Makes the next boot of <paramref name="game"/> read <paramref name="db"/> instead of the shipped data.</summary>
     public static void UseData(TestGame game, JObject db)
     {
-        Directory.CreateDirectory(game.DataDir);
-        File.WriteAllText(Path.Combine(game.DataDir, "Data.json"), db.ToString());
+        game.UseDataFile(db.ToString());
     }
 
     /// <summary>Puts a save document where the next boot of <paramref name="game"/> reads it.</summary>

@@ -73,6 +73,25 @@ public sealed class CommonTipTests : IDisposable
         Assert.Same(banner, tips.TopPage!.Last);
     }
 
+    [Theory]
+    [InlineData("Saved", 1)]
+    [InlineData("Your save file was damaged and has been kept aside (SaveData.corrupt-20261228001500: the last backup was loaded).", 3)]
+    public void ALongNoticeWrapsInsideAPillThatGrowsWithIt(string notice, int minLines)
+    {
+        var tip = CommonTip.Show(notice)!.Items[0].Instance.GetComponent<CommonTip>()!;
+        bed.Frames(1);
+        var text = tip.Content!;
+        var pill = tip.Pill!;
+        Assert.InRange(text.Layout.Lines.Count, minLines, 10);
+        Assert.InRange(text.Y, pill.Y, pill.Y + pill.Height);
+        Assert.InRange(text.Y + text.Height, pill.Y, pill.Y + pill.Height);
+        Assert.True(text.Height >= text.Layout.Height);
+        // The pill keeps its centre whatever its height.
+        Assert.Equal(476 + 72 / 2f, pill.Y + pill.Height / 2, 3);
+        if (minLines == 1) Assert.Equal(72, pill.Height);
+        else Assert.True(pill.Height > 72);
+    }
+
     [Fact]
     public void WithoutATipLayerNothingIsShown()
     {

@@ -97,6 +97,23 @@ public sealed class SettingDialogTests : IDisposable
         Assert.True(dialog.View == null || dialog.View.IsDisposed);
     }
 
+    [Theory]
+    [InlineData(LanguageEnum.en, "ON", "OFF", "OK")]
+    [InlineData(LanguageEnum.zh, "开", "关", "确定")]
+    [InlineData(LanguageEnum.zht, "開", "關", "確定")]
+    public void TheSwitchesAndTheRedeemButtonSpeakThePlayersLanguage(LanguageEnum language, string on, string off, string ok)
+    {
+        menu.Boot(language, settleFrames: 30);
+        var dialog = OpenSettings();
+        foreach (SettingSwitch toggle in new SettingSwitch[] { dialog.MusicSwitch!, dialog.NotifySwitch! })
+        {
+            Assert.Equal(on, toggle.GetChild<UiText>("LabelOn").Text);
+            Assert.Equal(off, toggle.GetChild<UiText>("LabelOff").Text);
+        }
+        game.Tap(Content(dialog).GetChild("Btn_Redeem"));
+        Assert.Equal(ok, RedeemDialog.Ins!.View!.GetChild<UiButton>("Btn_Close").Title);
+    }
+
     [Fact]
     public void TheBackdropClosesThePopupOnlyOnceItHasOpened()
     {

@@ -24,6 +24,26 @@ public sealed class ShippedLayoutTests
         return stage;
     }
 
+    // The contrast ratio of two colours as the web's accessibility rules measure it (1 to 21).
+    static double Contrast(Rgba a, Rgba b)
+    {
+        static double Channel(byte c) => c / 255.0 <= 0.03928 ? c / 255.0 / 12.92 : Math.Pow((c / 255.0 + 0.055) / 1.055, 2.4);
+        static double Luminance(Rgba c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        var (light, dark) = (Math.Max(Luminance(a), Luminance(b)), Math.Min(Luminance(a), Luminance(b)));
+        return (light + 0.05) / (dark + 0.05);
+    }
+
+    [Fact]
+    public void The_loading_bars_percentage_reads_on_the_gold_fill_and_on_the_empty_bar()
+    {
+        var title = ((UiComponent)PaletteStage().Packages.CreateObject("Load", "LoadingBar")).GetChild<UiText>("title");
+        foreach (var fill in new[] { Palette.Gold, Palette.BarBackground })
+        {
+            var edge = title.OutlineWidth > 0 && title.OutlineColor is { } outline ? Contrast(outline, fill) : 0;
+            Assert.True(Math.Max(Contrast(title.Color, fill), edge) >= 4.5, $"the percentage is lost on {fill}");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Packages))]
     public void Every_layout_file_is_written_one_node_a_line(string package)

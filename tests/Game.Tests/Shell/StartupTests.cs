@@ -67,6 +67,25 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void TheLoadingScreensDoneEventIsRaisedOnceWithTheLevelActiveBeforeTheScreenCloses()
+    {
+        var client = BootMenu();
+        client.Guide.IsShowStory = true;
+        client.Save();
+        game.Host.RunFrames(3);
+        GameClient.Client.RestartGame();
+        // The bus lives in the client, so the listener joins the new one as it starts the level.
+        Assert.True(game.Host.RunUntil(() => GameClient.Client.Ins is { Inited: true }, 5));
+        Assert.Single(ModLoading.Ins!.Pages);
+        var heard = new List<string>();
+        LoadingBG.OnLoadingDone.Register((_, args) => heard.Add($"{args.Length} {game.Loop.Scenes.ActiveScene.Name} {ModLoading.Ins!.Pages.Count}"));
+        Assert.True(game.Host.RunUntil(() => ModLoading.Ins!.Pages.Count == 0, 10));
+        game.Host.RunFrames(10);
+        var done = Assert.Single(heard);
+        Assert.Matches("^0 Battle_\\S+ 1$", done);
+    }
+
+    [Fact]
     public void TheForcedLanguageWinsAndTheScreensUseIt()
     {
         BootMenu(LanguageEnum.zh);
@@ -89,7 +108,7 @@ public sealed class StartupTests : IDisposable
     {
         var shipped = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "Data.json")))!;
         shipped["Misc"] = JObject.Parse("""{"Columes": ["Key", "Value"], "Values": [[12, "7"]]}""");
-        File.WriteAllText(Path.Combine(game.DataDir, GameClient.Client.DebugDataFile), shipped.ToString());
+        game.UseDataFile(shipped.ToString());
         var client = BootMenu();
         Assert.False(client.Inited);
         var error = Assert.IsType<StartupErrorDialog>(StartupErrorDialog.Ins);

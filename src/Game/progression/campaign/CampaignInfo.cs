@@ -89,6 +89,8 @@ public sealed class CampaignInfo(MapData data) : MapInfo(data)
         Campaign?.ResetDropCounts();
         if (Client.Ins is not { } client) return;
         for (var i = 0; i < Rewards.Count - 1; i++) client.Bag.ApplyItemAmount(Rewards[i]);
+        // Saved when won, as purchases and merges are: a crash before the next save must not lose the win.
+        client.Save();
     }
 
     /// <summary>A loss pays nothing; the drop counters start again.</summary>
@@ -98,6 +100,7 @@ public sealed class CampaignInfo(MapData data) : MapInfo(data)
     public void GetSecretReward()
     {
         if (Rewards.Count > 0) Client.Ins?.Bag.ApplyItemAmount(Rewards[^1]);
+        Client.Ins?.Save();
     }
 
     /// <summary>

@@ -26,6 +26,14 @@ public sealed partial class CampaignModule : SimpleModule
 
     readonly OrderedDictionary<int, ChapterData> chapterList = [];
     readonly OrderedDictionary<int, CampaignInfo> campaignList = [];
+
+    // Saved team heroes and offline rewards the game data has no row for: kept as saved and written back (a hero
+    // while its place stays empty), so data that has the rows again brings them back.
+    readonly Dictionary<int, JObject> unknownTeam = [];
+    readonly List<JToken> unknownRewards = [];
+
+    // A saved level the data has no row for: played from the first level, but written back as saved.
+    int? levelWithoutRow;
     int curKillCount;
 
     public int MaxLevel { get; private set; }
@@ -68,10 +76,13 @@ public sealed partial class CampaignModule : SimpleModule
         var team = member["Team"];
         if (team.IsArray) Team.LoadHero(team.AsArray());
         else Team.Reset();
+        KeepUnknownTeam(team);
         NowLevel = member["NowLevel"].OptInt(FirstLevel);
+        levelWithoutRow = null;
         if (campaignList.Count > 0 && !campaignList.ContainsKey(NowLevel))
         {
-            log.Error($"The saved level {NowLevel} has no row; the campaign goes on at {FirstLevel}");
+            log.Error($"The saved level {NowLevel} has no row; the campaign goes on at {FirstLevel}, and the save keeps {NowLevel}");
+            levelWithoutRow = NowLevel;
             NowLevel = campaignList.ContainsKey(FirstLevel) ? FirstLevel : campaignList.GetAt(0).Key;
         }
         if (Client.Ins?.Guide is { IsShowStory: true }) StartGame(null);
@@ -84,6 +95,24 @@ public sealed partial class CampaignModule : SimpleModule
         EventEnum.OnEquipAmountChange.Register(CheckHeroNotify);
         EventEnum.OnRuneAmountChange.Register(CheckHeroNotify);
         HeroModule.HeroLevelChanged.Register(CheckHeroNotify);
+    }
+
+    // Team places the team read as empty although a hero was saved there: a hero row the data lacks.
+    void KeepUnknownTeam(JToken saved)
+    {
+        unknownTeam.Clear();
+        if (!saved.IsArray) return;
+        var place = 0;
+        foreach (var element in saved.AsArray().Cast<JToken>())
+        {
+            if (element is not JObject && !element.IsNull) continue;
+            if (element is JObject hero && place < Team.Heros.Count && Team.Heros[place] == null)
+            {
+                log.Error($"The saved team hero {hero} has no row; it is kept in the save");
+                unknownTeam[place] = hero;
+            }
+            place++;
+        }
     }
 
     void ReadRows(JsonLiteDB db)
@@ -110,6 +139,7 @@ public sealed partial class CampaignModule : SimpleModule
     void ReadOfflineRewards(JToken saved)
     {
         OfflineRewards.Clear();
+        unknownRewards.Clear();
         if (!saved.IsValid) return;
         if (!saved.IsArray)
         {
@@ -122,8 +152,13 @@ public sealed partial class CampaignModule : SimpleModule
             var reward = pair is { Count: >= 2 } && pair[0].IsNumber && pair[1].IsNumber
                 ? RewardItemInfo.TryCreate(pair[0].AsInt(), pair[1].AsInt())
                 : null;
-            if (reward == null) log.Error($"A saved offline reward {element} is not [item, amount] of a known item; it is skipped");
-            else OfflineRewards.Add(reward);
+            if (reward != null) OfflineRewards.Add(reward);
+            else if (pair is { Count: >= 2 } && pair[0].IsNumber && pair[1].IsNumber)
+            {
+                log.Error($"A saved offline reward {element} names an item the data has no row for; it is kept in the save");
+                unknownRewards.Add(element);
+            }
+            else log.Error($"A saved offline reward {element} is not [item, amount] of a known item; it is skipped");
         }
     }
 
@@ -142,11 +177,17 @@ public sealed partial class CampaignModule : SimpleModule
     public override JObject? ToJsonValue()
     {
         var team = new JArray();
-        foreach (var hero in Team.Heros) team.Add(hero?.ToJson());
+        for (var place = 0; place < Team.Heros.Count; place++)
+        {
+            // A place the player has filled again forgets the hero it held before.
+            if (Team.Heros[place] != null) unknownTeam.Remove(place);
+            team.Add(Team.Heros[place]?.ToJson() ?? unknownTeam.GetValueOrDefault(place)?.Copy());
+        }
         var rewards = new JArray();
         foreach (var reward in OfflineRewards) rewards.Add(new JArray { reward.ID, (double)reward.Amount });
+        foreach (var reward in unknownRewards) rewards.Add(reward.Copy());
         var json = new JObject();
-        json["NowLevel"] = NowLevel;
+        json["NowLevel"] = levelWithoutRow ?? NowLevel;
         json["CurKillCount"] = curKillCount;
         json["Team"] = team;
         json["OfflineRewards"] = rewards;
@@ -168,10 +209,14 @@ public sealed partial class CampaignModule : SimpleModule
 
     public CampaignInfo? GetNowHookCampaign() => this[NowLevel == 0 ? FirstLevel : NowLevel];
 
-    /// <summary>The battle calls this when the boss dies: the next level, except at the last one, which is played again.</summary>
+    /// <summary>
+    /// The battle calls this when the boss dies: the next level, except at the last one, which is played again.
+    /// Saved at once, so a crash before the next save never loses the win.
+    /// </summary>
     public void AdvanceLevel()
     {
         if (NowLevel < MaxLevel) NowLevel++;
+        Client.Ins?.Save();
     }
 
     public void UpdateBossProgress()

@@ -24,6 +24,10 @@ public sealed partial class EquipModule : BaseModule
     readonly List<EquipAttrFac> equipAttrFacs = [];
     readonly OrderedDictionary<int, SortedDictionary<int, EquipInfo>> equipInfoList = [];
 
+    // Saved equips of equipment the game data has no row for: kept as saved and written back, so data that has
+    // the row again brings them back.
+    readonly OrderedDictionary<string, JToken> unknownEquips = [];
+
     /// <summary>A red dot the module owns; nothing lights it yet.</summary>
     public NotifyMark NotifyMark { get; } = new();
 
@@ -44,6 +48,7 @@ public sealed partial class EquipModule : BaseModule
     /// <summary>Restores the stock; a damaged member or equip is skipped with a log, never blocking the start.</summary>
     void InitInfo(JObject json)
     {
+        unknownEquips.Clear();
         if (json[SaveKey] is not JObject stock) return;
         foreach (var (idText, member) in stock.Members)
         {
@@ -57,6 +62,12 @@ public sealed partial class EquipModule : BaseModule
             if (!int.TryParse(idText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
             {
                 log.Error($"Skipped the saved equipment \"{idText}\": not an equipment ID");
+                continue;
+            }
+            if (!equipList.ContainsKey(id))
+            {
+                log.Error($"There is no equipment row {id}; its saved equips are kept as they are");
+                unknownEquips[idText] = member;
                 continue;
             }
             equipInfoList.Opt(id);
@@ -107,6 +118,8 @@ public sealed partial class EquipModule : BaseModule
             foreach (var (index, info) in map) equips[index.ToString(CultureInfo.InvariantCulture)] = info.ToJson();
             json[id.ToString(CultureInfo.InvariantCulture)] = equips;
         }
+        foreach (var (idText, equips) in unknownEquips)
+            if (!json.ContainsKey(idText)) json[idText] = equips.Copy();
         return json;
     }
 

@@ -18,6 +18,11 @@ public sealed partial class CareerInfo
     readonly List<NotifyMark> runeItemNotify = [];
     readonly List<SkillInfo> skills = [];
 
+    // Saved slots the game data cannot read back (an equipment or rune row it lacks): kept as saved and written
+    // back while the slot stays empty, so data that has the rows again brings them back.
+    readonly JToken?[] unreadEquips = new JToken?[SlotCount];
+    readonly int[] unknownRunes = new int[SlotCount];
+
     public CareerInfo(int id, JObject json)
     {
         Data = FindData(id);
@@ -83,9 +88,15 @@ public sealed partial class CareerInfo
     public JObject ToJson()
     {
         var equips = new JArray();
-        foreach (var equip in Equips) equips.Add(equip?.ToJson());
         var runes = new JArray();
-        foreach (var rune in Runes) runes.Add(rune?.ID ?? 0);
+        for (var index = 0; index < SlotCount; index++)
+        {
+            // A slot the player has filled again forgets what it held before.
+            if (Equips[index] != null) unreadEquips[index] = null;
+            if (Runes[index] != null) unknownRunes[index] = 0;
+            equips.Add(Equips[index]?.ToJson() ?? unreadEquips[index]?.Copy());
+            runes.Add(Runes[index]?.ID ?? unknownRunes[index]);
+        }
         var levels = new JArray();
         foreach (var skill in skills) levels.Add(skill.level);
         return new JObject { ["CareerEquips"] = equips, ["Runes"] = runes, ["Level"] = Level, ["Skill"] = levels };
@@ -112,7 +123,8 @@ public sealed partial class CareerInfo
             }
             catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
             {
-                log.Error($"Career {Data.ID}: emptied equipment slot {index}: {e.Message}");
+                log.Error($"Career {Data.ID}: emptied equipment slot {index}, its saved equip kept as it is: {e.Message}");
+                unreadEquips[index] = equip;
             }
         }
     }
@@ -124,7 +136,9 @@ public sealed partial class CareerInfo
             var runeID = runes[index].OptInt(0);
             if (runeID == 0) continue;
             Runes[index] = Client.Ins?.Rune[runeID];
-            if (Runes[index] == null) log.Error($"Career {Data.ID}: emptied rune slot {index}: no rune {runeID}");
+            if (Runes[index] != null) continue;
+            log.Error($"Career {Data.ID}: emptied rune slot {index}: no rune {runeID}; it is kept in the save");
+            unknownRunes[index] = runeID;
         }
     }
 

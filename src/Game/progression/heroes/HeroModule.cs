@@ -66,6 +66,11 @@ public sealed partial class HeroModule : BaseModule
     /// <summary>The career records in table order.</summary>
     public OrderedDictionary<int, CareerInfo> careerDic { get; } = [];
 
+    // Saved heroes and careers the game data has no row for, by bench slot and career ID: kept as saved and
+    // written back (a hero while its slot stays empty), so data that has the rows again brings them back.
+    readonly Dictionary<int, JObject> unknownHeroes = [];
+    readonly OrderedDictionary<string, JToken> unknownCareers = [];
+
     /// <summary>The highest level any hero has reached; it never falls.</summary>
     public int CurMaxLevel { get; set; } = 1;
 
@@ -95,6 +100,13 @@ public sealed partial class HeroModule : BaseModule
         // Heroes bind their career's record, so the careers come first.
         foreach (var id in careerList.Keys)
             careerDic[id] = new CareerInfo(id, careers[id.ToString(CultureInfo.InvariantCulture)].OptObject());
+        unknownCareers.Clear();
+        foreach (var (idText, career) in careers.Members)
+        {
+            if (int.TryParse(idText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) && careerList.ContainsKey(id)) continue;
+            log.Error($"There is no career row {idText}; its saved record is kept as it is");
+            unknownCareers[idText] = career;
+        }
         ReadBench(member["Hero"].OptObject());
         CurMaxLevel = Math.Max(1, member["CurMaxLevel"].OptInt(1));
         ReadShownCareers(member["ShowCareer"].OptArray());
@@ -105,10 +117,13 @@ public sealed partial class HeroModule : BaseModule
     void ReadBench(JObject bench)
     {
         HeroInfos.Clear();
+        unknownHeroes.Clear();
         for (var slot = 0; slot < BenchSize; slot++)
         {
             var saved = bench[slot.ToString(CultureInfo.InvariantCulture)].OptObject(null);
-            HeroInfos.Add(saved == null ? null : HeroInfo.FromSave(saved));
+            var hero = saved == null ? null : HeroInfo.FromSave(saved);
+            if (saved != null && hero == null) unknownHeroes[slot] = saved;
+            HeroInfos.Add(hero);
         }
     }
 
@@ -144,11 +159,17 @@ public sealed partial class HeroModule : BaseModule
     {
         var bench = new JObject();
         for (var slot = 0; slot < HeroInfos.Count; slot++)
-            bench[slot.ToString(CultureInfo.InvariantCulture)] = HeroInfos[slot]?.ToJson();
+        {
+            // A slot the player has filled again forgets the hero it held before.
+            if (HeroInfos[slot] != null) unknownHeroes.Remove(slot);
+            bench[slot.ToString(CultureInfo.InvariantCulture)] = HeroInfos[slot]?.ToJson() ?? unknownHeroes.GetValueOrDefault(slot)?.Copy();
+        }
         var shown = new JArray();
         foreach (var career in ShowCareerUnlock) shown.Add(career);
         var careers = new JObject();
         foreach (var (id, career) in careerDic) careers[id.ToString(CultureInfo.InvariantCulture)] = career.ToJson();
+        foreach (var (idText, career) in unknownCareers)
+            if (!careers.ContainsKey(idText)) careers[idText] = career.Copy();
         return new JObject
         {
             ["Hero"] = bench,

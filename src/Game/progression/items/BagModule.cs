@@ -19,6 +19,10 @@ public sealed class BagModule : BaseModule, IEnumerable<BagItemInfo>
     // Made with the module, because the rune module fills its entries before the bag itself starts.
     readonly OrderedDictionary<int, BagItemInfo> itemList = [];
 
+    // Saved stacks of items the game data has no row for: kept as saved and written back, so data that has the
+    // row again brings them back.
+    readonly OrderedDictionary<string, JToken> unknownStacks = [];
+
     public BagItemInfo? Gold { get; private set; }
     public BagItemInfo? Diamond { get; private set; }
 
@@ -33,11 +37,12 @@ public sealed class BagModule : BaseModule, IEnumerable<BagItemInfo>
     void LoadStack(string name, JToken member)
     {
         // A damaged entry costs that stack only, never the start of the game.
-        if (member is not JObject stackJson || stackJson["ID"].GetInt() is not { } id || stackJson["Amount"].GetDouble() is not { } amount)
+        if (member is not JObject stackJson || stackJson["ID"].GetInt() is not { } id || stackJson["Amount"].GetDouble() is not { } saved)
         {
             log.Error($"Skipped the saved stack \"{name}\": {member}");
             return;
         }
+        var amount = ReadAmount(name, saved);
         if (itemList.TryGetValue(id, out var stack))
         {
             stack.SetAmount(amount);
@@ -46,10 +51,21 @@ public sealed class BagModule : BaseModule, IEnumerable<BagItemInfo>
         var data = Client.Ins?.Item[id];
         if (data == null)
         {
-            log.Error("Can not find item with ID: " + id);
+            log.Error($"Can not find item with ID: {id}; its saved stack is kept as it is");
+            unknownStacks[name] = member;
             return;
         }
         itemList.Add(data.ID, new BagItemInfo(data, amount));
+    }
+
+    // A saved amount is a finite number of at least 0: less than nothing would refuse every later gain, and an
+    // infinity could not be written back.
+    static double ReadAmount(string name, double saved)
+    {
+        if (saved >= 0 && double.IsFinite(saved)) return saved;
+        var amount = saved > 0 ? double.MaxValue : 0;
+        log.Error($"The saved stack \"{name}\" held the amount {saved}; it is read as {amount}");
+        return amount;
     }
 
     public void Ready() { }
@@ -62,6 +78,8 @@ public sealed class BagModule : BaseModule, IEnumerable<BagItemInfo>
     {
         var json = new JObject();
         foreach (var (id, stack) in itemList) json[id.ToString(CultureInfo.InvariantCulture)] = stack.ToJson();
+        foreach (var (name, stack) in unknownStacks)
+            if (!json.ContainsKey(name)) json[name] = stack.Copy();
         return json;
     }
 

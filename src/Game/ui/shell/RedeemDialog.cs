@@ -39,7 +39,7 @@ public sealed class RedeemDialog : SingleUiBehaviour<RedeemDialog>
         ScreenFit.FitView(view, stage);
         view.GetChild<UiText>("Title").Text = LocalizedUtil.T("UI_REDEEMDIALOG_TITLE");
         var close = view.GetChild<UiButton>("Btn_Close");
-        if (close.TitleText is { } title) title.Text = "OK";
+        if (close.TitleText is { } title) title.Text = LocalizedUtil.T("UI_REDEEMDIALOG_OK");
         close.Click.Set(Back);
         view.FindChild("AlphaBg")?.Click.Set(Back);
         View = view;

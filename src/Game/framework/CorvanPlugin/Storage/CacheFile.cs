@@ -1,11 +1,13 @@
+using System.Text;
 using Engine;
 
 namespace CorvanPlugin;
 
 /// <summary>
 /// The game's own files in the persistent data folder. Names are relative and never leave the folder. A save
-/// is written whole to a temporary file, flushed, and renamed over the old one, whose last good copy is kept
-/// as "name.bak", so a crash at any point leaves a loadable file.
+/// is written whole to a temporary file, flushed, and renamed over the old one. The old one is first copied to
+/// a temporary backup, flushed, and renamed over "name.bak", so at every instant a whole file and a whole backup
+/// exist: a crash or a full disk at any step leaves both loadable.
 /// </summary>
 public static class CacheFile
 {
@@ -19,13 +21,16 @@ public static class CacheFile
 
     static string FolderPath => (EngineLoop.Current.Storage ?? throw new InvalidOperationException("The engine has no data folder")).PersistentDataPath;
 
-    /// <summary>Tests stop a write here to play a crash between its steps ("written", "backed-up").</summary>
+    /// <summary>Tests stop a write here to play a crash between its steps ("written", "backup-written", "backed-up").</summary>
     internal static Action<string>? CrashPoint;
+
+    /// <summary>Tests wrap the stream of every write here to play a full disk or a kill part-way through it.</summary>
+    internal static Func<Stream, Stream>? WrapWriter;
 
     /// <summary>The failure of the last write, or null when it succeeded.</summary>
     public static Exception? LastError { get; private set; }
 
-    static CacheFile() => GameClient.GameBoot.RegisterReset(nameof(CacheFile), () => (CrashPoint, LastError) = (null, null));
+    static CacheFile() => GameClient.GameBoot.RegisterReset(nameof(CacheFile), () => (CrashPoint, WrapWriter, LastError) = (null, null, null));
 
     public static bool Exists(string file) => Resolve(file) is { } path && File.Exists(path);
 
@@ -51,24 +56,11 @@ public static class CacheFile
     {
         try
         {
-            var path = ResolveOrThrow(file);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + TempSuffix;
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(content);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            CrashPoint?.Invoke("written");
-            if (File.Exists(path)) File.Copy(path, path + BackupSuffix, overwrite: true);
-            CrashPoint?.Invoke("backed-up");
-            File.Move(temp, path, overwrite: true);
+            WriteAt(ResolveOrThrow(file), content);
             LastError = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (IsWriteFailure(e))
         {
             LastError = e;
             log.Exception(e);
@@ -76,8 +68,47 @@ public static class CacheFile
         }
     }
 
+    /// <summary>The failures a write reports instead of throwing: the disk, the folder's rights, a bad name.</summary>
+    public static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException;
+
+    /// <summary>
+    /// The durable steps of a save at a full path from <see cref="Resolve"/>, safe off the frame: the temporary
+    /// file, the backup's refresh and the rename. Throws what <see cref="IsWriteFailure"/> names.
+    /// </summary>
+    public static void WriteAt(string path, string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + TempSuffix;
+        WriteDurably(temp, Encoding.UTF8.GetBytes(content));
+        CrashPoint?.Invoke("written");
+        if (File.Exists(path))
+        {
+            // The backup is replaced by a rename too: a copy over it in place would leave it empty or cut short.
+            var backupTemp = path + BackupSuffix + TempSuffix;
+            WriteDurably(backupTemp, File.ReadAllBytes(path));
+            CrashPoint?.Invoke("backup-written");
+            File.Move(backupTemp, path + BackupSuffix, overwrite: true);
+        }
+        CrashPoint?.Invoke("backed-up");
+        File.Move(temp, path, overwrite: true);
+    }
+
+    static void WriteDurably(string path, byte[] bytes)
+    {
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        var stream = WrapWriter?.Invoke(file) ?? file;
+        stream.Write(bytes);
+        stream.Flush();
+        file.Flush(flushToDisk: true);
+    }
+
     /// <summary>Moves a file aside under a dated name (never overwriting one); gives the new name, or null.</summary>
-    public static string? SetAside(string file, string reason)
+    public static string? SetAside(string file, string reason) => PutAside(file, reason, keepFile: false);
+
+    /// <summary>Copies a file aside under a dated name (never overwriting one), leaving it in place; gives the copy's name, or null.</summary>
+    public static string? CopyAside(string file, string reason) => PutAside(file, reason, keepFile: true);
+
+    static string? PutAside(string file, string reason, bool keepFile)
     {
         try
         {
@@ -85,7 +116,8 @@ public static class CacheFile
             if (!File.Exists(path)) return null;
             var aside = $"{path}.{reason}-{DateTime.UtcNow:yyyyMMddHHmmss}";
             for (var n = 1; File.Exists(aside); n++) aside = $"{path}.{reason}-{DateTime.UtcNow:yyyyMMddHHmmss}-{n}";
-            File.Move(path, aside);
+            if (keepFile) File.Copy(path, aside);
+            else File.Move(path, aside);
             return Path.GetFileName(aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -118,16 +150,20 @@ public static class CacheFile
         }
     }
 
-    /// <summary>The full path of a file name, or null when the name is rooted, climbs with "..", or leaves the folder.</summary>
+    /// <summary>
+    /// The full path of a file name, or null when the name is rooted, has a "." or ".." part, ends in a separator
+    /// (a folder, not a file), or leaves the folder.
+    /// </summary>
     public static string? Resolve(string file)
     {
         if (string.IsNullOrWhiteSpace(file) || Path.IsPathRooted(file)) return null;
-        if (file.Replace('\\', '/').Split('/').Any(part => part == "..")) return null;
+        var parts = file.Replace('\\', '/').Split('/');
+        if (parts[^1].Length == 0 || parts.Any(part => part is "." or "..")) return null;
         var root = Path.GetFullPath(FolderPath);
         var full = Path.GetFullPath(Path.Combine(root, file));
         return full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
     }
 
-    static string ResolveOrThrow(string file) =>
+    public static string ResolveOrThrow(string file) =>
         Resolve(file) ?? throw new ArgumentException($"File name '{file}' is not a plain name inside the game's folder", nameof(file));
 }

@@ -128,6 +128,8 @@ public sealed partial class ModMenu
         }
         if (error != null) CommonTip.Show(LocalizedUtil.T("GAMECLIENT_CLIENT_SAVEFAILING", error.Message));
         foreach (var notice in client.Notices) ShowNotice(notice);
+        // Later problems are told when they happen: a save that starts failing in play, and when it works again.
+        client.NoticeRaised += ShowNotice;
 
         if (client.Guide.IsShowStory || !StoryDialog.PlaysOnFirstRun)
         {
@@ -151,6 +153,7 @@ public sealed partial class ModMenu
         {
             ClientNoticeKind.SaveFailing => "GAMECLIENT_CLIENT_SAVEFAILING",
             ClientNoticeKind.SaveSetAside => "GAMECLIENT_CLIENT_SAVESETASIDE",
+            ClientNoticeKind.SaveWorksAgain => "GAMECLIENT_CLIENT_SAVEWORKSAGAIN",
             _ => null,
         };
         if (key != null) CommonTip.Show(LocalizedUtil.T(key, notice.Detail));
