@@ -20,7 +20,7 @@ public sealed class Enemy : CharacterCom
     protected override void Awake()
     {
         base.Awake();
-        characterHealth.doDeath += DoDeath;
+        characterHealth.doDeath.Add(DoDeath);
     }
 
     /// <summary>Makes the character this enemy: its side, tag and layer, its stats, a revival when it was reused dead.</summary>

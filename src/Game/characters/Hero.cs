@@ -21,7 +21,7 @@ public sealed class Hero : CharacterCom
     protected override void Awake()
     {
         base.Awake();
-        characterHealth.doDeath += DoDeath;
+        characterHealth.doDeath.Add(DoDeath);
     }
 
     protected override void Start() => GameEvent.Ins?.OnCharacterSpawn(typeof(Hero), this);
@@ -46,6 +46,8 @@ public sealed class Hero : CharacterCom
         }
         c.ApplyAttr(heroInfo, false);
         c.EnableGameCharacterCom();
+        // A hero taken again from the pool after its death stands up first.
+        if (characterState.IsCurrentState(CharacterFSM.State.Death)) characterState.ProcessEvent(CharacterFSM.Event.Relive);
         characterState.ProcessEvent(CharacterFSM.Event.TriggerIdel);
     }
 
