@@ -24,10 +24,14 @@ internal sealed class StatHero(int id, PrimaryAttr stats, int level = 1)
 /// </summary>
 internal sealed class Arena : IDisposable
 {
-    public Arena(int seed = 7)
+    readonly bool ownLoop;
+
+    /// <summary>On a loop of its own, or on <paramref name="loop"/> (a booted test game's, which resets the statics itself).</summary>
+    public Arena(EngineLoop? loop = null, int seed = 7)
     {
-        GameBoot.ResetAll();
-        Loop = new EngineLoop(seed) { ThrowOnCallbackException = true };
+        ownLoop = loop == null;
+        if (ownLoop) GameBoot.ResetAll();
+        Loop = loop ?? new EngineLoop(seed) { ThrowOnCallbackException = true };
         Host = new HeadlessHost(Loop);
         CharacterTemplates.Register(Loop);
         Services = BattleServices.Create(Loop);
@@ -52,6 +56,8 @@ internal sealed class Arena : IDisposable
     }
 
     /// <summary>An enemy from the enemy pool at <paramref name="at"/>, listed with the campaign's enemies.</summary>
+    public Enemy Enemy(HeroInfo info, string template = "Enemy_Goblin") => Enemy(info, new Vector3(0, 0, 20), template);
+
     public Enemy Enemy(HeroInfo info, Vector3 at, string template = "Enemy_Goblin")
     {
         var obj = Pool.SpawnEnemy(template, at)!;
@@ -66,6 +72,12 @@ internal sealed class Arena : IDisposable
 
     public void Dispose()
     {
+        if (!ownLoop)
+        {
+            SceneObject.DestroyImmediate(Services);
+            if (Manager.IsAlive) SceneObject.DestroyImmediate(Manager.SceneObject);
+            return;
+        }
         foreach (var scene in Loop.Scenes.Loaded.Append(Loop.Scenes.Persistent).ToArray())
             foreach (var root in scene.RootObjects.ToArray()) SceneObject.DestroyImmediate(root);
         GameBoot.ResetAll();
