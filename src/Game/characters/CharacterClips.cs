@@ -14,6 +14,9 @@ public static class CharacterClips
     public const string UseSkill = "OnUseSkill";
     public const string Taunt = "OnTaunt";
 
+    /// <summary>A road enemy's body lies this long: the topple and the fade fit in it.</summary>
+    public const float DeathLength = 0.8f;
+
     /// <summary>The hit lands at 40 % of the attack.</summary>
     public const float AttackLength = 0.8f;
     public const float AttackHitAt = 0.32f;
@@ -49,7 +52,7 @@ public static class CharacterClips
         yield return new Clip("faint", 1f, looping: true);
         yield return new Clip("taunt", 1.2f).AddEvent(0.5f, Taunt);
         yield return new Clip("victory", 0.8f, looping: true);
-        yield return new Clip("death", 1.2f);
+        yield return new Clip("death", DeathLength);
     }
 
     /// <summary>The baked clips of normal enemies.</summary>
@@ -62,7 +65,7 @@ public static class CharacterClips
         yield return new Clip("Taunting", 1.2f).AddEvent(0.5f, Taunt);
         yield return new Clip("Victory", 0.8f, looping: true);
         yield return new Clip("Dizzy", 1f, looping: true);
-        yield return new Clip("Die", 1.2f);
+        yield return new Clip("Die", DeathLength);
         yield return new Clip("Take Damage", 0.4f);
     }
 
