@@ -1,4 +1,3 @@
-using System.Collections;
 using CorvanPlugin;
 using Engine;
 using GameClient;
@@ -24,6 +23,8 @@ public sealed class CharacterHealth : CharacterCom
 
     public delegate bool OnPreDeath();
 
+    // The flinches under way: every hit on a living road enemy starts one, and each ends on its own.
+    readonly List<(float Left, bool Repelled)> reactions = new(4);
     float _hp = 5000;
     bool deathTold;
 
@@ -139,7 +140,7 @@ public sealed class CharacterHealth : CharacterCom
                 if (veto()) return;
             Kill(murderer);
         }
-        else if (SceneObject.CompareTag(Tags.Enemy) && !IsBoss) StartRoutine(HitReaction());
+        else if (SceneObject.CompareTag(Tags.Enemy) && !IsBoss) OnGetHitEndManual();
     }
 
     /// <summary>
@@ -188,7 +189,13 @@ public sealed class CharacterHealth : CharacterCom
     /// <summary>Twice the hit points, direct, past every immunity, with this character as its own murderer.</summary>
     public void Suicide() => CauseDamage(2 * HP, false, false, this, true, null);
 
-    public void OnGetHitEndManual() => StartRoutine(HitReaction());
+    /// <summary>Starts a flinch: the state machine hears the hit now and the walk on 0.4 s later (0.5 s more under a knock-back).</summary>
+    public void OnGetHitEndManual()
+    {
+        if (!isAlive) return;
+        characterState.ProcessEvent(FsmEvent.GetHit);
+        reactions.Add((0.4f, false));
+    }
 
     public void OnDeathEndManual()
     {
@@ -200,13 +207,25 @@ public sealed class CharacterHealth : CharacterCom
     BuffImmunity? Immunity(bool isMagic) => characterBuff is not { } buff ? null
         : isMagic ? buff.buffImmunityMagic : buff.buffImmunityPhysics;
 
-    // A road enemy flinches, then walks on; a knock-back makes it wait longer.
-    IEnumerator HitReaction()
+    protected override void Update()
     {
-        if (!isAlive) yield break;
-        characterState.ProcessEvent(FsmEvent.GetHit);
-        yield return Wait.Seconds(0.4f);
-        if (characterBuff?.buffRepel.isAffect == true) yield return Wait.Seconds(0.5f);
-        if (isAlive) characterState.ProcessEvent(FsmEvent.Run_to_position);
+        if (reactions.Count == 0) return;
+        var dt = Loop.Clock.DeltaTime;
+        for (var i = 0; i < reactions.Count; i++)
+        {
+            var (left, repelled) = reactions[i];
+            left -= dt;
+            if (left > 0) { reactions[i] = (left, repelled); continue; }
+            if (!repelled && characterBuff?.buffRepel.isAffect == true)
+            {
+                reactions[i] = (left + 0.5f, true);
+                continue;
+            }
+            reactions.RemoveAt(i--);
+            if (isAlive) characterState.ProcessEvent(FsmEvent.Run_to_position);
+        }
     }
+
+    // A body that goes back to its pool stops flinching.
+    protected override void OnDisable() => reactions.Clear();
 }

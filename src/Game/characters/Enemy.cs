@@ -40,6 +40,7 @@ public sealed class Enemy : CharacterCom
             characterAttack.attackLayer = layers.Hero_Attack;
             characterAttack.allyLayer = layers.enemy;
         }
+        characterState.EnableColliders();
         c.ApplyAttr(heroInfo, heroInfo.Data.IsBoss);
         c.EnableGameCharacterCom();
         if (characterState.IsCurrentState(CharacterFSM.State.Death)) characterState.ProcessEvent(CharacterFSM.Event.Relive);

@@ -44,6 +44,7 @@ public sealed class Hero : CharacterCom
             characterAttack.attackLayer = layers.enemy;
             characterAttack.allyLayer = layers.Hero_Attack;
         }
+        characterState.EnableColliders();
         c.ApplyAttr(heroInfo, false);
         c.EnableGameCharacterCom();
         // A hero taken again from the pool after its death stands up first.
