@@ -23,7 +23,11 @@ public static class BattleScenes
         foreach (var name in Names)
         {
             if (loop.Scenes.IsRegistered(name)) continue;
-            loop.Scenes.Register(name, _ => new SceneObject("GameManager").AddComponent<GameManager>());
+            loop.Scenes.Register(name, _ =>
+            {
+                BattleServices.Create(loop);
+                new SceneObject("GameManager").AddComponent<GameManager>();
+            });
         }
     }
 }

@@ -24,7 +24,6 @@ public sealed class GameModeCampaign
     public static readonly ClientEvent HeroBack = new(nameof(HeroBack));
 
     readonly GameManager manager;
-    readonly List<Enemy> enemies = [];
 
     internal GameModeCampaign(GameManager manager)
     {
@@ -38,11 +37,20 @@ public sealed class GameModeCampaign
 
     public bool IsFightBoss { get; set; }
 
+    /// <summary>The road is being cleared: bosses take no damage and bodies are thrown off the road.</summary>
+    public bool IsClearingEnemy { get; set; }
+
+    /// <summary>The scene objects of the enemies on the road, as the registry hands them out.</summary>
+    public readonly List<SceneObject> enemies = [];
+
+    /// <summary>The enemy components of the living enemies, bosses included.</summary>
+    public readonly List<Enemy> EnemiesComponent = [];
+
     /// <summary>The boss fight has been started; it stays so for the battle.</summary>
     public bool IsStartFightBoss { get; private set; }
 
     /// <summary>The living enemies, bosses included.</summary>
-    public IReadOnlyList<Enemy> Enemies => enemies;
+    public IReadOnlyList<Enemy> Enemies => EnemiesComponent;
 
     /// <summary>The boss the fight brings out; without one, the first boss row at the campaign's boss level.</summary>
     public HeroInfo? BossInfo { get; set; }
@@ -117,7 +125,7 @@ public sealed class GameModeCampaign
         obj.Transform.Position = new Vector3(0, 0, 20);
         var enemy = obj.AddComponent<Enemy>();
         enemy.Bind(info);
-        enemies.Add(enemy);
+        EnemiesComponent.Add(enemy);
         return enemy;
     }
 
@@ -128,7 +136,7 @@ public sealed class GameModeCampaign
     public void OnEnemyDead(Enemy enemy, CharacterCom? murderer)
     {
         if (!enemy.MarkDead()) return;
-        enemies.Remove(enemy);
+        EnemiesComponent.Remove(enemy);
         if (murderer != null && Client is { } client)
         {
             var gold = 0d;
@@ -152,7 +160,7 @@ public sealed class GameModeCampaign
     public void FightBoss(Action? onDone)
     {
         if (!IsFightBoss)
-            foreach (var enemy in enemies.Where(e => !e.IsBoss).ToList()) OnEnemyDead(enemy, null);
+            foreach (var enemy in EnemiesComponent.Where(e => !e.IsBoss).ToList()) OnEnemyDead(enemy, null);
         IsFightBoss = true;
         IsStartFightBoss = true;
         if ((BossInfo ?? DefaultBoss()) is { } boss) SpawnEnemy(boss);
