@@ -6,6 +6,15 @@ public sealed class StatEvent(string id)
     /// <summary>The opening story was watched to its end.</summary>
     public static readonly StatEvent CG_Success = new(nameof(CG_Success));
 
+    /// <summary>A campaign level was won: the boss died and the campaign moved on.</summary>
+    public static readonly StatEvent Level = new(nameof(Level));
+
+    /// <summary>A boss fight was lost.</summary>
+    public static readonly StatEvent Level_Defeat = new(nameof(Level_Defeat));
+
+    /// <summary>A hero went onto an attack slot, or an attack slot of a removed hero was cleared.</summary>
+    public static readonly StatEvent Defeat_Act = new(nameof(Defeat_Act));
+
     public string Id { get; } = id;
 
     /// <summary>Reports the event with parameters given as alternating keys and values (an even count).</summary>

@@ -84,9 +84,12 @@ public sealed class BattleStandInTests : IDisposable
         Assert.Equal(1001, client.Campaign.NowLevel);
         mode.OnEnemyDead(boss, null);
         Assert.Equal(1002, client.Campaign.NowLevel);
+        Assert.True(Game.GameManager.ins!.gameIsOver);
+        // The outcome is handed to the game module once the manager's delay has passed.
+        Assert.Equal(0, map.Wins);
+        hg.Game.Host.RunSeconds(Game.GameManager.ins.delayTime + 0.1);
         Assert.Equal(1, map.Wins);
         Assert.Contains("UI/VictoryDialog", UIInterface.Shown);
-        Assert.True(Game.GameManager.ins!.gameIsOver);
         Assert.False(mode.IsFightBoss);
 
         Game.GameManager.ins.GameWin();
@@ -158,7 +161,7 @@ public sealed class BattleStandInTests : IDisposable
             var manager = Game.GameManager.ins!;
             Assert.Equal((5, 10), (manager.AttackTrans.Count, manager.ComposeTrans.Count));
             Assert.Equal(Enumerable.Range(0, 10).Select(i => i.ToString()), manager.ComposeTrans.Select(s => s.Name));
-            Assert.Same(mode, manager.Mode);
+            Assert.Same(mode, manager.gameModeBase);
             Assert.False(Game.GameManager.IsFullHero());
         }
         foreach (var scene in hg.Game.Loop.Scenes.Loaded.ToArray()) hg.Game.Loop.Scenes.Unload(scene);
