@@ -16,11 +16,13 @@ public sealed record CommandLine
     /// <summary>Seconds into the run at which the screenshot is taken, instead of at the last frame.</summary>
     public double? ScreenshotAt { get; init; }
     public string? DataDir { get; init; }
-    public bool Demo { get; init; }
-    public int DemoWalkers { get; init; } = Desktop.Demo.DemoScene.DefaultWalkers;
+
+    /// <summary>Characters added to each battle scene that starts, for measuring the frame time of a crowd.</summary>
+    public int? BattleFill { get; init; }
     public bool Stats { get; init; }
     public string? CheckScreenshot { get; init; }
     public bool UiSample { get; init; }
+    public bool Battle { get; init; }
     public bool MainScreen { get; init; }
     public bool Story { get; init; }
     public bool Settings { get; init; }
@@ -53,13 +55,14 @@ public sealed record CommandLine
           --screenshot-at S       with --screenshot: save the first frame S seconds into the run instead, and
                                   quit then unless --frames N runs on
           --data-dir DIR          folder for the save and preferences (default: the user's data folder)
-          --demo                  show the demo road scene, a developer fixture, under the game's screens
           --lang zh|zht|en        play in this language (simplified or traditional Chinese, English)
-          --demo-walkers N        walkers on the demo road (default 20)
+          --battle-fill N         add N characters to the road of each battle scene that starts (a developer
+                                  fixture for measuring the frame time of a crowded battle with --stats)
           --stats                 print the frame time (average, median, 95th percentile) on quit (the window then runs uncapped)
-          --check-screenshot FILE check that a screenshot shows the demo scene (with --ui-sample: the UI sample
+          --check-screenshot FILE check that a screenshot shows the battle scene (with --ui-sample: the UI sample
                                   screen); exit 1 when it does not
-          --ui-sample             show the UI toolkit's sample screen over the demo scene
+          --battle                with --check-screenshot: check for the battle scene (also the default)
+          --ui-sample             show the UI toolkit's sample screen over the scene
           --main-screen           with --check-screenshot: check for the main screen after start-up instead
           --story                 with --check-screenshot: check for the opening story under way instead
           --settings              with --check-screenshot: check for the settings popup over the main screen instead
@@ -90,8 +93,8 @@ public sealed record CommandLine
                 "--screenshot" => result with { Screenshot = Value() },
                 "--screenshot-at" => result with { ScreenshotAt = ParseSeconds(arg, Value()) },
                 "--data-dir" => result with { DataDir = Value() },
-                "--demo" => result with { Demo = true },
-                "--demo-walkers" => result with { DemoWalkers = ParseCount(arg, Value(), minimum: 0) },
+                "--battle-fill" => result with { BattleFill = ParseCount(arg, Value(), minimum: 0) },
+                "--battle" => result with { Battle = true },
                 "--stats" => result with { Stats = true },
                 "--check-screenshot" => result with { CheckScreenshot = Value() },
                 "--ui-sample" => result with { UiSample = true },
@@ -108,6 +111,8 @@ public sealed record CommandLine
         }
         if (result.Headless && result.Screenshot != null) throw new FormatException("--screenshot needs the window; leave out --headless");
         if (result.ScreenshotAt != null && result.Screenshot == null) throw new FormatException("--screenshot-at needs --screenshot FILE");
+        if (result.Battle && (result.MainScreen || result.Story || result.Settings || result.UiSample))
+            throw new FormatException("--battle names what a screenshot shows, as do --main-screen, --story, --settings and --ui-sample; give one of them");
         if (result.MainScreen && result.Story) throw new FormatException("--main-screen and --story each name what a screenshot shows; give one of them");
         if (result.Settings && (result.MainScreen || result.Story))
             throw new FormatException($"--settings and {(result.MainScreen ? "--main-screen" : "--story")} each name what a screenshot shows; give one of them");

@@ -1,6 +1,6 @@
 using Desktop;
 using Desktop.Checks;
-using Desktop.Demo;
+using Desktop.Fixtures;
 using Desktop.Hosting;
 using Desktop.Scripting;
 using Engine;
@@ -44,14 +44,13 @@ var loop = new EngineLoop(seed: options.FixedSeed ?? Environment.TickCount)
 };
 
 // The game boots through the scene "Menu": the UI layers, the loading screen, the client (its modules, save and
-// clock), then the first screen. The developer fixtures show the demo road scene under it and the UI's own
-// screens over it; the opening story would cover them, so they leave it for the game's own first run.
-DemoScene.Register(loop, options.DemoWalkers);
-var showDemo = options.Demo || options.UiSample || options.UiStress != null;
+// clock), then the first screen; a player who has seen the opening story is put straight into the current level's
+// battle. The UI's developer fixtures show their screens over whatever scene is loaded; the opening story would
+// cover them, so they leave it for the game's own first run.
+if (options.BattleFill is { } fill) BattleFill.Attach(loop, fill);
 var boot = new GameBootOptions
 {
     Language = options.Lang,
-    FixtureScenes = showDemo ? [DemoScene.Name] : [],
     FixtureScreens = options.UiSample || options.UiStress != null ? ShowUiFixtures : null,
 };
 

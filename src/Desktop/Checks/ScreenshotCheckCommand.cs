@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Desktop.Checks;
 
 /// <summary>
-/// The --check-screenshot flag: loads a PNG and prints what <see cref="DemoScreenshotCheck"/> found, or with
-/// --ui-sample, --main-screen, --story or --settings what the check of that screen found.
+/// The --check-screenshot flag: loads a PNG and prints what <see cref="BattleScreenshotCheck"/> found (also with
+/// --battle), or with --ui-sample, --main-screen, --story or --settings what the check of that screen found.
 /// </summary>
 static unsafe class ScreenshotCheckCommand
 {
@@ -27,8 +27,8 @@ static unsafe class ScreenshotCheckCommand
             : story ? StoryScreenshotCheck.Run(image)
             : mainScreen ? MainScreenScreenshotCheck.Run(image)
             : uiSample ? UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null)
-            : DemoScreenshotCheck.Run(image);
-        var shows = settings ? "the settings popup" : story ? "the opening story" : mainScreen ? "the main screen" : uiSample ? "the UI sample screen" : "the demo scene";
+            : BattleScreenshotCheck.Run(image);
+        var shows = settings ? "the settings popup" : story ? "the opening story" : mainScreen ? "the main screen" : uiSample ? "the UI sample screen" : "the battle scene";
         foreach (var result in results) Console.WriteLine(result);
         var failed = results.Count(r => !r.Passed);
         Console.WriteLine(failed == 0
