@@ -5,7 +5,9 @@ namespace Engine.Animation;
 /// playing, its time and speed. The loop's clip runner advances it while it is switched on; each event of the clip
 /// is heard, when the playhead passes its time, by the components of the object that take clip events
 /// (<see cref="IClipEventReceiver"/>). A looping clip plays on and hears its events every pass; a clip that does not
-/// loop stops at its end and stays there.
+/// loop stops at its end and stays there. Clips go in under their own name or under a slot name ("run" playing a
+/// character's own run clip), so one table of state names serves every character. A <see cref="ClipAnimator"/> on
+/// the object chooses what plays from its bools and triggers just before the playhead moves.
 /// </summary>
 public sealed class ClipPlayer : Component
 {
@@ -17,6 +19,9 @@ public sealed class ClipPlayer : Component
 
     /// <summary>The clip playing or held at its end, or null when stopped.</summary>
     public Clip? Current { get; private set; }
+
+    /// <summary>The name <see cref="Current"/> was played by (its slot or its own name), or null when stopped.</summary>
+    public string? CurrentName { get; private set; }
 
     public bool IsPlaying { get; private set; }
 
@@ -46,11 +51,28 @@ public sealed class ClipPlayer : Component
 
     public IEnumerable<Clip> Clips => clips.Values;
 
+    /// <summary>The slot and clip names the player knows, for messages.</summary>
+    public IEnumerable<string> ClipNames => clips.Keys;
+
+    internal ClipAnimator? Driver { get; set; }
+
+    // Raw seconds into the play, passes included; the animator reads it when it fades from this clip.
+    internal double Position => position;
+
     /// <summary>Adds a clip, or replaces the one of that name.</summary>
     public ClipPlayer AddClip(Clip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         clips[clip.Name] = clip;
+        return this;
+    }
+
+    /// <summary>Puts <paramref name="clip"/> in slot <paramref name="name"/>: playing that name plays this clip.</summary>
+    public ClipPlayer AddClip(string name, Clip clip)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(clip);
+        clips[name] = clip;
         return this;
     }
 
@@ -64,6 +86,7 @@ public sealed class ClipPlayer : Component
         var clip = clips.GetValueOrDefault(name)
             ?? throw new ArgumentException($"'{Name}' has no clip '{name}' (it has {string.Join(", ", clips.Keys)})", nameof(name));
         Current = clip;
+        CurrentName = name;
         position = Math.Max(0, normalizedTime) * clip.Length;
         if (!IsLooping(clip)) position = Math.Min(position, clip.Length);
         fresh = true;
@@ -74,6 +97,7 @@ public sealed class ClipPlayer : Component
     public void Stop()
     {
         Current = null;
+        CurrentName = null;
         position = 0;
         IsPlaying = false;
         plays++;
@@ -86,6 +110,7 @@ public sealed class ClipPlayer : Component
     /// <summary>Moves the playhead by <paramref name="seconds"/> (times the speed), hearing the events it passes.</summary>
     internal void Advance(float seconds)
     {
+        Driver?.Step(seconds);
         if (!IsPlaying || Current is not { } clip) return;
         var play = plays;
         var from = position;
@@ -142,5 +167,5 @@ public sealed class ClipPlayer : Component
         }
     }
 
-    static bool IsLooping(Clip clip) => clip.Looping && clip.Length > 0;
+    internal static bool IsLooping(Clip clip) => clip.Looping && clip.Length > 0;
 }

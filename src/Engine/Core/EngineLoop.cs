@@ -158,7 +158,7 @@ public sealed class EngineLoop
         Particles.Step(game);
         StepUi();
         RunSystems(lateSystems);
-        Shake.Apply(game);
+        Shake.Apply(game, real);
 
         InEndOfFrame = true;
         Routines.ResumeEndOfFrame();

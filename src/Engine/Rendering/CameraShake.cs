@@ -8,6 +8,8 @@ namespace Engine;
 /// the first one), at <c>speed</c> swings a second on game time, then one swing back to rest. The offset goes on after
 /// everything else in the frame has placed the camera and comes off at the start of the next frame, so game code only
 /// ever sees the camera's own pose and the camera is back on it when the shake ends. A new shake replaces the last.
+/// The swings draw from the shake's own seeded random, so the same seed shakes the same way. The UI reads
+/// <see cref="UiOffset"/> to shake its own layer by the shake's UI factor.
 /// </summary>
 public sealed class CameraShake
 {
@@ -16,7 +18,7 @@ public sealed class CameraShake
     Vector3 positionAmount, rotationAmount;
     float speed, decay, size, swing;
     int swingsLeft;
-    bool settling;
+    bool settling, scaled = true;
     Vector3 fromPosition, toPosition, fromRotation, toRotation;
     Camera? shaken;
     Vector3 restPosition, shakenPosition;
@@ -36,13 +38,34 @@ public sealed class CameraShake
     /// <summary>This frame's offset of the camera's rotation, in Euler degrees about its own axes.</summary>
     public Vector3 RotationOffset { get; private set; }
 
-    /// <summary>Starts a shake of <paramref name="count"/> swings, from wherever the last one is.</summary>
-    public void Shake(int count, Vector3 positionAmount, Vector3 rotationAmount, float speed, float decay)
+    /// <summary>How much of the camera's offset the UI layer takes (0: the UI stays still).</summary>
+    public float UiFactor { get; private set; } = 1;
+
+    /// <summary>This frame's offset for the UI layer: the camera's sideways and upward offset times <see cref="UiFactor"/>.</summary>
+    public Vector2 UiOffset => new Vector2(PositionOffset.X, PositionOffset.Y) * UiFactor;
+
+    /// <summary>Whether the shake runs on game time (slowed and paused with it) rather than real time.</summary>
+    public bool ScaledByTimeScale => scaled;
+
+    /// <summary>Starts a shake of <paramref name="count"/> swings on game time, the UI shaking with the camera.</summary>
+    public void Shake(int count, Vector3 positionAmount, Vector3 rotationAmount, float speed, float decay) =>
+        Shake(count, positionAmount, rotationAmount, distance: 1, speed, decay, uiFactor: 1, scaleByTimeScale: true);
+
+    /// <summary>
+    /// Starts a shake of <paramref name="count"/> swings, from wherever the last one is: each swing goes up to
+    /// <paramref name="positionAmount"/> times <paramref name="distance"/> units and <paramref name="rotationAmount"/>
+    /// degrees on each of the camera's axes; <paramref name="scaleByTimeScale"/> runs it on game time, else on real time.
+    /// </summary>
+    public void Shake(int count, Vector3 positionAmount, Vector3 rotationAmount, float distance, float speed, float decay, float uiFactor, bool scaleByTimeScale)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(count, 1);
+        if (!(distance >= 0) || !float.IsFinite(distance)) throw new ArgumentOutOfRangeException(nameof(distance), $"A camera shake's distance must be 0 or more, not {distance}");
+        if (!float.IsFinite(uiFactor)) throw new ArgumentOutOfRangeException(nameof(uiFactor), $"A camera shake's UI factor must be a number, not {uiFactor}");
         if (!(speed > 0) || !float.IsFinite(speed)) throw new ArgumentOutOfRangeException(nameof(speed), $"A camera shake needs a speed above 0 swings a second, not {speed}");
         if (decay is < 0 or > 1 || float.IsNaN(decay)) throw new ArgumentOutOfRangeException(nameof(decay), $"A camera shake's decay must be from 0 to 1, not {decay}");
-        this.positionAmount = positionAmount;
+        this.positionAmount = positionAmount * distance;
+        UiFactor = uiFactor;
+        scaled = scaleByTimeScale;
         this.rotationAmount = rotationAmount;
         this.speed = speed;
         this.decay = decay;
@@ -65,9 +88,9 @@ public sealed class CameraShake
     }
 
     /// <summary>Moves the shake on and puts its offset on the main camera; the loop runs it last after the late updates.</summary>
-    internal void Apply(float seconds)
+    internal void Apply(float gameSeconds, float realSeconds)
     {
-        Advance(seconds);
+        Advance(scaled ? gameSeconds : realSeconds);
         if (!IsShaking || loop.Cameras.Main is not { } camera) return;
         var t = camera.Transform;
         restPosition = t.Position;

@@ -9,8 +9,9 @@ namespace Game;
 /// Builds a battle scene from primitives (style.md, "battle scene"): grass with a five-lane stone road, each lane
 /// with its born point and path points; the board with the attack and bench slots "0".."4" and "0".."9" under their
 /// rows and a pad under each; the trash; the defence line with the laser's children and the end-of-road box; the
-/// camera at its start pose with the boss camera points and back pose; the full-clear effect; the named pools; and
-/// last the game manager, given every scene slot before it wakes.
+/// camera at its start pose with the boss camera points and back pose; the full-clear effect; the battle's services
+/// (events, registry, layers, shared templates and the five named pools) first; and last the game manager, given
+/// every scene slot before it wakes.
 /// </summary>
 public static class BattleSceneBuilder
 {
@@ -19,12 +20,10 @@ public static class BattleSceneBuilder
     public const string PathPointName = "PathPoint";
     public const string LaserTargetName = "TargetPos";
 
-    /// <summary>The named pools of the battle; despawned heroes go back under the "hero" pool's object.</summary>
-    public static readonly string[] PoolNames = ["hero", "enemy", "skill", "effect", "hud"];
-
     /// <summary>Builds the whole scene in the loop's active scene and returns its game manager.</summary>
-    public static GameManager Build(Rgba grass)
+    public static GameManager Build(EngineLoop loop, Rgba grass)
     {
+        BattleServices.Create(loop);
         var camera = CreateCamera();
         BuildGround(grass);
         var lanes = BuildLanes();
@@ -36,7 +35,6 @@ public static class BattleSceneBuilder
             new Vector3(BattleLayout.RoadWidth * 2.2f, 0, BattleLayout.RoadWidth * 2.2f), Rgba.White.WithAlpha(0.7f));
         clear.Glow = true;
         clear.SceneObject.SetActive(false);
-        BuildPools();
 
         var obj = new SceneObject("GameManager");
         obj.SetActive(false);
@@ -193,16 +191,6 @@ public static class BattleSceneBuilder
         var back = Child(root, "Boss_CameraTrans_Back", new Vector3(0, 14f, -13f));
         back.Transform.LookAt(boss);
         return (points, back);
-    }
-
-    static void BuildPools()
-    {
-        var root = new SceneObject("Pools");
-        foreach (var name in PoolNames)
-        {
-            var pool = OrtleUtility.Pool.Create(Child(root, "Pool_" + name, Vector3.Zero), name);
-            pool.AsParentAfterDespawn = name == "hero";
-        }
     }
 
     static SceneObject Child(SceneObject parent, string name, Vector3 worldPosition)

@@ -30,7 +30,7 @@ public static class BattleScenes
         foreach (var (name, grass) in scenes)
         {
             if (loop.Scenes.IsRegistered(name)) continue;
-            loop.Scenes.Register(name, _ => BattleSceneBuilder.Build(grass));
+            loop.Scenes.Register(name, _ => BattleSceneBuilder.Build(loop, grass));
         }
     }
 }

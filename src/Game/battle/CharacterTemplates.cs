@@ -1,29 +1,40 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using UI;
 
 namespace Game;
 
 /// <summary>
-/// The character templates that the rows of "HeroData" name, with the career or enemy colour of each. A hero
-/// also has a "_Show" variant, the one a bought hero appears as. Until the battle's own characters exist, each
-/// template is a plain capsule of its colour.
+/// The character templates that the rows of "HeroData" name. Each is a battle character (state, attack, health
+/// and buffs over a clip player) with a body of primitives in its career or enemy colour: a capsule body, a
+/// sphere head, hands, feet and the career's weapon, with mount points at head, neck, hands, weapons and feet.
+/// Enemies are smaller and play the baked clips; bosses are 2.5 times a hero and wear a crown. A hero also has a
+/// "_Show" variant, the one a bought hero appears as.
 /// </summary>
 public static class CharacterTemplates
 {
     public const string ShowSuffix = "_Show";
+    public const float BodyHeight = 1f;
+    public const float BodyWidth = 0.62f;
+    public const float HeadSize = 0.44f;
+    public const float BossScale = 2.5f;
 
-    static readonly (string Name, Rgba Colour, float Scale)[] templates =
+    enum Kind { Hero, Enemy, Boss }
+
+    static readonly (string Name, Rgba Colour, float Scale, Kind Kind)[] templates =
     [
-        ("Hero_Magic", Palette.CareerMagic, 1f), ("Hero_Soldier", Palette.CareerSoldier, 1f),
-        ("Hero_Arrow", Palette.CareerArrow, 1f), ("Hero_Pastor", Palette.CareerPastor, 1f),
-        ("Enemy_Goblin", Rgba.Parse("#6E7B5A"), 0.8f), ("Enemy_Wolf", Rgba.Parse("#7A7A80"), 0.8f), ("Enemy_SkeletonArcher", Rgba.Parse("#B5B0A1"), 0.8f),
-        ("Enemy_OrcBrute", Rgba.Parse("#6B5444"), 0.95f), ("Enemy_DarkAcolyte", Rgba.Parse("#5D4B6E"), 0.8f), ("Enemy_StoneGolem", Rgba.Parse("#85807A"), 1f),
-        ("Boss_OgreChieftain", Palette.Boss, 2.5f), ("Boss_BoneLich", Palette.Boss, 2.5f), ("Boss_SandWyrm", Palette.Boss, 2.5f),
-        ("Boss_FrostGiant", Palette.Boss, 2.5f), ("Boss_DreadKnight", Palette.Boss, 2.5f),
+        ("Hero_Magic", Palette.CareerMagic, 1f, Kind.Hero), ("Hero_Soldier", Palette.CareerSoldier, 1f, Kind.Hero),
+        ("Hero_Arrow", Palette.CareerArrow, 1f, Kind.Hero), ("Hero_Pastor", Palette.CareerPastor, 1f, Kind.Hero),
+        ("Enemy_Goblin", Rgba.Parse("#6E7B5A"), 0.8f, Kind.Enemy), ("Enemy_Wolf", Rgba.Parse("#7A7A80"), 0.8f, Kind.Enemy),
+        ("Enemy_SkeletonArcher", Rgba.Parse("#B5B0A1"), 0.8f, Kind.Enemy), ("Enemy_OrcBrute", Rgba.Parse("#6B5444"), 0.95f, Kind.Enemy),
+        ("Enemy_DarkAcolyte", Rgba.Parse("#5D4B6E"), 0.8f, Kind.Enemy), ("Enemy_StoneGolem", Rgba.Parse("#85807A"), 1f, Kind.Enemy),
+        ("Boss_OgreChieftain", Palette.Boss, BossScale, Kind.Boss), ("Boss_BoneLich", Palette.Boss, BossScale, Kind.Boss),
+        ("Boss_SandWyrm", Palette.Boss, BossScale, Kind.Boss), ("Boss_FrostGiant", Palette.Boss, BossScale, Kind.Boss),
+        ("Boss_DreadKnight", Palette.Boss, BossScale, Kind.Boss),
     ];
 
-    public static IEnumerable<string> Heroes => templates.Where(t => t.Name.StartsWith("Hero_", StringComparison.Ordinal)).Select(t => t.Name);
+    public static IEnumerable<string> Heroes => templates.Where(t => t.Kind == Kind.Hero).Select(t => t.Name);
 
     /// <summary>Every template name, the heroes' "_Show" variants included.</summary>
     public static IEnumerable<string> All =>
@@ -32,29 +43,132 @@ public static class CharacterTemplates
     /// <summary>Registers every template with the loop once.</summary>
     public static void Register(EngineLoop loop)
     {
-        foreach (var (name, colour, scale) in templates)
+        foreach (var (name, colour, scale, kind) in templates)
         {
-            Add(loop, name, colour, scale);
-            if (name.StartsWith("Hero_", StringComparison.Ordinal)) Add(loop, name + ShowSuffix, colour, scale);
+            Add(loop, name, colour, scale, kind);
+            if (kind == Kind.Hero) Add(loop, name + ShowSuffix, colour, scale, kind);
         }
     }
 
-    static void Add(EngineLoop loop, string name, Rgba colour, float scale)
+    static void Add(EngineLoop loop, string name, Rgba colour, float scale, Kind kind)
     {
         if (loop.Templates.Contains(name)) return;
-        loop.Templates.Register(name, () => Build(name, colour, scale));
+        loop.Templates.Register(name, () => Build(loop, name, colour, scale, kind));
     }
 
-    static SceneObject Build(string name, Rgba colour, float scale)
+    // Built switched off so every component is wired before any of them wakes, then switched on.
+    static SceneObject Build(EngineLoop loop, string name, Rgba colour, float scale, Kind kind)
     {
-        var root = new SceneObject(name);
+        var root = new SceneObject(loop, name);
+        root.SetActive(false);
         root.Transform.LocalScale = new Vector3(scale);
-        var look = root.AddComponent<Look>();
-        look.Shape = PrimitiveShape.Capsule;
-        look.Size = new Vector3(0.62f, 1f, 0.62f);
-        look.Offset = new Vector3(0, 0.5f, 0);
-        look.Colour = colour;
-        look.CastsShadow = true;
+
+        var clips = root.AddComponent<ClipPlayer>();
+        foreach (var clip in kind == Kind.Enemy ? CharacterClips.Baked() : CharacterClips.Controller()) clips.AddClip(clip);
+        var character = root.AddComponent<Character>();
+        var state = character.characterState = root.AddComponent<CharacterState>();
+        if (kind == Kind.Enemy)
+        {
+            state.MeshAnimation = clips;
+            clips.Play("IdleBattle");
+        }
+        else state.animator = root.AddComponent<CharacterAnimator>();
+        character.characterAttack = root.AddComponent<CharacterAttack>();
+        character.characterAttack.alwaysFinishAttack = kind == Kind.Enemy;
+        var health = character.characterHealth = root.AddComponent<CharacterHealth>();
+        health.skinRadius = BodyWidth / 2 * scale;
+        health.dropAfterDeath = kind != Kind.Hero;
+        character.characterBuff = root.AddComponent<CharacterBuff>();
+        character.characterBuff.scaleFactor = scale;
+
+        var pose = root.AddComponent<CharacterPose>();
+        var pivot = Node(root, "Pivot", Vector3.Zero);
+        BuildBody(pose, pivot, name, colour, kind);
+        pose.Bind(pivot.Transform, clips);
+        root.SetActive(true);
         return root;
+    }
+
+    static void BuildBody(CharacterPose pose, SceneObject pivot, string name, Rgba colour, Kind kind)
+    {
+        var skin = kind == Kind.Enemy ? colour.Lerp(Rgba.Parse("#2A2A30"), 0.25f) : colour.Lerp(Rgba.White, 0.35f);
+        var dark = colour.Scaled(0.6f);
+        var body = Part(pivot, "Body", PrimitiveShape.Capsule, new Vector3(BodyWidth, BodyHeight, BodyWidth), new Vector3(0, BodyHeight / 2, 0), colour);
+        body.CastsShadow = true;
+        var headAt = new Vector3(0, BodyHeight + HeadSize * 0.4f, 0);
+        Part(pivot, "HeadShape", PrimitiveShape.Sphere, new Vector3(HeadSize), headAt, skin);
+        var head = Node(pivot, "Head", headAt + new Vector3(0, HeadSize * 0.5f, 0));
+        pose.AddMountPoint(MountPointType.Head, head.Transform);
+        pose.AddMountPoint(MountPointType.Neck, Node(pivot, "Neck", new Vector3(0, BodyHeight, 0)).Transform);
+
+        var leftHand = Node(pivot, "LeftHand", new Vector3(-0.4f, 0.58f, 0.08f));
+        var rightHand = Node(pivot, "RightHand", new Vector3(0.4f, 0.58f, 0.08f));
+        Part(leftHand, "LeftHandShape", PrimitiveShape.Sphere, new Vector3(0.17f), Vector3.Zero, skin);
+        Part(rightHand, "RightHandShape", PrimitiveShape.Sphere, new Vector3(0.17f), Vector3.Zero, skin);
+        pose.AddMountPoint(MountPointType.LeftHand, leftHand.Transform);
+        pose.AddMountPoint(MountPointType.RightHand, rightHand.Transform);
+        var leftWeapon = Node(leftHand, "LeftWeapon", new Vector3(0, 0, 0.05f));
+        var rightWeapon = Node(rightHand, "RightWeapon", new Vector3(0, 0, 0.05f));
+        pose.AddMountPoint(MountPointType.LeftWeapon, leftWeapon.Transform);
+        pose.AddMountPoint(MountPointType.RightWeapon, rightWeapon.Transform);
+
+        foreach (var (side, x) in new[] { (MountPointType.LeftFoot, -0.15f), (MountPointType.RightFoot, 0.15f) })
+        {
+            var foot = Node(pivot, side.ToString(), new Vector3(x, 0.05f, 0.04f));
+            Part(foot, side + "Shape", PrimitiveShape.Cube, new Vector3(0.18f, 0.1f, 0.26f), Vector3.Zero, dark);
+            pose.AddMountPoint(side, foot.Transform);
+        }
+
+        Weapon(leftWeapon, rightWeapon, head, name, colour);
+        if (kind == Kind.Boss)
+        {
+            Part(head, "Crown", PrimitiveShape.Cylinder, new Vector3(0.34f, 0.12f, 0.34f), new Vector3(0, 0.02f, 0), Palette.Gold);
+            foreach (var x in new[] { -0.11f, 0f, 0.11f })
+                Part(head, "CrownPoint", PrimitiveShape.Cone, new Vector3(0.08f, 0.14f, 0.08f), new Vector3(x, 0.14f, 0), Palette.Gold);
+        }
+    }
+
+    // The career's weapon in its hands; enemies carry a club, a crude blade.
+    static void Weapon(SceneObject left, SceneObject right, SceneObject head, string name, Rgba colour)
+    {
+        var wood = Rgba.Parse("#7A5230");
+        var steel = Rgba.Parse("#B8BCC8");
+        if (name.StartsWith("Hero_Magic", StringComparison.Ordinal))
+        {
+            Part(right, "Staff", PrimitiveShape.Cylinder, new Vector3(0.06f, 0.9f, 0.06f), new Vector3(0, 0.2f, 0), wood);
+            Part(right, "Orb", PrimitiveShape.Sphere, new Vector3(0.16f), new Vector3(0, 0.68f, 0), colour.Lerp(Rgba.White, 0.5f)).Glow = true;
+            Part(head, "Hat", PrimitiveShape.Cone, new Vector3(0.46f, 0.42f, 0.46f), new Vector3(0, 0.12f, 0), colour.Scaled(0.6f));
+        }
+        else if (name.StartsWith("Hero_Soldier", StringComparison.Ordinal))
+        {
+            Part(right, "Sword", PrimitiveShape.Cube, new Vector3(0.07f, 0.7f, 0.04f), new Vector3(0, 0.3f, 0), steel);
+            Part(left, "Shield", PrimitiveShape.Cylinder, new Vector3(0.4f, 0.06f, 0.4f), new Vector3(-0.04f, 0, 0.06f), colour.Scaled(0.7f));
+        }
+        else if (name.StartsWith("Hero_Arrow", StringComparison.Ordinal))
+            Part(left, "Bow", PrimitiveShape.Cylinder, new Vector3(0.05f, 0.9f, 0.05f), new Vector3(0, 0.1f, 0), wood);
+        else if (name.StartsWith("Hero_Pastor", StringComparison.Ordinal))
+        {
+            Part(right, "Staff", PrimitiveShape.Cylinder, new Vector3(0.06f, 0.8f, 0.06f), new Vector3(0, 0.18f, 0), Rgba.Parse("#E8E0C8"));
+            Part(head, "Halo", PrimitiveShape.Ring, new Vector3(0.42f, 0, 0.42f), new Vector3(0, 0.1f, 0), Rgba.Parse("#FFF3B0")).Glow = true;
+        }
+        else Part(right, "Club", PrimitiveShape.Cylinder, new Vector3(0.09f, 0.6f, 0.09f), new Vector3(0, 0.22f, 0), colour.Scaled(0.5f));
+    }
+
+    static SceneObject Node(SceneObject parent, string name, Vector3 at)
+    {
+        var node = new SceneObject(parent.Loop, name);
+        node.SetParent(parent, keepWorldPose: false);
+        node.Transform.LocalPosition = at;
+        return node;
+    }
+
+    static Look Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Rgba colour)
+    {
+        var part = Node(parent, name, at);
+        var look = part.AddComponent<Look>();
+        look.Shape = shape;
+        look.Size = size;
+        look.Colour = colour;
+        return look;
     }
 }

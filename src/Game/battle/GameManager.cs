@@ -202,18 +202,21 @@ public sealed class GameManager : Component
     public void HoldGame()
     {
         holdGame = true;
+        ForEachCharacter(static state => state.Hold());
         gameModeBase.HoldGame();
     }
 
     public void ResumeHoldGame()
     {
         holdGame = false;
+        ForEachCharacter(static state => state.UnHold());
         gameModeBase.ResumeHoldGame();
     }
 
     /// <summary>The sounds fade, every character is held, and the countdown stops for good.</summary>
     public void GameOver()
     {
+        SceneAudioController.FadeOutAll();
         HoldGame();
         gameIsOver = true;
         UseAreaTime = false;
@@ -253,6 +256,28 @@ public sealed class GameManager : Component
     void WinDelay() => gameModeBase.GameWinDelay();
     void FailDelay() => gameModeBase.GameFailDelay();
     void TimeUpDelay() => gameModeBase.GameTimeUpDelay();
+
+    // Every character of every union in the registry; a hold can change the registry, so each list is walked over a copy.
+    static void ForEachCharacter(Action<CharacterState> act)
+    {
+        foreach (var list in CharacterManager.AllCharacters.Values)
+            foreach (var character in list.ToArray())
+                if (character.IsAlive && character.HasCharacter && character.c.characterState is { } state) act(state);
+    }
+
+    /// <summary>
+    /// A bought hero's character: the "_Show" template of the hero now on offer from the hero pool at
+    /// <paramref name="position"/> under <paramref name="parent"/>, made a board hero on bench slot <paramref name="index"/>;
+    /// none when the template is missing.
+    /// </summary>
+    public SceneObject? GetRandomHeroObject(HeroInfo heroInfo, System.Numerics.Vector3 position, int index, SceneObject parent)
+    {
+        var offer = Client?.Hero.NowBuyHero ?? heroInfo;
+        var template = GameObjectUtility.LoadTemplate("Hero/" + offer.Data.Prefab + CharacterTemplates.ShowSuffix);
+        if (Pool.SpawnHero(template, position, parent) is not { } obj) return null;
+        obj.GetOrAddComponent<Hero>().Bind(heroInfo, index, false);
+        return obj;
+    }
 
     bool IsBenchFull()
     {

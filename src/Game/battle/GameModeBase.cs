@@ -19,6 +19,9 @@ public abstract class GameModeBase
     /// <summary>The host that drives this mode.</summary>
     public GameManager gameManager { get; }
 
+    /// <summary>The battle's damage statistics, made by the mode when the battle starts.</summary>
+    public DamageStatis? DamageStatis { get; protected set; }
+
     public virtual void Awake() { }
     public virtual void Start() { }
     public virtual void OnGUI() { }

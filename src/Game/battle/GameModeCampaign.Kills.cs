@@ -15,8 +15,8 @@ public sealed partial class GameModeCampaign
     public void OnEnemyDead(Enemy enemy, CharacterCom? murderer)
     {
         if (!enemy.MarkDead()) return;
-        enemies.Remove(enemy);
-        enemyObjects.Remove(enemy.SceneObject);
+        EnemiesComponent.Remove(enemy);
+        enemies.Remove(enemy.SceneObject);
         if (Client is { } client)
         {
             if (murderer == null)
@@ -44,23 +44,25 @@ public sealed partial class GameModeCampaign
         gameManager.GameWin();
     }
 
-    /// <summary>Puts an enemy of a record at the far end of the middle lane.</summary>
+    /// <summary>Puts an enemy of a record, from the enemy pool, at the far end of the middle lane.</summary>
     public Enemy SpawnEnemy(HeroInfo info)
     {
-        var obj = gameManager.Loop.Templates.Instantiate(info.Data.Prefab) ?? new SceneObject(info.Data.Prefab);
-        obj.Transform.Position = new Vector3(BattleLayout.LaneX(BattleLayout.Lanes / 2), 0, BattleLayout.BornZ);
-        var enemy = obj.AddComponent<Enemy>();
+        var template = GameObjectUtility.LoadTemplate("Hero/" + info.Data.Prefab);
+        var obj = Pool.SpawnEnemy(template, new Vector3(BattleLayout.LaneX(BattleLayout.Lanes / 2), 0, BattleLayout.BornZ))
+            ?? throw new InvalidOperationException($"No character template \"{info.Data.Prefab}\" for enemy {info.Data.ID}");
+        var enemy = obj.GetOrAddComponent<Enemy>();
         enemy.Bind(info);
-        enemies.Add(enemy);
-        enemyObjects.Add(obj);
+        if (!enemies.Contains(obj)) enemies.Add(obj);
+        EnemiesComponent.Add(enemy);
         return enemy;
     }
 
     /// <summary>Clears the road and brings out the boss. A second call only brings out the boss again.</summary>
     public void FightBoss(Action? onDone)
     {
+        // The road is cleared by killing each road enemy with no murderer: each one's death banks its gold.
         if (!IsFightBoss)
-            foreach (var enemy in enemies.Where(e => !e.IsBoss).ToList()) OnEnemyDead(enemy, null);
+            foreach (var enemy in EnemiesComponent.Where(e => !e.IsBoss).ToList()) enemy.characterHealth.Kill(null);
         IsFightBoss = true;
         IsStartFightBoss = true;
         if ((BossInfo ?? enemygroups?.Boss?.HeroInfo ?? DefaultBoss()) is { } boss) SpawnEnemy(boss);
@@ -74,15 +76,14 @@ public sealed partial class GameModeCampaign
         return row == null ? null : new HeroInfo(row, Math.Max(1, Client?.Campaign.BossLevel ?? 1));
     }
 
-    /// <summary>Puts a character of a bought hero on the first empty bench slot; false when there is none.</summary>
+    /// <summary>Puts a character of a bought hero on the first empty bench slot; false when there is none or its template is missing.</summary>
     public bool OnBuyHeroBtnClick(HeroInfo heroInfo)
     {
         for (var i = 0; i < gameManager.ComposeTrans.Count; i++)
         {
             var slot = gameManager.ComposeTrans[i];
             if (slot.ChildCount > 0) continue;
-            Place(heroInfo, slot, i, false, heroInfo.Data.Prefab + CharacterTemplates.ShowSuffix);
-            return true;
+            return gameManager.GetRandomHeroObject(heroInfo, slot.Transform.Position, i, slot) != null;
         }
         return false;
     }

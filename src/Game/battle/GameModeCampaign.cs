@@ -57,8 +57,6 @@ public sealed partial class GameModeCampaign : GameModeBase
 
     ICampaignUI? uiInterface;
     EnemyGroup? enemygroups;
-    readonly List<SceneObject> enemyObjects = [];
-    readonly List<Enemy> enemies = [];
 
     internal GameModeCampaign(GameManager gameManager) : base(gameManager) { }
 
@@ -80,11 +78,14 @@ public sealed partial class GameModeCampaign : GameModeBase
     /// <summary>The level's enemy entries, taken when the battle starts.</summary>
     public EnemyGroup? EnemyGroups => enemygroups;
 
-    /// <summary>The living enemies' scene objects.</summary>
-    public IReadOnlyList<SceneObject> EnemyObjects => enemyObjects;
+    /// <summary>The living enemies' scene objects: the registry adds each enemy it places, the death routine removes it.</summary>
+    public readonly List<SceneObject> enemies = [];
+
+    /// <summary>The living enemies' components, bosses included.</summary>
+    public readonly List<Enemy> EnemiesComponent = [];
 
     /// <summary>The living enemies, bosses included.</summary>
-    public IReadOnlyList<Enemy> Enemies => enemies;
+    public IReadOnlyList<Enemy> Enemies => EnemiesComponent;
 
     /// <summary>The boss the fight brings out; without one, the level's boss entry, else the first boss row at the campaign's boss level.</summary>
     public HeroInfo? BossInfo { get; set; }
@@ -102,25 +103,47 @@ public sealed partial class GameModeCampaign : GameModeBase
         for (var k = 0; k < Math.Min(points.Count, CameraPosArr.Length); k++) CameraPosArr[k] = points[k].Transform.Position;
     }
 
-    // The team on the attack slots, then the bench heroes on the bench slots of the same index.
+    // The level's characters are preloaded, then the team stands on the attack slots and the bench heroes on the
+    // bench slots of the same index; a hero whose template is missing is not placed and its slot stays empty.
     public override void Start()
     {
+        DamageStatis = new DamageStatis();
         gameManager.AreaTime = Client?.Game.TimeLimit ?? GameManager.DefaultAreaTime;
         gameManager.UseAreaTime = false;
-        if (Client is not { } client) return;
-        enemygroups = client.Game.MapInfo?.LevelData.EnemyGroups;
-        var team = client.Game.GameInfo.Team.Heros;
-        for (var i = 0; i < Math.Min(team.Count, GameManager.AttackSlots); i++)
-            if (team[i] is { } hero) Place(hero, gameManager.AttackTrans[i], i, true, hero.Data.Prefab);
-        var bench = client.Hero.HeroInfos;
-        for (var i = 0; i < Math.Min(bench.Count, GameManager.BenchSlots); i++)
-            if (bench[i] is { } hero) Place(hero, gameManager.ComposeTrans[i], i, false, hero.Data.Prefab);
+        if (GameEvent.Ins is { } events) events.OnCharacterDead += OnCharacterDead;
+        if (Client is { } client)
+        {
+            enemygroups = client.Game.MapInfo?.LevelData.EnemyGroups;
+            if (CharacterManager.Ins != null) CharacterManager.LoadPreloadPrefabs(PreloadNames(client), CallBack);
+            var team = client.Game.GameInfo.Team.Heros;
+            for (var i = 0; i < Math.Min(team.Count, GameManager.AttackSlots); i++)
+                if (team[i] is { } hero) Place(hero, gameManager.AttackTrans[i], i, true);
+            var bench = client.Hero.HeroInfos;
+            for (var i = 0; i < Math.Min(bench.Count, GameManager.BenchSlots); i++)
+                if (bench[i] is { } hero) Place(hero, gameManager.ComposeTrans[i], i, false);
+        }
         UltimateSkill = SpawnUltimateSkill();
+    }
+
+    // The level's enemies in entry order, then every hero row's template and its "_Show" variant.
+    List<string> PreloadNames(GameClient.Client client)
+    {
+        var names = new List<string>();
+        if (enemygroups != null)
+            foreach (var entry in enemygroups.Enemys)
+                if (entry.HeroData is { } row) names.Add(row.Prefab);
+        foreach (var row in client.Hero.heroList.Values)
+        {
+            if (!row.IsHero) continue;
+            names.Add(row.Prefab);
+            names.Add(row.Prefab + CharacterTemplates.ShowSuffix);
+        }
+        return names;
     }
 
     public override void Update()
     {
-        if (IsFightBoss && !enemies.Exists(e => e.IsBoss && e.IsLiving)) Screen?.UpdateBossHP(0, 100);
+        if (IsFightBoss && !EnemiesComponent.Exists(e => e.IsBoss && e.IsLiving)) Screen?.UpdateBossHP(0, 100);
         Screen?.UpdateLeftTime(gameManager.AreaTime);
     }
 
@@ -128,6 +151,14 @@ public sealed partial class GameModeCampaign : GameModeBase
     {
         if (Ins == this) Ins = null;
         EventEnum.OnUIOverlay.Remove(OnUiOverlay);
+        // The hub starts with a handler that does nothing, so taking this one off never leaves it empty.
+        if (GameEvent.Ins is { } events) events.OnCharacterDead = (events.OnCharacterDead - OnCharacterDead)!;
+    }
+
+    /// <summary>A character died: an enemy (a boss too) goes down the kill path; a hero's death waits for the board's reads.</summary>
+    public void OnCharacterDead(Type type, CharacterCom characterCom, CharacterCom? murderer)
+    {
+        if (type == typeof(Enemy) && characterCom is Enemy enemy) OnEnemyDead(enemy, murderer);
     }
 
     public override void OnLoadFinish() => OnStartGame();
@@ -202,13 +233,9 @@ public sealed partial class GameModeCampaign : GameModeBase
 
     Camera? MainCameraComponent => gameManager.MainCamera?.GetComponent<Camera>();
 
-    Hero Place(HeroInfo info, SceneObject slot, int index, bool attack, string template)
+    void Place(HeroInfo info, SceneObject slot, int index, bool attack)
     {
-        var obj = gameManager.Loop.Templates.Instantiate(template) ?? new SceneObject(template);
-        obj.SetParent(slot, keepWorldPose: false);
-        obj.Transform.LocalPosition = Vector3.Zero;
-        var hero = obj.AddComponent<Hero>();
-        hero.Bind(info, index, attack);
-        return hero;
+        if (CharacterManager.InsCharacterFromPreload(info.Data.Prefab, slot.Transform.Position, Quaternion.Identity, slot) is not { } obj) return;
+        obj.GetOrAddComponent<Hero>().Bind(info, index, attack);
     }
 }

@@ -1,8 +1,13 @@
+using CorvanPlugin;
 using GameClient;
 
 namespace Game;
 
-/// <summary>A hero character on the merge board, bound to the hero record it fights as.</summary>
+/// <summary>
+/// A hero character on the merge board, bound to the hero record it fights as. On an attack slot it is of union
+/// 2 and fights; on the bench it is of union 0 and belongs to no side. It tells the battle once, when it first
+/// starts, that it appeared, and at each death that it died.
+/// </summary>
 public sealed class Hero : CharacterCom
 {
     public HeroInfo HeroInfo { get; private set; } = null!;
@@ -13,13 +18,38 @@ public sealed class Hero : CharacterCom
     /// <summary>The index of the board slot it stands on.</summary>
     public int SlotIndex { get; private set; }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        characterHealth.doDeath += DoDeath;
+    }
+
+    protected override void Start() => GameEvent.Ins?.OnCharacterSpawn(typeof(Hero), this);
+
+    /// <summary>Makes the character this hero on a slot: its side, tag and layer, then its stats.</summary>
     public void Bind(HeroInfo heroInfo, int slotIndex, bool isAttack)
     {
         HeroInfo = heroInfo;
         SlotIndex = slotIndex;
         IsAttack = isAttack;
         heroInfo.InFight = isAttack;
+        var root = transform.SceneObject;
+        root.Tag = Tags.Hero;
+        characterState.union = isAttack ? CharacterUnion.Union_2 : CharacterUnion.Union_0;
+        characterAttack.allyUnion = CharacterUnion.Union_2;
+        characterAttack.enemyUnion = CharacterUnion.Union_4;
+        if (LayerManager.ins is { } layers)
+        {
+            LayerManager.SetLayerRecursion(root, isAttack ? layers.Hero_Attack : layers.Hero_Compose);
+            characterAttack.attackLayer = layers.enemy;
+            characterAttack.allyLayer = layers.Hero_Attack;
+        }
+        c.ApplyAttr(heroInfo, false);
+        c.EnableGameCharacterCom();
+        characterState.ProcessEvent(CharacterFSM.Event.TriggerIdel);
     }
+
+    void DoDeath(CharacterCom? murderer) => GameEvent.Ins?.OnCharacterDead(typeof(Hero), this, murderer);
 
     public override string ToString() => $"hero {HeroInfo} on {(IsAttack ? "attack" : "bench")} slot {SlotIndex}";
 }

@@ -90,6 +90,28 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
+    public void A_turn_takes_the_short_way_round_a_path_reports_each_step_and_in_sine_starts_slow()
+    {
+        var (loop, host) = NewLoop();
+        var turner = new SceneObject(loop, "turner").Transform;
+        turner.LocalEulerAngles = new Vector3(0, 170, 0);
+        turner.TweenRotate(new Vector3(0, -170, 0), 1).SetEase(Ease.Linear);
+        var walker = new SceneObject(loop, "walker").Transform;
+        var steps = new List<Vector3>();
+        walker.TweenPath([new Vector3(0, 0, 4), new Vector3(4, 0, 4)], 0.4f).SetEase(Ease.Linear).OnUpdate(t => steps.Add(t.Vector3));
+        var sweeper = new SceneObject(loop, "sweeper").Transform;
+        sweeper.TweenLocalMoveX(10, 1).SetEase(Ease.SineIn);
+
+        host.RunSeconds(0.5);
+        // Through 180, not back through 0: twenty degrees in all.
+        Assert.Equal(180, MathF.Abs(turner.LocalEulerAngles.Y), 1);
+        Assert.Equal(8, steps.Count);
+        Near(new Vector3(0, 0, 4), steps[3], "walker at its corner after half its time");
+        Near(new Vector3(4, 0, 4), steps[^1], "walker at its end");
+        Assert.Equal(10 * (1 - MathF.Cos(MathF.PI / 4)), sweeper.LocalPosition.X, 3);
+    }
+
+    [Fact]
     public void A_tween_or_timer_ends_with_its_owner()
     {
         var (loop, host) = NewLoop();

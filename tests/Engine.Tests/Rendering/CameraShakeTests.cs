@@ -45,4 +45,59 @@ public sealed class CameraShakeTests
         Assert.Equal(rest, camera.Transform.Position);
         Assert.True(Quaternion.Dot(restRotation, camera.Transform.Rotation) > 1 - 1e-6f, $"rotation {camera.Transform.Rotation} is not back at {restRotation}");
     }
+
+    static (EngineLoop Loop, Camera Camera) NewLoop(int seed)
+    {
+        var loop = new EngineLoop(seed) { ThrowOnCallbackException = true };
+        var camera = new SceneObject(loop, "Main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 10, -10);
+        return (loop, camera);
+    }
+
+    static List<Vector3> Offsets(int seed, float distance = 0.25f)
+    {
+        var (loop, _) = NewLoop(seed);
+        loop.Shake.Shake(3, new Vector3(0.2f), Vector3.Zero, distance, speed: 50, decay: 0.2f, uiFactor: 1, scaleByTimeScale: true);
+        var offsets = new List<Vector3>();
+        for (var i = 0; i < 6; i++)
+        {
+            loop.Tick(0.01f);
+            offsets.Add(loop.Shake.PositionOffset);
+        }
+        return offsets;
+    }
+
+    [Fact]
+    public void The_same_seed_shakes_the_same_way_within_amount_times_distance()
+    {
+        Assert.Equal(Offsets(5), Offsets(5));
+        Assert.NotEqual(Offsets(5), Offsets(6));
+        Assert.All(Offsets(5, distance: 0.02f), o => Assert.True(MathF.Abs(o.X) <= 0.004f + 1e-6f && MathF.Abs(o.Y) <= 0.004f + 1e-6f, $"{o}"));
+        Assert.Contains(Offsets(5, distance: 0.02f), o => o != Vector3.Zero);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_shake_on_game_time_waits_out_a_pause_and_one_on_real_time_comes_to_rest(bool scaled, bool restsWhilePaused)
+    {
+        var (loop, camera) = NewLoop(3);
+        var rest = camera.Transform.Position;
+        loop.Clock.TimeScale = 0;
+        loop.Shake.Shake(2, new Vector3(0.5f), new Vector3(0.5f), 1, speed: 50, decay: 0.5f, uiFactor: 0.5f, scaleByTimeScale: scaled);
+        Assert.Equal(scaled, loop.Shake.ScaledByTimeScale);
+        for (var i = 0; i < 10; i++)
+        {
+            loop.Tick(0.01f);
+            Assert.Equal(new Vector2(loop.Shake.PositionOffset.X, loop.Shake.PositionOffset.Y) * 0.5f, loop.Shake.UiOffset);
+        }
+        Assert.Equal(restsWhilePaused, !loop.Shake.IsShaking);
+
+        loop.Clock.TimeScale = 1;
+        for (var i = 0; i < 10; i++) loop.Tick(0.01f);
+        Assert.False(loop.Shake.IsShaking);
+        Assert.Equal(Vector3.Zero, loop.Shake.PositionOffset);
+        Assert.Equal(Vector2.Zero, loop.Shake.UiOffset);
+        Assert.Equal(rest, camera.Transform.Position);
+    }
 }

@@ -71,8 +71,10 @@ public sealed class BattleSceneTests : IDisposable
         var mode = Assert.IsType<GameModeCampaign>(manager.gameModeBase);
         Assert.Equal(manager.Boss_CameraTrans_goto.Select(p => p.Transform.Position), mode.CameraPosArr);
         Assert.Equal(BattleLayout.CameraNearClip, mode.originFarClipPlane);
-        Assert.All(BattleSceneBuilder.PoolNames, name => Assert.Equal(name, OrtleUtility.Pool.GetPool(name).PoolName));
-        Assert.True(OrtleUtility.Pool.GetPool("hero").AsParentAfterDespawn);
+        Assert.All([Pool.Hero, Pool.Enemy, Pool.Skill, Pool.Effect, Pool.Hud], name => Assert.Equal(name, OrtleUtility.Pool.GetPool(name).PoolName));
+        Assert.True(OrtleUtility.Pool.GetPool(Pool.Hero).AsParentAfterDespawn);
+        Assert.NotNull(CharacterManager.Ins);
+        Assert.NotNull(GameEvent.Ins);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class KillPathTests : IDisposable
         Assert.Equal(bag, HeroKit.Gold(client));
         Assert.Equal(0, client.Campaign.CurKillCount);
         Assert.Empty(mode.Enemies);
-        Assert.Empty(mode.EnemyObjects);
+        Assert.Empty(mode.enemies);
     }
 
     [Fact]

@@ -4,6 +4,8 @@ using OrtleUtility;
 
 namespace Game.Tests.Framework;
 
+using Pool = OrtleUtility.Pool;
+
 public sealed class PoolTests : IDisposable
 {
     readonly EngineLoop loop = new(seed: 3);

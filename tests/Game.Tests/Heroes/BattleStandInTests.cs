@@ -169,6 +169,8 @@ public sealed class BattleStandInTests : IDisposable
         Assert.Null(Game.GameManager.ins);
         Game.BattleScenes.Register(hg.Game.Loop);
         Assert.All(Game.CharacterTemplates.All, t => Assert.True(hg.Game.Loop.Templates.Contains(t), t));
-        Assert.NotNull(hg.Game.Loop.Templates.Instantiate("Hero_Pastor_Show")!.GetComponent<Look>());
+        var shown = hg.Game.Loop.Templates.Instantiate("Hero_Pastor_Show")!;
+        Assert.NotNull(shown.GetComponentInChildren<Look>());
+        Assert.NotNull(shown.GetComponent<Game.Character>());
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class ModMenu
     {
         if (loop.Scenes.IsRegistered(Client.MenuScene)) return;
         Game.BattleScenes.Register(loop);
-        if (!loop.Scenes.IsRegistered(LoadingBG.ClearScene)) loop.Scenes.Register(LoadingBG.ClearScene, _ => { });
+        Game.ClearSceneData.Register(loop);
         loop.Scenes.Register(Client.MenuScene, _ => BuildLayers());
     }
 

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Knocks a dying character back and shakes the camera: 0.4 units backwards along its facing each frame for
+/// 0.15 s. Added by the character's first death; each later death of the pooled character plays it again.
+/// </summary>
+public sealed class DeathAnimation : Component
+{
+    public const float Duration = 0.15f;
+
+    static readonly Vector3 ShakeAmount = new(0.5f);
+
+    public float timer;
+    public Vector3 speed;
+
+    /// <summary>Plays the knock-back once more when it has ended; a fresh one plays as it is added.</summary>
+    public void Play()
+    {
+        if (Enabled) return;
+        Enabled = true;
+    }
+
+    protected override void OnEnable()
+    {
+        timer = 0;
+        speed = new Vector3(0, 0, -0.4f);
+        Loop.Shake.Shake(2, ShakeAmount, ShakeAmount, 50, 0.5f);
+    }
+
+    protected override void Update()
+    {
+        timer += Loop.Clock.DeltaTime;
+        if (timer >= Duration)
+        {
+            Enabled = false;
+            return;
+        }
+        Transform.Position += Transform.TransformDirection(speed);
+    }
+}

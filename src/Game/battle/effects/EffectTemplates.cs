@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine;
+using UI;
+
+namespace Game;
+
+/// <summary>
+/// The effect templates the scene's object manager names for deaths: the coin burst at a dying enemy, the chest a
+/// boss drops, and the puff over a dead body. Each goes back to the effect pool by itself once it has played.
+/// </summary>
+public static class EffectTemplates
+{
+    public const float CoinSeconds = 0.8f;
+    public const float PuffSeconds = 0.6f;
+    public const float ChestSeconds = 3f;
+
+    public static void Register(EngineLoop loop)
+    {
+        Add(loop, GameObjectManager.CoinEffect, () => Build(loop, GameObjectManager.CoinEffect, CoinSeconds, root =>
+        {
+            for (var i = 0; i < 3; i++)
+                Part(root, PrimitiveShape.Disc, new Vector3(0.28f, 0.04f, 0.28f), new Vector3((i - 1) * 0.22f, 0.6f + i * 0.12f, 0), Palette.Gold, glow: true);
+        }));
+        Add(loop, GameObjectManager.DeathEffect, () => Build(loop, GameObjectManager.DeathEffect, PuffSeconds, root =>
+            Part(root, PrimitiveShape.Sphere, new Vector3(0.7f), Vector3.Zero, Rgba.Parse("#D8D4E8A0"), glow: false)));
+        Add(loop, GameObjectManager.ChestEffect, () => Build(loop, GameObjectManager.ChestEffect, ChestSeconds, root =>
+        {
+            Part(root, PrimitiveShape.Cube, new Vector3(0.6f, 0.4f, 0.4f), new Vector3(0, 0.2f, 0), Rgba.Parse("#8A5A2B"), glow: false);
+            Part(root, PrimitiveShape.Cube, new Vector3(0.64f, 0.12f, 0.44f), new Vector3(0, 0.46f, 0), Palette.Gold, glow: false);
+        }));
+    }
+
+    static void Add(EngineLoop loop, string name, Func<SceneObject> factory)
+    {
+        if (!loop.Templates.Contains(name)) loop.Templates.Register(name, factory);
+    }
+
+    static SceneObject Build(EngineLoop loop, string name, float seconds, Action<SceneObject> shape)
+    {
+        var root = new SceneObject(loop, name);
+        shape(root);
+        root.AddComponent<EffectLifetime>().Seconds = seconds;
+        return root;
+    }
+
+    static void Part(SceneObject root, PrimitiveShape shape, Vector3 size, Vector3 at, Rgba colour, bool glow)
+    {
+        var part = new SceneObject(root.Loop, shape.ToString());
+        part.SetParent(root, keepWorldPose: false);
+        part.Transform.LocalPosition = at;
+        var look = part.AddComponent<Look>();
+        look.Shape = shape;
+        look.Size = size;
+        look.Colour = colour;
+        look.Glow = glow;
+    }
+}

@@ -1,0 +1,78 @@
+using Engine.Animation;
+
+namespace Game;
+
+/// <summary>
+/// The stand-in clips of the characters, with their lengths and the moments the game hears: the attack's hit, the
+/// skill's release and the taunt's roar. Heroes and bosses play them through the shared controller under its
+/// names; normal enemies play the same motions under their baked clip names.
+/// </summary>
+public static class CharacterClips
+{
+    public const string Hit = "OnAttack";
+    public const string UseSkill = "OnUseSkill";
+    public const string Taunt = "OnTaunt";
+
+    /// <summary>The hit lands at 40 % of the attack.</summary>
+    public const float AttackLength = 0.8f;
+    public const float AttackHitAt = 0.32f;
+
+    /// <summary>The clips of the shared controller: "idle0", "run", "attack0".."attack2", "skill0", "faint", "taunt", "victory", "death".</summary>
+    public static IEnumerable<Clip> Controller()
+    {
+        yield return new Clip("idle0", 1.6f, looping: true);
+        yield return new Clip("run", 0.6f, looping: true);
+        for (var i = 0; i < 3; i++)
+            yield return new Clip("attack" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), AttackLength, looping: true).AddEvent(AttackHitAt, Hit);
+        yield return new Clip("skill0", 1f).AddEvent(0.5f, UseSkill);
+        yield return new Clip("faint", 1f, looping: true);
+        yield return new Clip("taunt", 1.2f).AddEvent(0.5f, Taunt);
+        yield return new Clip("victory", 0.8f, looping: true);
+        yield return new Clip("death", 1.2f);
+    }
+
+    /// <summary>The baked clips of normal enemies.</summary>
+    public static IEnumerable<Clip> Baked()
+    {
+        yield return new Clip("IdleBattle", 1.6f, looping: true);
+        yield return new Clip("WalkFWD", 0.6f, looping: true);
+        yield return new Clip("Attack01", AttackLength, looping: true).AddEvent(AttackHitAt, Hit);
+        yield return new Clip("Attack02", 1f).AddEvent(0.5f, UseSkill);
+        yield return new Clip("Taunting", 1.2f).AddEvent(0.5f, Taunt);
+        yield return new Clip("Victory", 0.8f, looping: true);
+        yield return new Clip("Dizzy", 1f, looping: true);
+        yield return new Clip("Die", 1.2f);
+        yield return new Clip("Take Damage", 0.4f);
+    }
+
+    /// <summary>The motion a clip of either set shows.</summary>
+    public static PoseKind KindOf(string? clip) => clip switch
+    {
+        null => PoseKind.Rest,
+        "idle0" or "IdleBattle" => PoseKind.Idle,
+        "run" or "WalkFWD" => PoseKind.Walk,
+        "attack0" or "attack1" or "attack2" or "Attack01" => PoseKind.Lunge,
+        "skill0" or "Attack02" => PoseKind.WindUp,
+        "faint" or "Dizzy" => PoseKind.Faint,
+        "taunt" or "Taunting" => PoseKind.Taunt,
+        "victory" or "Victory" => PoseKind.Victory,
+        "Take Damage" => PoseKind.GetHit,
+        "death" or "Die" => PoseKind.Topple,
+        _ => PoseKind.Rest,
+    };
+}
+
+/// <summary>The motions the stand-in body can show.</summary>
+public enum PoseKind
+{
+    Rest,
+    Idle,
+    Walk,
+    Lunge,
+    WindUp,
+    Faint,
+    Taunt,
+    Victory,
+    GetHit,
+    Topple,
+}

@@ -1,0 +1,4 @@
+namespace Game;
+
+/// <summary>Immunity to physical damage.</summary>
+public sealed class BuffImmunityPhysics : BuffImmunity;
