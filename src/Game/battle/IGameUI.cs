@@ -5,6 +5,8 @@ public interface IGameUI
 {
     void UnlockSkill(int heroIndex);
 
+    void InitHeroHpProgress(int heroIndex, CharacterHealth characterHealth, bool isEnemy);
+
     void HeroDied(int heroIndex, bool isEnemy);
 
     void SelectHero(int heroIndex);

@@ -137,8 +137,13 @@ public sealed class CampaignRunTests : IDisposable
         Assert.True(client.Hero.BuyHero());
         var killer = mode.BenchHero(0)!;
         var drops = HeroKit.Record(EventEnum.OnDropEquip);
+        // One enemy lives 20000 lives: each new binding is a new life, as a pooled enemy's is.
+        var enemy = mode.SpawnEnemy(new HeroInfo(2001, 1));
         for (var i = 0; i < 20000; i++)
-            mode.OnEnemyDead(mode.SpawnEnemy(new HeroInfo(2001, 1)), killer);
+        {
+            enemy.Bind(enemy.HeroInfo);
+            mode.OnEnemyDead(enemy, killer);
+        }
         Assert.Equal(3, client.Campaign.EnemyDroppedEquipCount);
         Assert.Equal(3, drops.Count);
         Assert.Equal(3, client.Campaign.OfflineRewards.Count);
