@@ -305,8 +305,10 @@ public sealed class GameManager : Component
     {
         if (LaserObj == null) return;
         var close = LaserState == LaserState.Close;
-        foreach (var child in LaserObj.Children)
+        // By index: this runs every frame and must not allocate.
+        for (var i = 0; i < LaserObj.ChildCount; i++)
         {
+            var child = LaserObj.GetChild(i);
             if (close && child.ActiveSelf) child.SetActive(false);
             else if (!close && !child.ActiveSelf) child.SetActive(true);
         }
