@@ -115,6 +115,8 @@ public sealed class HeadlessLevelTests : IDisposable
         boss.characterHealth.Kill(killer);
         Assert.True(manager.Victory && manager.gameIsOver);
         Assert.False(manager.UseAreaTime);
+        // The end holds every character still registered: the heroes stand stunned.
+        Assert.All(manager.AttackTrans.Where(s => s.ChildCount > 0), s => Assert.True(s.GetChild(0).GetComponent<Hero>()!.characterState.isHoldState));
         Assert.Equal(1002, client.Campaign.NowLevel);
         Assert.Single(client.Analytcs.Reported, r => r.EventId == "Level");
         Assert.Single(wins);
