@@ -72,7 +72,13 @@ public static class CharacterTemplates
             state.MeshAnimation = clips;
             clips.Play("IdleBattle");
         }
-        else state.animator = root.AddComponent<CharacterAnimator>();
+        else
+        {
+            var animator = state.animator = root.AddComponent<ClipAnimator>();
+            animator.Rules = CharacterClips.Rules;
+            (state.deathClip, state.runClip, state.faintClip, state.tauntClip, state.victoryClip) =
+                (clips.GetClip("death"), clips.GetClip("run"), clips.GetClip("faint"), clips.GetClip("taunt"), clips.GetClip("victory"));
+        }
         character.characterAttack = root.AddComponent<CharacterAttack>();
         character.characterAttack.alwaysFinishAttack = kind == Kind.Enemy;
         var health = character.characterHealth = root.AddComponent<CharacterHealth>();

@@ -10,14 +10,15 @@ namespace Game;
 /// </summary>
 public sealed class AnimatorCheckEnd : Component
 {
-    float _lastNormalizedTime;
-    Clip? lastClip;
+    readonly PassEndDetector detector = new();
 
     /// <summary>The clip player watched.</summary>
     public ClipPlayer? animator;
 
     /// <summary>The pass now counts as ended and was told.</summary>
-    public bool thisAnimAlreadyEnd;
+    public bool thisAnimAlreadyEnd => detector.Ended;
+
+    public float _lastNormalizedTime => detector.LastNormalizedTime;
 
     /// <summary>Hears the end of a pass with the clip that ended.</summary>
     public event Action<Clip>? OnAnimatorStateEnd;
@@ -28,17 +29,6 @@ public sealed class AnimatorCheckEnd : Component
     public void Check()
     {
         if (animator is not { Current: { } clip }) return;
-        var t = animator.NormalizedTime;
-        // A new clip starts its own count.
-        var last = ReferenceEquals(clip, lastClip) ? _lastNormalizedTime : 0f;
-        var ended = t - MathF.Floor(t) >= 0.9f || MathF.Floor(t) - MathF.Floor(last) >= 1f;
-        if (ended && !thisAnimAlreadyEnd)
-        {
-            thisAnimAlreadyEnd = true;
-            OnAnimatorStateEnd?.Invoke(clip);
-        }
-        else if (!ended) thisAnimAlreadyEnd = false;
-        _lastNormalizedTime = t;
-        lastClip = clip;
+        if (detector.Check(animator.NormalizedTime)) OnAnimatorStateEnd?.Invoke(clip);
     }
 }

@@ -124,6 +124,6 @@ public sealed class CharacterAttack : CharacterCom
     void ApplyAnimationSpeed()
     {
         if (c.characterState is { } state && state.IsCurrentState(CharacterFSM.State.Attack) && state.animator is { } animator)
-            animator.speed = _animationSpeed;
+            animator.Speed = _animationSpeed;
     }
 }

@@ -9,6 +9,9 @@ public sealed class CharacterAttackSlot
     /// <summary>Position among the attacker's slots; the clip "attack" + index plays it.</summary>
     public int index;
 
+    /// <summary>The clip this attack plays as "attack" + index, or none for the shared one.</summary>
+    public Engine.Animation.Clip? animation;
+
     /// <summary>The skill object template this attack spawns ("Skill/" + name).</summary>
     public string skillObjectName = "";
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Animation;
 
 namespace Game;
@@ -13,9 +14,32 @@ public static class CharacterClips
     public const string UseSkill = "OnUseSkill";
     public const string Taunt = "OnTaunt";
 
+    /// <summary>A road enemy's body lies this long: the topple and the fade fit in it.</summary>
+    public const float DeathLength = 0.8f;
+
     /// <summary>The hit lands at 40 % of the attack.</summary>
     public const float AttackLength = 0.8f;
     public const float AttackHitAt = 0.32f;
+
+    /// <summary>
+    /// The shared controller of heroes and bosses: death from anywhere, lying where it fell; then faint, taunt,
+    /// victory, the skill clips, the attack clips and the run while their bools hold; else the first idle clip.
+    /// </summary>
+    public static AnimatorRules Rules { get; } = BuildRules();
+
+    static AnimatorRules BuildRules()
+    {
+        var rules = new AnimatorRules("idle0", returnFade: 0.1f)
+            .OnTrigger("death", "death")
+            .WhenBool("faint", "faint")
+            .WhenBool("taunt", "taunt")
+            .WhenBool("victory", "victory");
+        for (var i = 0; i < 8; i++) rules.WhenBool(Name("skill", i), Name("skill", i));
+        for (var i = 0; i < 3; i++) rules.WhenBool(Name("attack", i), Name("attack", i), fade: 0.08f);
+        return rules.WhenBool("run", "run", fade: 0.1f).HoldAtEnd("death");
+    }
+
+    static string Name(string prefix, int i) => prefix + i.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The clips of the shared controller: "idle0", "run", "attack0".."attack2", "skill0", "faint", "taunt", "victory", "death".</summary>
     public static IEnumerable<Clip> Controller()
@@ -23,12 +47,12 @@ public static class CharacterClips
         yield return new Clip("idle0", 1.6f, looping: true);
         yield return new Clip("run", 0.6f, looping: true);
         for (var i = 0; i < 3; i++)
-            yield return new Clip("attack" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), AttackLength, looping: true).AddEvent(AttackHitAt, Hit);
+            yield return new Clip(Name("attack", i), AttackLength, looping: true).AddEvent(AttackHitAt, Hit);
         yield return new Clip("skill0", 1f).AddEvent(0.5f, UseSkill);
         yield return new Clip("faint", 1f, looping: true);
         yield return new Clip("taunt", 1.2f).AddEvent(0.5f, Taunt);
         yield return new Clip("victory", 0.8f, looping: true);
-        yield return new Clip("death", 1.2f);
+        yield return new Clip("death", DeathLength);
     }
 
     /// <summary>The baked clips of normal enemies.</summary>
@@ -41,7 +65,7 @@ public static class CharacterClips
         yield return new Clip("Taunting", 1.2f).AddEvent(0.5f, Taunt);
         yield return new Clip("Victory", 0.8f, looping: true);
         yield return new Clip("Dizzy", 1f, looping: true);
-        yield return new Clip("Die", 1.2f);
+        yield return new Clip("Die", DeathLength);
         yield return new Clip("Take Damage", 0.4f);
     }
 

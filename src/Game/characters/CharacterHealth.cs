@@ -1,4 +1,3 @@
-using System.Collections;
 using CorvanPlugin;
 using Engine;
 using GameClient;
@@ -24,8 +23,8 @@ public sealed class CharacterHealth : CharacterCom
 
     public delegate bool OnPreDeath();
 
-    readonly List<OnBeforeHurt> beforeHurt = [];
-    readonly List<OnPreDeath> preDeath = [];
+    // The flinches under way: every hit on a living road enemy starts one, and each ends on its own.
+    readonly List<(float Left, bool Repelled)> reactions = new(4);
     float _hp = 5000;
     bool deathTold;
 
@@ -48,23 +47,20 @@ public sealed class CharacterHealth : CharacterCom
     public bool isAlive = true;
     public bool startDrop;
 
-    public event OnDeath? doDeath;
-    public event OnHurt? doHurt;
-    public event OnCure? doCure;
+    /// <summary>The character died (once per life), with its murderer or none.</summary>
+    public readonly Hook<OnDeath> doDeath = new();
 
-    /// <summary>May rewrite a hit's damage; each subscriber gets the damage the one before it returned.</summary>
-    public event OnBeforeHurt doBeforeHurt
-    {
-        add => beforeHurt.Add(value);
-        remove => beforeHurt.Remove(value);
-    }
+    /// <summary>A hit was taken.</summary>
+    public readonly Hook<OnHurt> doHurt = new();
 
-    /// <summary>True cancels a death; the first subscriber that cancels is the last one asked.</summary>
-    public event OnPreDeath doPreDeath
-    {
-        add => preDeath.Add(value);
-        remove => preDeath.Remove(value);
-    }
+    /// <summary>Healing was taken, with the amount actually healed.</summary>
+    public readonly Hook<OnCure> doCure = new();
+
+    /// <summary>May rewrite a hit's damage; each handler gets the damage the one before it returned.</summary>
+    public readonly Hook<OnBeforeHurt> doBeforeHurt = new();
+
+    /// <summary>True cancels a death; the first handler that cancels is the last one asked.</summary>
+    public readonly Hook<OnPreDeath> doPreDeath = new();
 
     public float HP
     {
@@ -134,17 +130,17 @@ public sealed class CharacterHealth : CharacterCom
     /// <summary>Applies a hit: rewrite, hit points, hooks, the hurt event, then the death or a road enemy's flinch.</summary>
     public void CauseDamage(float damage, bool critical, bool isMagic, CharacterCom? murderer, bool direct, Dictionary<string, object>? customArgs = null)
     {
-        for (var i = 0; i < beforeHurt.Count; i++) damage = beforeHurt[i](this, damage, murderer, isMagic, critical, customArgs);
+        foreach (var rewrite in doBeforeHurt.Handlers) damage = rewrite(this, damage, murderer, isMagic, critical, customArgs);
         HP -= damage;
-        doHurt?.Invoke(this, damage, murderer, isMagic, critical, customArgs);
+        foreach (var hurt in doHurt.Handlers) hurt(this, damage, murderer, isMagic, critical, customArgs);
         GameEvent.Ins?.onCharacterHurt(murderer, this, damage, critical, isMagic, direct, customArgs);
         if (HP <= 0)
         {
-            for (var i = 0; i < preDeath.Count; i++)
-                if (preDeath[i]()) return;
+            foreach (var veto in doPreDeath.Handlers)
+                if (veto()) return;
             Kill(murderer);
         }
-        else if (SceneObject.CompareTag(Tags.Enemy) && !IsBoss) StartRoutine(HitReaction());
+        else if (SceneObject.CompareTag(Tags.Enemy) && !IsBoss) OnGetHitEndManual();
     }
 
     /// <summary>
@@ -163,7 +159,7 @@ public sealed class CharacterHealth : CharacterCom
     {
         if (deathTold) return;
         deathTold = true;
-        doDeath?.Invoke(murderer);
+        foreach (var death in doDeath.Handlers) death(murderer);
     }
 
     /// <summary>Healing intake: refused under cure immunity or when dead, and never past the maximum.</summary>
@@ -178,7 +174,7 @@ public sealed class CharacterHealth : CharacterCom
         power = Math.Clamp(power, 0, Math.Max(0, HPMax - HP));
         if (!(power > 0)) return;
         CauseCure(power, curer);
-        doCure?.Invoke(power, curer);
+        foreach (var cure in doCure.Handlers) cure(power, curer);
     }
 
     public void CauseCure(float power, CharacterCom? curer) => HP += power;
@@ -193,7 +189,13 @@ public sealed class CharacterHealth : CharacterCom
     /// <summary>Twice the hit points, direct, past every immunity, with this character as its own murderer.</summary>
     public void Suicide() => CauseDamage(2 * HP, false, false, this, true, null);
 
-    public void OnGetHitEndManual() => StartRoutine(HitReaction());
+    /// <summary>Starts a flinch: the state machine hears the hit now and the walk on 0.4 s later (0.5 s more under a knock-back).</summary>
+    public void OnGetHitEndManual()
+    {
+        if (!isAlive) return;
+        characterState.ProcessEvent(FsmEvent.GetHit);
+        reactions.Add((0.4f, false));
+    }
 
     public void OnDeathEndManual()
     {
@@ -205,13 +207,25 @@ public sealed class CharacterHealth : CharacterCom
     BuffImmunity? Immunity(bool isMagic) => characterBuff is not { } buff ? null
         : isMagic ? buff.buffImmunityMagic : buff.buffImmunityPhysics;
 
-    // A road enemy flinches, then walks on; a knock-back makes it wait longer.
-    IEnumerator HitReaction()
+    protected override void Update()
     {
-        if (!isAlive) yield break;
-        characterState.ProcessEvent(FsmEvent.GetHit);
-        yield return Wait.Seconds(0.4f);
-        if (characterBuff?.buffRepel.isAffect == true) yield return Wait.Seconds(0.5f);
-        if (isAlive) characterState.ProcessEvent(FsmEvent.Run_to_position);
+        if (reactions.Count == 0) return;
+        var dt = Loop.Clock.DeltaTime;
+        for (var i = 0; i < reactions.Count; i++)
+        {
+            var (left, repelled) = reactions[i];
+            left -= dt;
+            if (left > 0) { reactions[i] = (left, repelled); continue; }
+            if (!repelled && characterBuff?.buffRepel.isAffect == true)
+            {
+                reactions[i] = (left + 0.5f, true);
+                continue;
+            }
+            reactions.RemoveAt(i--);
+            if (isAlive) characterState.ProcessEvent(FsmEvent.Run_to_position);
+        }
     }
+
+    // A body that goes back to its pool stops flinching.
+    protected override void OnDisable() => reactions.Clear();
 }

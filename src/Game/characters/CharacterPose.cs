@@ -59,7 +59,7 @@ public sealed class CharacterPose : Component
     public void Apply()
     {
         var clip = player?.Current;
-        Kind = CharacterClips.KindOf(clip?.Name);
+        Kind = CharacterClips.KindOf(player?.CurrentName);
         var u = clip == null || clip.Length <= 0 ? 0f : player!.Time / clip.Length;
         var wave = MathF.Sin(MathF.Tau * u);
         var lift = 0f;

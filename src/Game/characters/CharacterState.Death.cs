@@ -36,6 +36,13 @@ public sealed partial class CharacterState
         foreach (var collider in colliders) collider.Enabled = false;
     }
 
+    /// <summary>Switches the colliders a death switched off on again, for a new life.</summary>
+    public void EnableColliders()
+    {
+        SceneObject.GetComponents(colliders);
+        foreach (var collider in colliders) collider.Enabled = true;
+    }
+
     IEnumerator Dead()
     {
         var position = transform.Position;

@@ -20,8 +20,11 @@ public sealed partial class CharacterState : CharacterCom
     static readonly string[] SkillBoolNames = Enumerable.Range(0, SkillBools).Select(i => "skill" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
     static readonly string[] AttackBoolNames = ["attack0", "attack1", "attack2"];
 
-    /// <summary>The shared controller of heroes and bosses.</summary>
-    public CharacterAnimator? animator;
+    /// <summary>The animator of heroes and bosses, on the shared controller's rules.</summary>
+    public ClipAnimator? animator;
+
+    // This character's clips for the shared controller's states, as the template gives them.
+    public Clip? deathClip, runClip, faintClip, tauntClip, victoryClip;
 
     /// <summary>The clip player that normal enemies play their baked clips on.</summary>
     public ClipPlayer? MeshAnimation;
@@ -47,6 +50,7 @@ public sealed partial class CharacterState : CharacterCom
         base.Awake();
         animatorCheckEnd = SceneObject.GetOrAddComponent<AnimatorCheckEnd>();
         animatorCheckEnd.animator = animator?.Player ?? MeshAnimation ?? SceneObject.GetComponent<ClipPlayer>();
+        if (animator != null) OverrideClips(animator);
         animatorCheckEnd.OnAnimatorStateEnd += OnAnimatorStateEnd;
         fsm = new CharacterFSM();
         fsm.OnAttackEnter += OnAttackEnter;
@@ -72,6 +76,17 @@ public sealed partial class CharacterState : CharacterCom
     }
 
     public override void OnApplyHeroInfo(HeroInfo heroInfo, bool applyIntensity) => this.heroInfo = heroInfo;
+
+    // The shared controller's states play this character's clips: its own five and one per attack slot.
+    void OverrideClips(ClipAnimator shared)
+    {
+        (string State, Clip? Clip)[] own = [("death", deathClip), ("run", runClip), ("faint", faintClip), ("taunt", tauntClip), ("victory", victoryClip)];
+        foreach (var (state, clip) in own)
+            if (clip != null) shared.Override(state, clip);
+        if (c.characterAttack is not { } attack) return;
+        for (var i = 0; i < attack.AttackSlots.Count; i++)
+            if (attack.AttackSlots[i].animation is { } clip) shared.Override("attack" + i.ToString(CultureInfo.InvariantCulture), clip);
+    }
 
     public void ProcessEvent(FsmEvent eventInfo, object? otherInfo = null) => fsm.processEvent(eventInfo, otherInfo);
 
@@ -129,7 +144,7 @@ public sealed partial class CharacterState : CharacterCom
         if (IsNormalEnemy) { StopBaked(); return; }
         if (animator == null) return;
         foreach (var name in AttackBoolNames) animator.SetBool(name, false);
-        animator.speed = 1;
+        animator.Speed = 1;
     }
 
     public void OnIdleEnter(object? obj)
@@ -152,7 +167,7 @@ public sealed partial class CharacterState : CharacterCom
         if (IsNormalEnemy) { Baked("WalkFWD"); return; }
         if (animator == null) return;
         animator.SetBool("run", true);
-        animator.speed = 1;
+        animator.Speed = 1;
     }
 
     public void OnRunLeave(object? obj)
@@ -160,7 +175,7 @@ public sealed partial class CharacterState : CharacterCom
         if (IsNormalEnemy) { StopBaked(); return; }
         if (animator == null) return;
         animator.SetBool("run", false);
-        animator.speed = 1;
+        animator.Speed = 1;
     }
 
     public void OnSkillEnter(object? obj)

@@ -20,7 +20,7 @@ public sealed class Enemy : CharacterCom
     protected override void Awake()
     {
         base.Awake();
-        characterHealth.doDeath += DoDeath;
+        characterHealth.doDeath.Add(DoDeath);
     }
 
     /// <summary>Makes the character this enemy: its side, tag and layer, its stats, a revival when it was reused dead.</summary>
@@ -40,6 +40,7 @@ public sealed class Enemy : CharacterCom
             characterAttack.attackLayer = layers.Hero_Attack;
             characterAttack.allyLayer = layers.enemy;
         }
+        characterState.EnableColliders();
         c.ApplyAttr(heroInfo, heroInfo.Data.IsBoss);
         c.EnableGameCharacterCom();
         if (characterState.IsCurrentState(CharacterFSM.State.Death)) characterState.ProcessEvent(CharacterFSM.Event.Relive);

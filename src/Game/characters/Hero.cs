@@ -21,7 +21,7 @@ public sealed class Hero : CharacterCom
     protected override void Awake()
     {
         base.Awake();
-        characterHealth.doDeath += DoDeath;
+        characterHealth.doDeath.Add(DoDeath);
     }
 
     protected override void Start() => GameEvent.Ins?.OnCharacterSpawn(typeof(Hero), this);
@@ -44,8 +44,11 @@ public sealed class Hero : CharacterCom
             characterAttack.attackLayer = layers.enemy;
             characterAttack.allyLayer = layers.Hero_Attack;
         }
+        characterState.EnableColliders();
         c.ApplyAttr(heroInfo, false);
         c.EnableGameCharacterCom();
+        // A hero taken again from the pool after its death stands up first.
+        if (characterState.IsCurrentState(CharacterFSM.State.Death)) characterState.ProcessEvent(CharacterFSM.Event.Relive);
         characterState.ProcessEvent(CharacterFSM.Event.TriggerIdel);
     }
 

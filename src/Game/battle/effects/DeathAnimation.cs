@@ -27,7 +27,7 @@ public sealed class DeathAnimation : Component
     {
         timer = 0;
         speed = new Vector3(0, 0, -0.4f);
-        Loop.Shake.Shake(2, ShakeAmount, ShakeAmount, 50, 0.5f);
+        Loop.Shake.Shake(2, ShakeAmount, ShakeAmount, distance: 0.02f, speed: 50, decay: 0.5f, uiFactor: 1, scaleByTimeScale: true);
     }
 
     protected override void Update()
