@@ -23,6 +23,7 @@ public static class BattleSceneBuilder
     /// <summary>Builds the whole scene in the loop's active scene and returns its game manager.</summary>
     public static GameManager Build(EngineLoop loop, Rgba grass)
     {
+        HeroSkillPlay.Register(loop);
         BattleServices.Create(loop);
         var camera = CreateCamera();
         BuildGround(grass);

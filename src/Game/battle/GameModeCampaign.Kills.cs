@@ -15,8 +15,13 @@ public sealed partial class GameModeCampaign
     public void OnEnemyDead(Enemy enemy, CharacterCom? murderer)
     {
         if (!enemy.MarkDead()) return;
-        EnemiesComponent.Remove(enemy);
-        enemies.Remove(enemy.SceneObject);
+        // A character that really died leaves the lists when its body goes; one told dead while still standing
+        // (the stand-in's direct call) has no body to go, so it leaves them now.
+        if (enemy.characterHealth.isAlive)
+        {
+            EnemiesComponent.Remove(enemy);
+            enemies.Remove(enemy.SceneObject);
+        }
         if (Client is { } client)
         {
             if (murderer == null)

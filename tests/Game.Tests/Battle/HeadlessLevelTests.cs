@@ -90,10 +90,12 @@ public sealed class HeadlessLevelTests : IDisposable
         Assert.Equal(bank + perKill, client.Bank.BankMoney);
         Assert.Equal(bag + perKill, client.Bag.Gold!.Amount);
         Assert.Equal(1, client.Campaign.CurKillCount);
-        Assert.Empty(mode.Enemies);
 
-        // The bodies go back to the enemy pool once their death has played, and the next enemy reuses one.
+        // The bodies leave the road and go back to the enemy pool once their death has played, and the next enemy
+        // reuses one.
+        Assert.Equal(2, mode.Enemies.Count);
         game.Host.RunSeconds(2);
+        Assert.Empty(mode.Enemies);
         Assert.DoesNotContain(killed.SceneObject, mode.enemies);
         Assert.False(killed.SceneObject.ActiveSelf);
         var again = mode.SpawnEnemy(new HeroInfo(2001, 1));

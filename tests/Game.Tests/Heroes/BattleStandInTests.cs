@@ -72,6 +72,8 @@ public sealed class BattleStandInTests : IDisposable
         var done = 0;
         mode.FightBoss(() => done++);
         Assert.False(roadEnemy.IsLiving);
+        // The cleared enemy's body leaves the road once its death has played.
+        hg.Game.Host.RunSeconds(1);
         var boss = Assert.Single(mode.Enemies);
         Assert.True(boss.IsBoss);
         Assert.Equal((3001, 1), (boss.HeroInfo.Data.ID, boss.HeroInfo.Level));
