@@ -47,7 +47,7 @@ var loop = new EngineLoop(seed: options.FixedSeed ?? Environment.TickCount)
 // clock), then the first screen; a player who has seen the opening story is put straight into the current level's
 // battle. The UI's developer fixtures show their screens over whatever scene is loaded; the opening story would
 // cover them, so they leave it for the game's own first run.
-if (options.BattleFill is { } fill) BattleFill.Attach(loop, fill);
+var filler = options.BattleFill is { } fill ? BattleFill.Attach(loop, fill) : null;
 var boot = new GameBootOptions
 {
     Language = options.Lang,
@@ -84,6 +84,8 @@ using var window = new WindowHost(loop, new WindowOptions
     Script = script,
 });
 if (!window.Open()) return 1;
+// The frame time of a filled battle is measured from the moment it is filled, not over the loading before it.
+if (filler != null) filler.Filled += window.Stats.Restart;
 GameBoot.Start(loop, boot);
 window.Run();
 Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.UnscaledTime:0.00} seconds, {loop.LiveObjects} objects alive");

@@ -19,6 +19,9 @@ public sealed class BattleFill : Component
 
     public int Characters { get; set; }
 
+    /// <summary>Raised once a battle has got its characters, so a frame-time measure can start there.</summary>
+    public event Action? Filled;
+
     /// <summary>Keeps a filler across scenes on <paramref name="loop"/>.</summary>
     public static BattleFill Attach(EngineLoop loop, int characters)
     {
@@ -35,7 +38,11 @@ public sealed class BattleFill : Component
         if (GameModeCampaign.Ins is not { } mode || mode == filled || Client.Ins is not { Inited: true } client) return;
         filled = mode;
         var rows = client.Hero.heroList.Values.Where(h => !h.IsHero && !h.IsBoss).OrderBy(h => h.ID).ToList();
-        if (rows.Count == 0) return;
+        if (rows.Count == 0)
+        {
+            Log.Error(nameof(BattleFill), "The hero table has no road enemy rows to fill the battle with");
+            return;
+        }
         for (var i = 0; i < Characters; i++)
         {
             var enemy = mode.SpawnEnemy(new HeroInfo(rows[i % rows.Count], 1));
@@ -44,5 +51,6 @@ public sealed class BattleFill : Component
             enemy.Transform.Position = new Vector3(BattleLayout.LaneX(lane) + Loop.Random.Range(-0.4f, 0.4f), 0, z);
         }
         Log.Info(nameof(BattleFill), $"{Characters} characters added to the battle");
+        Filled?.Invoke();
     }
 }
