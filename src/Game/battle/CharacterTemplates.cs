@@ -98,7 +98,6 @@ public static class CharacterTemplates
     static void BuildBody(CharacterPose pose, SceneObject pivot, string name, Rgba colour, Kind kind)
     {
         var skin = kind == Kind.Enemy ? colour.Lerp(Rgba.Parse("#2A2A30"), 0.25f) : colour.Lerp(Rgba.White, 0.35f);
-        var dark = colour.Scaled(0.6f);
         var body = Part(pivot, "Body", PrimitiveShape.Capsule, new Vector3(BodyWidth, BodyHeight, BodyWidth), new Vector3(0, BodyHeight / 2, 0), colour);
         body.CastsShadow = true;
         var headAt = new Vector3(0, BodyHeight + HeadSize * 0.4f, 0);
@@ -118,12 +117,9 @@ public static class CharacterTemplates
         pose.AddMountPoint(MountPointType.LeftWeapon, leftWeapon.Transform);
         pose.AddMountPoint(MountPointType.RightWeapon, rightWeapon.Transform);
 
-        foreach (var (side, x) in new[] { (MountPointType.LeftFoot, -0.15f), (MountPointType.RightFoot, 0.15f) })
-        {
-            var foot = Node(pivot, side.ToString(), new Vector3(x, 0.05f, 0.04f));
-            Part(foot, side + "Shape", PrimitiveShape.Cube, new Vector3(0.18f, 0.1f, 0.26f), Vector3.Zero, dark);
-            pose.AddMountPoint(side, foot.Transform);
-        }
+        // The feet are points only: the body's foot hides them, and every part drawn costs the frame.
+        pose.AddMountPoint(MountPointType.LeftFoot, Node(pivot, "LeftFoot", new Vector3(-0.15f, 0.05f, 0.04f)).Transform);
+        pose.AddMountPoint(MountPointType.RightFoot, Node(pivot, "RightFoot", new Vector3(0.15f, 0.05f, 0.04f)).Transform);
 
         Weapon(leftWeapon, rightWeapon, head, name, colour);
         if (kind == Kind.Boss)

@@ -1,5 +1,6 @@
 using CorvanPlugin;
 using Engine;
+using Engine.Animation;
 using GameClient;
 
 namespace Game;
@@ -9,7 +10,7 @@ namespace Game;
 /// stats the battle formulas read, and its attack rate. Stats are taken at every spawn; the slots copy the damage
 /// kind and earnings in the second pass.
 /// </summary>
-public sealed class CharacterAttack : CharacterCom
+public sealed class CharacterAttack : CharacterCom, IClipEventReceiver
 {
     const float HeroReach = 200f;
     const float EnemyReach = 0.01f;
@@ -112,6 +113,14 @@ public sealed class CharacterAttack : CharacterCom
     }
 
     public void StopAttack() => attackTarget = null;
+
+    /// <summary>The taunt clip's roar: the battle screen plays a boss sound.</summary>
+    public void OnTaunt() => EventEnum.RandomBossAudio.Trigger();
+
+    void IClipEventReceiver.OnClipEvent(string name)
+    {
+        if (name == CharacterClips.Taunt) OnTaunt();
+    }
 
     /// <summary>A target is set and stands within reach (its body radius counted, 0.1 spared).</summary>
     public bool IsAlreadyReachAttackRange()

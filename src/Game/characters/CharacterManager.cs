@@ -28,10 +28,20 @@ public sealed class CharacterManager : Singleton<CharacterManager>
     /// <summary>The registry: for each union, its characters in registration order.</summary>
     public static IReadOnlyDictionary<CharacterUnion, List<CharacterCom>> AllCharacters => allCharacters;
 
-    protected override void Start()
+    // Listening from creation when the scene's hub already exists, so a character that appears in the scene's
+    // first frame is registered too; otherwise from the start, once the hub has been made.
+    protected override void Awake()
     {
-        events = GameEvent.Ins;
-        if (events == null) return;
+        base.Awake();
+        Listen();
+    }
+
+    protected override void Start() => Listen();
+
+    void Listen()
+    {
+        if (events != null || GameEvent.Ins is not { } hub) return;
+        events = hub;
         events.OnCharacterSpawn += OnSpawn;
         events.OnCharacterDead += OnDead;
     }

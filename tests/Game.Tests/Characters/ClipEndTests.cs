@@ -1,3 +1,5 @@
+using GameClient;
+using TestKit;
 using Ev = Game.CharacterFSM.Event;
 
 namespace Game.Tests.Characters;
@@ -60,5 +62,25 @@ public sealed class ClipEndTests : IDisposable
         arena.Host.RunSeconds(CharacterClips.DeathLength - 0.01);
         Assert.Equal(["death"], told);
         Assert.True(enemy.characterHealth.startDrop);
+    }
+
+    [Fact]
+    public void A_taunt_roars_once_at_its_moment_for_the_battle_screen_to_hear()
+    {
+        using var game = new TestGame();
+        game.Boot();
+        using var onGame = new Arena(game.Loop);
+        var roars = 0;
+        EventEnum.RandomBossAudio.Register((_, _) => roars++);
+        var boss = onGame.Enemy(new StatHero(3001, StatHero.Plain()), "Boss_SandWyrm");
+        var goblin = onGame.Enemy(new StatHero(2001, StatHero.Plain()));
+        boss.characterState.ProcessEvent(Ev.TriggerTaunt);
+        goblin.characterState.ProcessEvent(Ev.TriggerTaunt);
+        onGame.Host.RunSeconds(0.4);
+        Assert.Equal(0, roars);
+        onGame.Host.RunSeconds(0.3);
+        Assert.Equal(2, roars);
+        onGame.Host.RunSeconds(1);
+        Assert.Equal(2, roars);
     }
 }

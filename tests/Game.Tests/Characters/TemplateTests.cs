@@ -34,7 +34,7 @@ public sealed class TemplateTests : IDisposable
                 Assert.True(pose.GetMountPoint(type) != null, $"{name} has no {type}");
             Assert.Null(pose.GetMountPoint(MountPointType.Custom1));
             Assert.True(Body(root).CastsShadow);
-            Assert.True(root.GetComponentsInChildren<Look>().Count >= 7, $"{name} is made of too few parts");
+            Assert.True(root.GetComponentsInChildren<Look>().Count >= 5, $"{name} is made of too few parts");
         }
     }
 
