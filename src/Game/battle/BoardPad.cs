@@ -11,6 +11,10 @@ public sealed class BoardPad : Component
     SceneObject? slot;
     Look? ring;
 
+    // The slot's child last looked at, and its hero component: a frame only looks again when the child changed.
+    SceneObject? seen;
+    Hero? seenHero;
+
     /// <summary>The slot this pad lies under, and the ring it colours.</summary>
     public void Bind(SceneObject boardSlot, Look careerRing)
     {
@@ -24,7 +28,13 @@ public sealed class BoardPad : Component
     void Refresh()
     {
         if (slot == null || ring == null) return;
-        var info = slot.ChildCount > 0 ? slot.GetChild(0).GetComponent<Hero>()?.HeroInfo : null;
+        var child = slot.ChildCount > 0 ? slot.GetChild(0) : null;
+        if (child != seen || (seenHero == null && child != null))
+        {
+            seen = child;
+            seenHero = child?.GetComponent<Hero>();
+        }
+        var info = seenHero is { IsAlive: true } ? seenHero.HeroInfo : null;
         var shown = info != null;
         if (ring.SceneObject.ActiveSelf != shown) ring.SceneObject.SetActive(shown);
         if (info != null) ring.Colour = BattleLayout.CareerColour(info.Data.ProfessionType);
