@@ -55,7 +55,7 @@ public sealed class BattleBenchScene : IDisposable
         for (var i = 0; i < Enemies; i++)
         {
             var enemy = Mode.SpawnEnemy(new HeroInfo(rows[i % rows.Count], 1));
-            enemy.Transform.Position = new Vector3(BattleLayout.LaneX(i % BattleLayout.Lanes), 0, 4f + i);
+            enemy.Transform.Position = BattleLayout.ToWorld(new Vector3(BattleLayout.LaneX(i % BattleLayout.Lanes), 0, 4f + i));
             enemies.Add(enemy);
         }
         // Let every start run and every list reach its working size.

@@ -48,7 +48,7 @@ public sealed class BattleFill : Component
             var enemy = mode.SpawnEnemy(new HeroInfo(rows[i % rows.Count], 1));
             var lane = i % BattleLayout.Lanes;
             var z = NearZ + (FarZ - NearZ) * Loop.Random.Range(0f, 1f);
-            enemy.Transform.Position = new Vector3(BattleLayout.LaneX(lane) + Loop.Random.Range(-0.4f, 0.4f), 0, z);
+            enemy.Transform.Position = BattleLayout.ToWorld(new Vector3(BattleLayout.LaneX(lane) + Loop.Random.Range(-0.4f, 0.4f), 0, z));
         }
         Log.Info(nameof(BattleFill), $"{Characters} characters added to the battle");
         Filled?.Invoke();

@@ -6,12 +6,23 @@ using UI;
 namespace Game;
 
 /// <summary>
-/// Where the battle scene's pieces stand and what colour they are. Distances are world units; +Z runs up the road
-/// away from the board, lane 0 is the leftmost. The window's screenshot check reads the same numbers to know what
-/// should be where.
+/// Where the battle scene's pieces stand and what colour they are. Distances are world units in the layout's own
+/// frame: +Z runs up the road away from the board, lane 0 is the leftmost. The scene stands in the world turned by
+/// <see cref="Facing"/>, so the road runs along world +X: the way the hero pool turns heroes (world (0, 90, 0)) and
+/// the enemy pool turns enemies ((0, -90, 0)) has them face each other along it. The window's screenshot check
+/// reads the same numbers to know what should be where.
 /// </summary>
 public static class BattleLayout
 {
+    /// <summary>The turn of the whole scene in the world: the layout's +Z (up the road) becomes world +X.</summary>
+    public static readonly Quaternion Facing = EulerMath.FromEuler(0, 90, 0);
+
+    /// <summary>A layout point in the world.</summary>
+    public static Vector3 ToWorld(Vector3 layout) => Vector3.Transform(layout, Facing);
+
+    /// <summary>A world point in the layout's frame.</summary>
+    public static Vector3 ToLayout(Vector3 world) => Vector3.Transform(world, Quaternion.Conjugate(Facing));
+
     public const int Lanes = 5;
     public const float LaneWidth = 1.5f;
     public const float RoadWidth = Lanes * LaneWidth + 0.3f;

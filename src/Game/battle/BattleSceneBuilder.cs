@@ -20,11 +20,16 @@ public static class BattleSceneBuilder
     public const string PathPointName = "PathPoint";
     public const string LaserTargetName = "TargetPos";
 
+    /// <summary>The root that turns the whole scene by <see cref="BattleLayout.Facing"/>.</summary>
+    public const string RootName = "Battle";
+
     /// <summary>Builds the whole scene in the loop's active scene and returns its game manager.</summary>
     public static GameManager Build(EngineLoop loop, Rgba grass)
     {
         HeroSkillPlay.Register(loop);
         BattleServices.Create(loop);
+        // The pieces are placed in the layout's frame, then put under the turned root keeping those as local poses.
+        var before = new HashSet<SceneObject>(loop.Scenes.ActiveScene.RootObjects);
         var camera = CreateCamera();
         BuildGround(grass);
         var lanes = BuildLanes();
@@ -36,6 +41,10 @@ public static class BattleSceneBuilder
             new Vector3(BattleLayout.RoadWidth * 2.2f, 0, BattleLayout.RoadWidth * 2.2f), Rgba.White.WithAlpha(0.7f));
         clear.Glow = true;
         clear.SceneObject.SetActive(false);
+        var root = new SceneObject(RootName);
+        root.Transform.Rotation = BattleLayout.Facing;
+        foreach (var piece in loop.Scenes.ActiveScene.RootObjects.ToArray())
+            if (piece != root && !before.Contains(piece)) piece.SetParent(root, keepWorldPose: false);
 
         var obj = new SceneObject("GameManager");
         obj.SetActive(false);

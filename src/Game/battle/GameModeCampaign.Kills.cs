@@ -53,7 +53,7 @@ public sealed partial class GameModeCampaign
     public Enemy SpawnEnemy(HeroInfo info)
     {
         var template = GameObjectUtility.LoadTemplate("Hero/" + info.Data.Prefab);
-        var obj = Pool.SpawnEnemy(template, new Vector3(BattleLayout.LaneX(BattleLayout.Lanes / 2), 0, BattleLayout.BornZ))
+        var obj = Pool.SpawnEnemy(template, BattleLayout.ToWorld(new Vector3(BattleLayout.LaneX(BattleLayout.Lanes / 2), 0, BattleLayout.BornZ)))
             ?? throw new InvalidOperationException($"No character template \"{info.Data.Prefab}\" for enemy {info.Data.ID}");
         var enemy = obj.GetOrAddComponent<Enemy>();
         enemy.Bind(info);

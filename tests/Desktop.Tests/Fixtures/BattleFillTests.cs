@@ -32,8 +32,8 @@ public sealed class BattleFillTests : IDisposable
         BattleScenes.Register(game.Loop);
         var mode = Enter(client);
         Assert.Equal(60, mode.Enemies.Count);
-        Assert.All(mode.Enemies, e => Assert.InRange(e.Transform.Position.Z, BattleLayout.DefenceLineZ, BattleLayout.BornZ));
-        Assert.All(mode.Enemies, e => Assert.InRange(e.Transform.Position.X, -BattleLayout.RoadWidth / 2, BattleLayout.RoadWidth / 2));
+        Assert.All(mode.Enemies, e => Assert.InRange(BattleLayout.ToLayout(e.Transform.Position).Z, BattleLayout.DefenceLineZ, BattleLayout.BornZ));
+        Assert.All(mode.Enemies, e => Assert.InRange(BattleLayout.ToLayout(e.Transform.Position).X, -BattleLayout.RoadWidth / 2, BattleLayout.RoadWidth / 2));
         game.Host.RunFrames(5);
         Assert.Equal(60, mode.Enemies.Count);
 

@@ -20,6 +20,25 @@ public sealed class BattleSceneTests : IDisposable
         return GameManager.ins ?? throw new InvalidOperationException("no game manager");
     }
 
+    // The scene's pieces stand under its turned root.
+    IEnumerable<SceneObject> Pieces => game.Loop.Scenes.ActiveScene.FindRoot(BattleSceneBuilder.RootName)!.Children;
+
+    SceneObject Row(string name) => Pieces.Single(o => o.Name == name);
+
+    [Fact]
+    public void The_scene_is_turned_so_the_road_runs_along_world_x_where_heroes_and_enemies_face_each_other()
+    {
+        var manager = Load();
+        var up = BattleLayout.ToWorld(new Vector3(0, 0, BattleLayout.BornZ)) - BattleLayout.ToWorld(Vector3.Zero);
+        Assert.True(Vector3.Normalize(up).X > 0.999f, $"up the road is {up}");
+        var born = manager.RoadLines[2].GetChild(0).Transform.Position;
+        Assert.True(born.X > manager.AttackTrans[2].Transform.Position.X + 40, $"born point {born}");
+        var hero = Pool.SpawnHero("Hero_Magic", manager.AttackTrans[2].Transform.Position, manager.AttackTrans[2])!;
+        var enemy = Pool.SpawnEnemy("Enemy_Goblin", born)!;
+        Assert.True(Vector3.Dot(hero.Transform.Forward, Vector3.Normalize(born - hero.Transform.Position)) > 0.99f, "the hero faces up the road");
+        Assert.True(Vector3.Dot(enemy.Transform.Forward, Vector3.Normalize(hero.Transform.Position - born)) > 0.99f, "the enemy faces down the road");
+    }
+
     [Fact]
     public void The_board_has_its_slots_named_and_tagged_under_their_rows_each_over_a_pad()
     {
@@ -30,12 +49,12 @@ public sealed class BattleSceneTests : IDisposable
         Assert.All(manager.ComposeTrans, s => Assert.Equal((Tags.CompoundPos, "ComposeTrans"), (s.Tag, s.Parent!.Name)));
         Assert.All(manager.AttackTrans.Concat(manager.ComposeTrans), s => Assert.Equal(0, s.ChildCount));
         for (var i = 0; i < GameManager.BenchSlots; i++)
-            Assert.Equal(BattleLayout.BenchSlot(i), manager.ComposeTrans[i].Transform.Position);
-        var pads = game.Loop.Scenes.ActiveScene.FindRoot("ComposeTrans")!.Children.Single(c => c.Name == "Pads");
+            Assert.True(Vector3.Distance(BattleLayout.ToWorld(BattleLayout.BenchSlot(i)), manager.ComposeTrans[i].Transform.Position) < 1e-4f, $"bench slot {i}");
+        var pads = Row("ComposeTrans").Children.Single(c => c.Name == "Pads");
         Assert.Equal(10, pads.ChildCount);
         Assert.All(pads.Children, p => Assert.Equal(PrimitiveShape.Disc, p.GetComponent<Look>()!.Shape));
         Assert.False(GameManager.IsFullHero());
-        Assert.NotNull(game.Loop.Scenes.ActiveScene.RootObjects.SingleOrDefault(o => o.CompareTag(Tags.Trash)));
+        Assert.NotNull(Pieces.SingleOrDefault(o => o.CompareTag(Tags.Trash)));
     }
 
     [Fact]
@@ -47,8 +66,8 @@ public sealed class BattleSceneTests : IDisposable
         {
             var points = manager.RoadLines[lane].Children.ToList();
             Assert.Equal(BattleSceneBuilder.BornPointName, points[0].Name);
-            Assert.Equal(BattleLayout.BornZ, points[0].Transform.Position.Z);
-            var path = points.Skip(1).Select(p => p.Transform.Position).ToList();
+            Assert.Equal(BattleLayout.BornZ, BattleLayout.ToLayout(points[0].Transform.Position).Z, 3);
+            var path = points.Skip(1).Select(p => BattleLayout.ToLayout(p.Transform.Position)).ToList();
             Assert.All(path, p => Assert.Equal(BattleLayout.LaneX(lane), p.X, 3));
             Assert.Equal(path.OrderByDescending(p => p.Z), path);
             Assert.InRange(path[^1].Z, BattleLayout.DefenceLineZ, BattleLayout.DefenceLineZ + 1);
@@ -59,9 +78,8 @@ public sealed class BattleSceneTests : IDisposable
     public void The_line_the_laser_the_end_of_the_road_and_the_boss_camera_are_in_place_before_the_manager_wakes()
     {
         var manager = Load();
-        var scene = game.Loop.Scenes.ActiveScene;
-        Assert.NotNull(scene.RootObjects.Single(o => o.CompareTag(Tags.UnSpawnEnemyLine)).GetComponent<BoxVolume>());
-        Assert.NotNull(scene.RootObjects.Single(o => o.CompareTag(Tags.UnSpawnEnemy)).GetComponent<BoxVolume>());
+        Assert.NotNull(Pieces.Single(o => o.CompareTag(Tags.UnSpawnEnemyLine)).GetComponent<BoxVolume>());
+        Assert.NotNull(Pieces.Single(o => o.CompareTag(Tags.UnSpawnEnemy)).GetComponent<BoxVolume>());
         Assert.True(manager.LaserObj!.ChildCount >= 1);
         Assert.Equal(5, manager.Boss_CameraTrans_goto.Count);
         Assert.NotNull(manager.Boss_CameraTrans_Back);
@@ -82,14 +100,14 @@ public sealed class BattleSceneTests : IDisposable
     {
         Load();
         var camera = game.Loop.Cameras.Main!;
-        var attackRow = camera.WorldToViewportPoint(new Vector3(0, 0, BattleLayout.AttackRowZ));
-        var backBench = camera.WorldToViewportPoint(BattleLayout.BenchSlot(5));
-        var bornPoint = camera.WorldToViewportPoint(new Vector3(0, 0, BattleLayout.BornZ));
+        var attackRow = camera.WorldToViewportPoint(BattleLayout.ToWorld(new Vector3(0, 0, BattleLayout.AttackRowZ)));
+        var backBench = camera.WorldToViewportPoint(BattleLayout.ToWorld(BattleLayout.BenchSlot(5)));
+        var bornPoint = camera.WorldToViewportPoint(BattleLayout.ToWorld(new Vector3(0, 0, BattleLayout.BornZ)));
         Assert.InRange(attackRow.Y, 0.05f, 1 / 3f);
         Assert.InRange(backBench.Y, 0.02f, attackRow.Y);
         Assert.InRange(backBench.X, 0.02f, 0.5f);
         Assert.InRange(bornPoint.Y, 0.85f, 1f);
-        Assert.True(camera.CanSee(BattleLayout.TrashPosition + new Vector3(0.3f, 0, 0)), "the trash is on screen");
+        Assert.True(camera.CanSee(BattleLayout.ToWorld(BattleLayout.TrashPosition + new Vector3(0.3f, 0, 0))), "the trash is on screen");
     }
 
     [Fact]
@@ -100,7 +118,7 @@ public sealed class BattleSceneTests : IDisposable
         {
             var manager = Load(name);
             Assert.Equal((5, 10, 5), (manager.AttackTrans.Count, manager.ComposeTrans.Count, manager.RoadLines.Count));
-            grass.Add(game.Loop.Scenes.ActiveScene.FindRoot("Ground")!.GetComponent<Look>()!.Colour);
+            grass.Add(Pieces.Single(o => o.Name == "Ground").GetComponent<Look>()!.Colour);
         }
         Assert.Equal(BattleScenes.Names.Count, grass.Count);
     }
@@ -134,7 +152,7 @@ public sealed class BattleSceneTests : IDisposable
     {
         var client = Heroes.HeroKit.Boot(game);
         var mode = Heroes.HeroKit.StartBattle(game, client);
-        var pads = game.Loop.Scenes.ActiveScene.FindRoot("ComposeTrans")!.Children.Single(c => c.Name == "Pads");
+        var pads = Row("ComposeTrans").Children.Single(c => c.Name == "Pads");
         Assert.False(Ring(0).ActiveSelf);
         Assert.True(mode.OnBuyHeroBtnClick(new GameClient.HeroInfo(GameClient.HeroModule.PastorId, 1)));
         game.Host.RunFrames(1);
