@@ -28,6 +28,9 @@ public static class BattleScreenshotCheck
         (ProfessionType.Pastor, BattleLayout.CareerColour(ProfessionType.Pastor)),
     ];
 
+    /// <summary>A level-1 hero's height in world units, head included.</summary>
+    public const float CharacterHeight = 1.4f;
+
     // Heights above a pad, in hero heights, where a standing hero's body shows.
     static readonly float[] BodyHeights = [0.3f, 0.45f, 0.6f];
 
@@ -75,7 +78,7 @@ public static class BattleScreenshotCheck
         ColourMath.Saturation(c) > 0.25f && ColourMath.Value(c) >= 50
         && ColourMath.HueDistance(ColourMath.Hue(c), ColourMath.Hue(career)) < CareerHueTolerance;
 
-    /// <summary>The career whose colour shows at some body height above a pad, or null.</summary>
+    /// <summary>The career whose colour a pixel shows, or null.</summary>
     public static ProfessionType? CareerOf(Rgba c)
     {
         foreach (var (career, colour) in Careers)
@@ -116,9 +119,6 @@ public static class BattleScreenshotCheck
         detail = "no career colour: " + string.Join(", ", seen);
         return null;
     }
-
-    /// <summary>A level-1 hero's height in world units, head included.</summary>
-    public const float CharacterHeight = 1.4f;
 
     static CheckResult Patches(RgbaImage image, Camera camera, string name, Func<Rgba, bool> test, int needed, params Vector3[] points)
     {
