@@ -57,7 +57,8 @@ public sealed record CommandLine
           --data-dir DIR          folder for the save and preferences (default: the user's data folder)
           --lang zh|zht|en        play in this language (simplified or traditional Chinese, English)
           --battle-fill N         add N characters to the road of each battle scene that starts (a developer
-                                  fixture for measuring the frame time of a crowded battle with --stats)
+                                  fixture for measuring the frame time of a crowded battle with --stats,
+                                  which then measures from the moment the battle is filled)
           --stats                 print the frame time (average, median, 95th percentile) on quit (the window then runs uncapped)
           --check-screenshot FILE check that a screenshot shows the battle scene (with --ui-sample: the UI sample
                                   screen); exit 1 when it does not
