@@ -19,11 +19,12 @@ public sealed record CommandLine
 
     /// <summary>A developer's game data file read instead of the shipped data.</summary>
     public string? DataFile { get; init; }
-    public bool Demo { get; init; }
-    public int DemoWalkers { get; init; } = Desktop.Demo.DemoScene.DefaultWalkers;
+    /// <summary>Characters added to each battle scene that starts, for measuring the frame time of a crowd.</summary>
+    public int? BattleFill { get; init; }
     public bool Stats { get; init; }
     public string? CheckScreenshot { get; init; }
     public bool UiSample { get; init; }
+    public bool Battle { get; init; }
     public bool MainScreen { get; init; }
     public bool Story { get; init; }
     public bool Settings { get; init; }
@@ -51,6 +52,18 @@ public sealed record CommandLine
     /// </summary>
     public int? WindowFrames => Frames ?? (Screenshot != null && ScreenshotAt == null ? DefaultScreenshotFrames : null);
 
+    /// <summary>What --check-screenshot looks for: the screen whose flag is given, else the battle scene.</summary>
+    public Checks.ScreenshotKind CheckKind => ScreenFlags.FirstOrDefault(named => named.Given).Kind;
+
+    // The flags that name what a screenshot shows; at most one may be given.
+    IEnumerable<(string Flag, bool Given, Checks.ScreenshotKind Kind)> ScreenFlags =>
+    [
+        ("--battle", Battle, Checks.ScreenshotKind.Battle), ("--ui-sample", UiSample, Checks.ScreenshotKind.UiSample),
+        ("--settings", Settings, Checks.ScreenshotKind.Settings), ("--main-screen", MainScreen, Checks.ScreenshotKind.MainScreen),
+        ("--story", Story, Checks.ScreenshotKind.Story), ("--video-ad", VideoAd, Checks.ScreenshotKind.VideoAd),
+        ("--save-failing", SaveFailing, Checks.ScreenshotKind.SaveFailing),
+    ];
+
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
     public int? FixedSeed => Seed ?? (InputScript != null ? Scripting.InputScriptPlayer.DefaultSeed : null);
 
@@ -64,13 +77,15 @@ public sealed record CommandLine
                                   quit then unless --frames N runs on
           --data-dir DIR          folder for the save and preferences (default: the user's data folder)
           --data-file PATH        developers: read the game data from this file instead of the shipped data
-          --demo                  show the demo road scene, a developer fixture, under the game's screens
           --lang zh|zht|en        play in this language (simplified or traditional Chinese, English)
-          --demo-walkers N        walkers on the demo road (default 20)
+          --battle-fill N         add N characters to the road of each battle scene that starts (a developer
+                                  fixture for measuring the frame time of a crowded battle with --stats,
+                                  which then measures from the moment the battle is filled)
           --stats                 print the frame time (average, median, 95th percentile) on quit (the window then runs uncapped)
-          --check-screenshot FILE check that a screenshot shows the demo scene (with --ui-sample: the UI sample
+          --check-screenshot FILE check that a screenshot shows the battle scene (with --ui-sample: the UI sample
                                   screen); exit 1 when it does not
-          --ui-sample             show the UI toolkit's sample screen over the demo scene
+          --battle                with --check-screenshot: check for the battle scene (also the default)
+          --ui-sample             show the UI toolkit's sample screen over the scene
           --main-screen           with --check-screenshot: check for the main screen after start-up instead
           --story                 with --check-screenshot: check for the opening story under way instead
           --settings              with --check-screenshot: check for the settings popup over the main screen instead
@@ -106,8 +121,8 @@ public sealed record CommandLine
                 "--screenshot-at" => result with { ScreenshotAt = ParseSeconds(arg, Value()) },
                 "--data-dir" => result with { DataDir = Value() },
                 "--data-file" => result with { DataFile = Value() },
-                "--demo" => result with { Demo = true },
-                "--demo-walkers" => result with { DemoWalkers = ParseCount(arg, Value(), minimum: 0) },
+                "--battle-fill" => result with { BattleFill = ParseCount(arg, Value(), minimum: 0) },
+                "--battle" => result with { Battle = true },
                 "--stats" => result with { Stats = true },
                 "--check-screenshot" => result with { CheckScreenshot = Value() },
                 "--ui-sample" => result with { UiSample = true },
@@ -127,13 +142,8 @@ public sealed record CommandLine
         }
         if (result.Headless && result.Screenshot != null) throw new FormatException("--screenshot needs the window; leave out --headless");
         if (result.ScreenshotAt != null && result.Screenshot == null) throw new FormatException("--screenshot-at needs --screenshot FILE");
-        if (result.MainScreen && result.Story) throw new FormatException("--main-screen and --story each name what a screenshot shows; give one of them");
-        if (result.Settings && (result.MainScreen || result.Story))
-            throw new FormatException($"--settings and {(result.MainScreen ? "--main-screen" : "--story")} each name what a screenshot shows; give one of them");
-        if (result.VideoAd && (result.MainScreen || result.Story || result.Settings))
-            throw new FormatException("--video-ad and the other screens' checks each name what a screenshot shows; give one of them");
-        if (result.SaveFailing && (result.MainScreen || result.Story || result.Settings || result.UiSample || result.VideoAd))
-            throw new FormatException("--save-failing names what a screenshot shows; leave out the other screen flags");
+        if (result.ScreenFlags.Count(named => named.Given) > 1)
+            throw new FormatException($"{string.Join(" and ", result.ScreenFlags.Where(named => named.Given).Select(named => named.Flag))} each name what a screenshot shows; give one of them");
         if (result.InputScript != null && (result.Frames != null ? "--frames" : result.Screenshot != null ? "--screenshot" : null) is { } clash)
             throw new FormatException($"--input-script ends the run and takes its screenshots itself; leave out {clash}");
         if (result.UiSample && result.UiStress != null) throw new FormatException("--ui-sample and --ui-stress each fill the screen; give one of them");

@@ -1,6 +1,6 @@
 using Desktop;
 using Desktop.Checks;
-using Desktop.Demo;
+using Desktop.Fixtures;
 using Desktop.Hosting;
 using Desktop.Scripting;
 using Engine;
@@ -24,7 +24,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.UiSample, options.MainScreen, options.Story, options.Settings, options.VideoAd, options.SaveFailing);
+if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.CheckKind);
 InputScript? script = null;
 try
 {
@@ -55,17 +55,16 @@ var loop = new EngineLoop(seed: options.FixedSeed ?? Environment.TickCount)
 HostPlugins.AddVideoKey(loop);
 
 // The game boots through the scene "Menu": the UI layers, the loading screen, the client (its modules, save and
-// clock), then the first screen. The developer fixtures show the demo road scene under it and the UI's own
-// screens over it; the opening story would cover them, so they leave it for the game's own first run.
-DemoScene.Register(loop, options.DemoWalkers);
-var showDemo = options.Demo || options.UiSample || options.UiStress != null;
+// clock), then the first screen; a player who has seen the opening story is put straight into the current level's
+// battle. The UI's developer fixtures show their screens over whatever scene is loaded; the opening story would
+// cover them, so they leave it for the game's own first run.
+var filler = options.BattleFill is { } fill ? BattleFill.Attach(loop, fill) : null;
 // The durable steps of saving run off the frame; a developer's data file replaces the shipped data only when named.
 GameClient.Client.SavesOffFrame = true;
 GameClient.Client.DataFile = options.DataFile;
 var boot = new GameBootOptions
 {
     Language = options.Lang,
-    FixtureScenes = showDemo ? [DemoScene.Name] : [],
     FixtureScreens = options.UiSample || options.UiStress != null ? ShowUiFixtures : null,
 };
 
@@ -99,6 +98,8 @@ using var window = new WindowHost(loop, new WindowOptions
     Script = script,
 });
 if (!window.Open()) return 1;
+// The frame time of a filled battle is measured from the moment it is filled, not over the loading before it.
+if (filler != null) filler.Filled += window.Stats.Restart;
 GameBoot.Start(loop, boot);
 window.Run();
 Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.UnscaledTime:0.00} seconds, {loop.LiveObjects} objects alive");

@@ -8,18 +8,17 @@ public class CommandLineTests
         var options = CommandLine.Parse([]);
         Assert.False(options.Headless);
         Assert.Null(options.WindowFrames);
-        Assert.Equal(Desktop.Demo.DemoScene.DefaultWalkers, options.DemoWalkers);
+        Assert.Null(options.BattleFill);
         Assert.False(options.Stats);
     }
 
     [Fact]
     public void Window_flags_are_read()
     {
-        var options = CommandLine.Parse(["--frames", "120", "--screenshot", "out/shot.png", "--demo", "--demo-walkers", "60", "--stats", "--data-dir", "/tmp/d"]);
+        var options = CommandLine.Parse(["--frames", "120", "--screenshot", "out/shot.png", "--battle-fill", "60", "--stats", "--data-dir", "/tmp/d"]);
         Assert.Equal(120, options.WindowFrames);
         Assert.Equal("out/shot.png", options.Screenshot);
-        Assert.True(options.Demo);
-        Assert.Equal(60, options.DemoWalkers);
+        Assert.Equal(60, options.BattleFill);
         Assert.True(options.Stats);
         Assert.Equal("/tmp/d", options.DataDir);
     }
@@ -34,7 +33,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--frames", "0", "--frames needs a whole number of at least 1, not '0'")]
     [InlineData("--frames", "ten", "--frames needs a whole number of at least 1, not 'ten'")]
-    [InlineData("--demo-walkers", "-1", "--demo-walkers needs a whole number of at least 0, not '-1'")]
+    [InlineData("--battle-fill", "-1", "--battle-fill needs a whole number of at least 0, not '-1'")]
     [InlineData("--ui-stress", "0", "--ui-stress needs a whole number of at least 1, not '0'")]
     [InlineData("--ui-stress", null, "--ui-stress needs a value")]
     [InlineData("--seconds", "soon", "--seconds needs a number of seconds, not 'soon'")]

@@ -30,6 +30,9 @@ public sealed class TestGame : IDisposable
     public EngineLoop Loop { get; }
     public HeadlessHost Host { get; }
 
+    /// <summary>The analytics events the simulated phone host has recorded in this game.</summary>
+    public static IReadOnlyList<GameClient.HostEvent> HostEvents => ((GameClient.SimulatedHost)GameClient.NativeModule.Host).Events;
+
     public string SavePath => Path.Combine(Loop.Storage!.PersistentDataPath, SaveDocument.FileName);
 
     /// <summary>Writes edited game data into the test's own folder and has the next start read it, as the developer flag does.</summary>

@@ -4,13 +4,13 @@ using Raylib_cs;
 namespace Desktop.Checks;
 
 /// <summary>
-/// The --check-screenshot flag: loads a PNG and prints what <see cref="DemoScreenshotCheck"/> found, or with
-/// --ui-sample, --main-screen, --story, --settings, --video-ad or --save-failing what the check of that screen found.
+/// The --check-screenshot flag: loads a PNG and prints what the check of the screen it must show found
+/// (<see cref="ScreenshotKind"/>: the battle scene unless another screen's flag is given).
 /// </summary>
 static unsafe class ScreenshotCheckCommand
 {
     /// <summary>0 when the picture shows what it should, 1 when it does not or cannot be read.</summary>
-    public static int Run(string path, bool uiSample = false, bool mainScreen = false, bool story = false, bool settings = false, bool videoAd = false, bool saveFailing = false)
+    public static int Run(string path, ScreenshotKind kind = ScreenshotKind.Battle)
     {
         if (!File.Exists(path))
         {
@@ -23,14 +23,16 @@ static unsafe class ScreenshotCheckCommand
             Console.Error.WriteLine($"'{path}' is not a picture raylib can read");
             return 1;
         }
-        var results = saveFailing ? SaveToastScreenshotCheck.Run(image)
-            : videoAd ? VideoAdScreenshotCheck.Run(image)
-            : settings ? SettingsScreenshotCheck.Run(image)
-            : story ? StoryScreenshotCheck.Run(image)
-            : mainScreen ? MainScreenScreenshotCheck.Run(image)
-            : uiSample ? UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null)
-            : DemoScreenshotCheck.Run(image);
-        var shows = saveFailing ? "the toast of a failing save" : videoAd ? "the rewarded video's countdown" : settings ? "the settings popup" : story ? "the opening story" : mainScreen ? "the main screen" : uiSample ? "the UI sample screen" : "the demo scene";
+        var (results, shows) = kind switch
+        {
+            ScreenshotKind.SaveFailing => (SaveToastScreenshotCheck.Run(image), "the toast of a failing save"),
+            ScreenshotKind.VideoAd => (VideoAdScreenshotCheck.Run(image), "the rewarded video's countdown"),
+            ScreenshotKind.Settings => (SettingsScreenshotCheck.Run(image), "the settings popup"),
+            ScreenshotKind.Story => (StoryScreenshotCheck.Run(image), "the opening story"),
+            ScreenshotKind.MainScreen => (MainScreenScreenshotCheck.Run(image), "the main screen"),
+            ScreenshotKind.UiSample => (UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null), "the UI sample screen"),
+            _ => (BattleScreenshotCheck.Run(image), "the battle scene"),
+        };
         foreach (var result in results) Console.WriteLine(result);
         var failed = results.Count(r => !r.Passed);
         Console.WriteLine(failed == 0

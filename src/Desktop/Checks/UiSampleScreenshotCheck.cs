@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Desktop.Demo;
+using Desktop.Fixtures;
 
 namespace Desktop.Checks;
 

@@ -25,6 +25,14 @@ public sealed class FrameStats(int warmUpFrames = 10)
         frameMs.Add((buildSeconds + drawSeconds) * 1000);
     }
 
+    /// <summary>Forgets the frames so far, so the measure covers only what comes next (a scene that just came up); the warm-up is not run again.</summary>
+    public void Restart()
+    {
+        frameMs.Clear();
+        buildMs = drawMs = 0;
+        seen = Math.Max(seen, warmUpFrames);
+    }
+
     /// <summary>The frame time that the given share (0..1) of frames stayed within.</summary>
     public double PercentileMs(double share)
     {

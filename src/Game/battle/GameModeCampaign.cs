@@ -1,16 +1,18 @@
 using System.Numerics;
+using CorvanPlugin.Localization;
 using Engine;
 using GameClient;
+using UI;
 
 namespace Game;
 
 /// <summary>
-/// The campaign mode of a battle scene: it places the team and the bench on the board, takes bought heroes,
-/// keeps the living enemies, pays for kills, runs the boss fight and turns the boss's death into a win. Reached
-/// as <see cref="Ins"/> while a battle scene is loaded. Enemies arrive through <see cref="SpawnEnemy"/> until
-/// the road spawns them on its own.
+/// The campaign mode of a battle scene, reached as <see cref="Ins"/> while a battle runs. At the start it places the
+/// saved team on the attack slots and the bench heroes on the bench slots; each frame it feeds the battle screen;
+/// it pays for every kill, counts kills towards the boss, turns the boss's death in the boss fight into a win, and
+/// hands every ending to the game module when the game manager's delayed call comes.
 /// </summary>
-public sealed class GameModeCampaign
+public sealed partial class GameModeCampaign : GameModeBase
 {
     static readonly Logger log = new("GameModeCampaign");
 
@@ -23,162 +25,217 @@ public sealed class GameModeCampaign
     /// <summary>A picked-up hero was let go.</summary>
     public static readonly ClientEvent HeroBack = new(nameof(HeroBack));
 
-    readonly GameManager manager;
-
-    internal GameModeCampaign(GameManager manager)
-    {
-        this.manager = manager;
-        Ins = this;
-    }
-
-    public static GameModeCampaign? Ins { get; private set; }
+    /// <summary>The main camera's near clip while a full screen lies over the battle.</summary>
+    public const float OverlayNearClip = 150f;
 
     static GameModeCampaign() => GameBoot.RegisterReset("GameModeCampaign.Ins", () => Ins = null);
 
+    /// <summary>An automatic merge is under way.</summary>
+    public bool IsComposing;
+
+    /// <summary>A road clear is under way.</summary>
+    public bool IsClearingEnemy;
+
+    /// <summary>Seconds of the clear effect.</summary>
+    public float ClearTimer = 1.5f;
+
+    /// <summary>Heroes may attack; off from the boss challenge until the boss fight proper begins.</summary>
+    public bool HeroCanAttack = true;
+
+    /// <summary>The boss camera points, copied when the mode is made.</summary>
+    public Vector3[] CameraPosArr { get; private set; } = [];
+
+    /// <summary>The main camera's near clip when the mode was made, put back when an overlay goes.</summary>
+    public float originFarClipPlane;
+
+    /// <summary>The boss has reached its fighting place.</summary>
+    public bool IsBoss_Reach_position;
+
+    /// <summary>The attack slots' total hit points when the boss fight started, and at the last measure; −1 before it.</summary>
+    public float OriginTeamPct = -1;
+    public float TeamPct = -1;
+
+    ICampaignUI? uiInterface;
+    EnemyGroup? enemygroups;
+
+    internal GameModeCampaign(GameManager gameManager) : base(gameManager) { }
+
+    /// <summary>The running campaign mode, or none outside a battle.</summary>
+    public static GameModeCampaign? Ins { get; private set; }
+
+    /// <summary>The boss fight is on.</summary>
     public bool IsFightBoss { get; set; }
-
-    /// <summary>The road is being cleared: bosses take no damage and bodies are thrown off the road.</summary>
-    public bool IsClearingEnemy { get; set; }
-
-    /// <summary>The scene objects of the enemies on the road, as the registry hands them out.</summary>
-    public readonly List<SceneObject> enemies = [];
-
-    /// <summary>The enemy components of the living enemies, bosses included.</summary>
-    public readonly List<Enemy> EnemiesComponent = [];
 
     /// <summary>The boss fight has been started; it stays so for the battle.</summary>
     public bool IsStartFightBoss { get; private set; }
 
+    /// <summary>The hero team's ultimate skill slot; none when the team has no ultimate.</summary>
+    public CharacterSkillSlot? UltimateSkill { get; private set; }
+
+    /// <summary>The battle screen as a campaign screen, taken once when the mode is made; none without one.</summary>
+    public ICampaignUI? UiInterface => uiInterface;
+
+    /// <summary>The level's enemy entries, taken when the battle starts.</summary>
+    public EnemyGroup? EnemyGroups => enemygroups;
+
+    /// <summary>The living enemies' scene objects: the registry adds each enemy it places, the death routine removes it.</summary>
+    public readonly List<SceneObject> enemies = [];
+
+    /// <summary>The living enemies' components, bosses included.</summary>
+    public readonly List<Enemy> EnemiesComponent = [];
+
     /// <summary>The living enemies, bosses included.</summary>
     public IReadOnlyList<Enemy> Enemies => EnemiesComponent;
 
-    /// <summary>The boss the fight brings out; without one, the first boss row at the campaign's boss level.</summary>
+    /// <summary>The boss the fight brings out; without one, the level's boss entry, else the first boss row at the campaign's boss level.</summary>
     public HeroInfo? BossInfo { get; set; }
 
     static GameClient.Client? Client => GameClient.Client.Ins;
 
-    // The team on the attack slots, then the bench heroes on the bench slots of the same index.
-    internal void Start()
+    public override void Awake()
     {
-        if (Client is not { } client) return;
-        var team = client.Game.GameInfo.Team.Heros;
-        for (var i = 0; i < Math.Min(team.Count, GameManager.AttackSlots); i++)
-            if (team[i] is { } hero) Place(hero, manager.AttackTrans[i], i, true, hero.Data.Prefab);
-        var bench = client.Hero.HeroInfos;
-        for (var i = 0; i < Math.Min(bench.Count, GameManager.BenchSlots); i++)
-            if (bench[i] is { } hero) Place(hero, manager.ComposeTrans[i], i, false, hero.Data.Prefab);
+        Ins = this;
+        uiInterface = gameUIInterface as ICampaignUI;
+        EventEnum.OnUIOverlay.Register(OnUiOverlay);
+        originFarClipPlane = MainCameraComponent?.NearClip ?? BattleLayout.CameraNearClip;
+        var points = gameManager.Boss_CameraTrans_goto;
+        CameraPosArr = new Vector3[5];
+        for (var k = 0; k < Math.Min(points.Count, CameraPosArr.Length); k++) CameraPosArr[k] = points[k].Transform.Position;
     }
 
-    internal void OnDestroy()
+    // The level's characters are preloaded, then the team stands on the attack slots and the bench heroes on the
+    // bench slots of the same index; a hero whose template is missing is not placed and its slot stays empty.
+    public override void Start()
+    {
+        DamageStatis = new DamageStatis();
+        gameManager.AreaTime = Client?.Game.TimeLimit ?? GameManager.DefaultAreaTime;
+        gameManager.UseAreaTime = false;
+        if (GameEvent.Ins is { } events) events.OnCharacterDead += OnCharacterDead;
+        if (Client is { } client)
+        {
+            enemygroups = client.Game.MapInfo?.LevelData.EnemyGroups;
+            if (CharacterManager.Ins != null) CharacterManager.LoadPreloadPrefabs(PreloadNames(client), CallBack);
+            var team = client.Game.GameInfo.Team.Heros;
+            for (var i = 0; i < Math.Min(team.Count, GameManager.AttackSlots); i++)
+                if (team[i] is { } hero) Place(hero, gameManager.AttackTrans[i], i, true);
+            var bench = client.Hero.HeroInfos;
+            for (var i = 0; i < Math.Min(bench.Count, GameManager.BenchSlots); i++)
+                if (bench[i] is { } hero) Place(hero, gameManager.ComposeTrans[i], i, false);
+        }
+        UltimateSkill = SpawnUltimateSkill();
+    }
+
+    // The level's enemies in entry order, then every hero row's template and its "_Show" variant.
+    List<string> PreloadNames(GameClient.Client client)
+    {
+        var names = new List<string>();
+        if (enemygroups != null)
+            foreach (var entry in enemygroups.Enemys)
+                if (entry.HeroData is { } row) names.Add(row.Prefab);
+        foreach (var row in client.Hero.heroList.Values)
+        {
+            if (!row.IsHero) continue;
+            names.Add(row.Prefab);
+            names.Add(row.Prefab + CharacterTemplates.ShowSuffix);
+        }
+        return names;
+    }
+
+    public override void Update()
+    {
+        if (IsFightBoss && !EnemiesComponent.Exists(e => e.IsBoss && e.IsLiving)) Screen?.UpdateBossHP(0, 100);
+        Screen?.UpdateLeftTime(gameManager.AreaTime);
+    }
+
+    public override void OnDestroy()
     {
         if (Ins == this) Ins = null;
+        EventEnum.OnUIOverlay.Remove(OnUiOverlay);
+        // The hub starts with a handler that does nothing, so taking this one off never leaves it empty.
+        if (GameEvent.Ins is { } events) events.OnCharacterDead = (events.OnCharacterDead - OnCharacterDead)!;
     }
 
-    /// <summary>Puts a character of a bought hero on the first empty bench slot; false when there is none.</summary>
-    public bool OnBuyHeroBtnClick(HeroInfo heroInfo)
+    /// <summary>A character died: an enemy (a boss too) goes down the kill path; a hero's death waits for the board's reads.</summary>
+    public void OnCharacterDead(Type type, CharacterCom characterCom, CharacterCom? murderer)
     {
-        for (var i = 0; i < manager.ComposeTrans.Count; i++)
-        {
-            var slot = manager.ComposeTrans[i];
-            if (slot.ChildCount > 0) continue;
-            Place(heroInfo, slot, i, false, heroInfo.Data.Prefab + CharacterTemplates.ShowSuffix);
-            return true;
-        }
-        return false;
+        if (type == typeof(Enemy) && characterCom is Enemy enemy) OnEnemyDead(enemy, murderer);
     }
 
-    Hero Place(HeroInfo info, SceneObject slot, int index, bool attack, string template)
+    public override void OnLoadFinish() => OnStartGame();
+
+    public override void OnStartGame()
     {
-        var obj = manager.Loop.Templates.Instantiate(template) ?? new SceneObject(template);
-        obj.SetParent(slot, keepWorldPose: false);
-        var hero = obj.AddComponent<Hero>();
-        hero.Bind(info, index, attack);
-        return hero;
+        gameManager.gameStarted = true;
+        gameManager.ResumeHoldGame();
     }
 
-    /// <summary>The hero standing on a bench slot, if any.</summary>
-    public Hero? BenchHero(int index) => manager.ComposeTrans[index].ChildCount > 0
-        ? manager.ComposeTrans[index].GetChild(0).GetComponent<Hero>()
-        : null;
-
-    /// <summary>Merges one board hero into another when the rule allows: the material's character leaves the board.</summary>
-    public bool ComposeOnBoard(Hero target, Hero material)
+    // Time stops only outside a campaign; a campaign battle runs on under any screen.
+    public override void PauseGame()
     {
-        if (Client is not { } client || target == material || !client.Compose.IsCanCompose(target.HeroInfo, material.HeroInfo)) return false;
-        client.Compose.ComposeHero(target.HeroInfo, material.HeroInfo);
-        client.Compose.ShowComposite(target.HeroInfo);
-        SceneObject.DestroyImmediate(material.SceneObject);
-        return true;
+        if (Client?.Game.Mode != GameMode.Campaign) gameManager.Loop.Clock.TimeScale = 0;
     }
 
-    /// <summary>A hero dropped on the trash: it is sold and leaves the board.</summary>
-    public void SellOnBoard(Hero hero)
+    public override void ResumeGame()
     {
-        Client?.Hero.SellHero(hero.HeroInfo);
-        SceneObject.DestroyImmediate(hero.SceneObject);
+        if (Client?.Game.Mode != GameMode.Campaign) gameManager.Loop.Clock.TimeScale = gameManager.TimeScale;
     }
 
-    /// <summary>Puts an enemy of a record at the far end of the road.</summary>
-    public Enemy SpawnEnemy(HeroInfo info)
+    public override void GameWin()
     {
-        var obj = manager.Loop.Templates.Instantiate(info.Data.Prefab) ?? new SceneObject(info.Data.Prefab);
-        obj.Transform.Position = new Vector3(0, 0, 20);
-        var enemy = obj.AddComponent<Enemy>();
-        enemy.Bind(info);
-        EnemiesComponent.Add(enemy);
-        return enemy;
+        HoldGame();
+        Client?.Campaign.ResetKillCount();
     }
 
-    /// <summary>
-    /// An enemy died. A kill with a killer is paid and may drop a reward; the boss's death in the boss fight
-    /// moves the campaign on and wins the battle.
-    /// </summary>
-    public void OnEnemyDead(Enemy enemy, CharacterCom? murderer)
+    public override void GameWinDelay()
     {
-        if (!enemy.MarkDead()) return;
-        EnemiesComponent.Remove(enemy);
-        if (murderer != null && Client is { } client)
-        {
-            var gold = 0d;
-            RewardItemInfo? reward = null;
-            client.Game.OnKillEnemy(enemy, ref gold, ref reward);
-            if (reward != null) EnemyDropReward.Trigger(reward);
-        }
-        else if (murderer == null && Client is { } owner && !enemy.IsBoss)
-        {
-            // An enemy cleared off the road (no hero killed it) pays its kill gold into the bank instead.
-            owner.Bank.AddToBank(CampaignInfo.KillGold(owner.Campaign.LevelGold.Gold));
-        }
-        if (IsFightBoss && enemy.IsBoss)
-        {
-            Client?.Campaign.AdvanceLevel();
-            manager.GameWin();
-        }
-    }
-
-    /// <summary>Clears the road and brings out the boss. A second call only brings out the boss again. <paramref name="onDone"/> is not called.</summary>
-    public void FightBoss(Action? onDone)
-    {
-        if (!IsFightBoss)
-            foreach (var enemy in EnemiesComponent.Where(e => !e.IsBoss).ToList()) OnEnemyDead(enemy, null);
-        IsFightBoss = true;
-        IsStartFightBoss = true;
-        if ((BossInfo ?? DefaultBoss()) is { } boss) SpawnEnemy(boss);
-        else log.Error("There is no boss to fight");
-        EventEnum.BossFight.Trigger(true);
-    }
-
-    static HeroInfo? DefaultBoss()
-    {
-        var row = Client?.Hero.heroList.Values.Where(h => h.IsBoss).OrderBy(h => h.ID).FirstOrDefault();
-        return row == null ? null : new HeroInfo(row, Math.Max(1, Client?.Campaign.BossLevel ?? 1));
-    }
-
-    internal void GameWin()
-    {
-        IsFightBoss = false;
         Client?.Game.GameWin();
+        IsFightBoss = false;
     }
 
-    internal void GameFail() => Client?.Game.GameFail();
+    public override void GameFail()
+    {
+        HoldGame();
+        Client?.Campaign.ResetKillCount();
+    }
+
+    public override void GameFailDelay() => Client?.Game.GameFail();
+
+    // A time-up keeps the kill count: the boss is still due.
+    public override void GameTimeUp() => HoldGame();
+
+    public override void GameTimeUpDelay() => Client?.Game.GameTimeUp();
+
+    /// <summary>The player's release of the team's ultimate: refused with a toast while skills are locked; nothing without an ultimate.</summary>
+    public void ReleaseUltimateSkill()
+    {
+        if (Client is not { } client) return;
+        if (!client.Skill.IsUnlock)
+        {
+            var name = client.Campaign[SkillModule.UltimateUnLockLv]?.Data?.MapName ?? "";
+            CommonTip.Show(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", name));
+            return;
+        }
+        if (UltimateSkill == null) return;
+    }
+
+    /// <summary>A screen laid over the battle pushes the camera's near clip out; its going puts it back.</summary>
+    public void OnUiOverlay(ClientEvent evt, object[] args)
+    {
+        if (args.Length == 0 || args[0] is not bool covered || MainCameraComponent is not { } camera) return;
+        camera.NearClip = covered ? OverlayNearClip : originFarClipPlane;
+    }
+
+    /// <summary>The completion of the preload; nothing waits for it.</summary>
+    public void CallBack() { }
+
+    // Every push to the battle screen goes through here, so a battle without a screen runs the same.
+    ICampaignUI? Screen => uiInterface;
+
+    Camera? MainCameraComponent => gameManager.MainCamera?.GetComponent<Camera>();
+
+    void Place(HeroInfo info, SceneObject slot, int index, bool attack)
+    {
+        if (CharacterManager.InsCharacterFromPreload(info.Data.Prefab, slot.Transform.Position, Quaternion.Identity, slot) is not { } obj) return;
+        obj.GetOrAddComponent<Hero>().Bind(info, index, attack);
+    }
 }

@@ -3,12 +3,15 @@ using CorvanPlugin.Data.Json;
 
 namespace GameClient;
 
-/// <summary>The tutorials' saved state; so far whether the opening story has been seen.</summary>
+/// <summary>The tutorials' saved state, so far whether the opening story has been seen, and the start guide.</summary>
 public sealed class GuideModule : SimpleModule
 {
     public const string SaveKey = "GuideModule";
 
     bool isShowStory;
+
+    /// <summary>The start guide, which the battle asks whether it has ended.</summary>
+    public StartGuide StartGuide { get; } = new();
 
     /// <summary>Whether the opening story has been watched; setting it saves the game, so the story is not shown twice.</summary>
     public bool IsShowStory

@@ -37,4 +37,23 @@ public class FrameTimingTests
         Assert.Equal(4.0, stats.PercentileMs(0.25), 6);
         Assert.Contains("average 6.50 ms (build 1.00 ms + draw 5.50 ms), median 4.00 ms, 95th percentile 12.00 ms", stats.Summary());
     }
+
+    [Fact]
+    public void A_restart_forgets_the_frames_so_far_and_keeps_counting_without_a_second_warm_up()
+    {
+        var stats = new FrameStats(warmUpFrames: 2);
+        for (var i = 0; i < 5; i++) stats.Add(0.001, 0.009);
+        Assert.Equal(3, stats.Frames);
+        stats.Restart();
+        Assert.Equal(0, stats.Frames);
+        stats.Add(0.002, 0.002);
+        Assert.Equal(1, stats.Frames);
+        Assert.Equal(4, stats.AverageFrameMs, 6);
+
+        var early = new FrameStats(warmUpFrames: 3);
+        early.Add(1, 1);
+        early.Restart();
+        early.Add(0.001, 0.001);
+        Assert.Equal(1, early.Frames);
+    }
 }

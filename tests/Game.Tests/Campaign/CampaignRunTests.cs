@@ -55,7 +55,6 @@ public sealed class CampaignRunTests : IDisposable
             var enemy = mode.SpawnEnemy(new HeroInfo(roadRows[i % roadRows.Count].ID, roadRows[i % roadRows.Count].Level));
             var gold = HeroKit.Gold(client);
             mode.OnEnemyDead(enemy, killer);
-            campaign.UpdateBossProgress();
             Assert.Equal(gold + perKill, HeroKit.Gold(client));
         }
         Assert.Equal(row.BossCondition, campaign.CurKillCount);
@@ -72,7 +71,7 @@ public sealed class CampaignRunTests : IDisposable
         var before = HeroKit.Gold(client);
         var equips = client.Equip.GetInfo().Count;
         mode.OnEnemyDead(boss, killer);
-        campaign.ResetKillCount();
+        Game.Host.RunSeconds(global::Game.GameManager.ins!.delayTime + 0.1);
 
         Assert.Equal(1002, campaign.NowLevel);
         Assert.Equal(before + perKill + row.Gold * 12, HeroKit.Gold(client));
@@ -138,8 +137,13 @@ public sealed class CampaignRunTests : IDisposable
         Assert.True(client.Hero.BuyHero());
         var killer = mode.BenchHero(0)!;
         var drops = HeroKit.Record(EventEnum.OnDropEquip);
+        // One enemy lives 20000 lives: each new binding is a new life, as a pooled enemy's is.
+        var enemy = mode.SpawnEnemy(new HeroInfo(2001, 1));
         for (var i = 0; i < 20000; i++)
-            mode.OnEnemyDead(mode.SpawnEnemy(new HeroInfo(2001, 1)), killer);
+        {
+            enemy.Bind(enemy.HeroInfo);
+            mode.OnEnemyDead(enemy, killer);
+        }
         Assert.Equal(3, client.Campaign.EnemyDroppedEquipCount);
         Assert.Equal(3, drops.Count);
         Assert.Equal(3, client.Campaign.OfflineRewards.Count);

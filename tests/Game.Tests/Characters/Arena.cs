@@ -25,6 +25,7 @@ internal sealed class StatHero(int id, PrimaryAttr stats, int level = 1)
 internal sealed class Arena : IDisposable
 {
     readonly bool ownLoop;
+    readonly List<SceneObject> built;
 
     /// <summary>On a loop of its own, or on <paramref name="loop"/> (a booted test game's, which resets the statics itself).</summary>
     public Arena(EngineLoop? loop = null, int seed = 7)
@@ -34,8 +35,10 @@ internal sealed class Arena : IDisposable
         Loop = loop ?? new EngineLoop(seed) { ThrowOnCallbackException = true };
         Host = new HeadlessHost(Loop);
         CharacterTemplates.Register(Loop);
-        Services = BattleServices.Create(Loop);
-        Manager = new SceneObject(Loop, "GameManager").AddComponent<GameManager>();
+        var before = Loop.Scenes.ActiveScene.RootObjects.ToList();
+        Manager = BattleSceneBuilder.Build(Loop, BattleLayout.Grass);
+        Services = Loop.Scenes.ActiveScene.FindRoot("BattleServices")!;
+        built = [.. Loop.Scenes.ActiveScene.RootObjects.Except(before)];
         Host.RunFrames(1);
     }
 
@@ -74,8 +77,7 @@ internal sealed class Arena : IDisposable
     {
         if (!ownLoop)
         {
-            SceneObject.DestroyImmediate(Services);
-            if (Manager.IsAlive) SceneObject.DestroyImmediate(Manager.SceneObject);
+            foreach (var root in built) SceneObject.DestroyImmediate(root);
             return;
         }
         foreach (var scene in Loop.Scenes.Loaded.Append(Loop.Scenes.Persistent).ToArray())

@@ -72,6 +72,8 @@ public sealed class BattleStandInTests : IDisposable
         var done = 0;
         mode.FightBoss(() => done++);
         Assert.False(roadEnemy.IsLiving);
+        // The cleared enemy's body leaves the road once its death has played.
+        hg.Game.Host.RunSeconds(1);
         var boss = Assert.Single(mode.Enemies);
         Assert.True(boss.IsBoss);
         Assert.Equal((3001, 1), (boss.HeroInfo.Data.ID, boss.HeroInfo.Level));
@@ -84,9 +86,12 @@ public sealed class BattleStandInTests : IDisposable
         Assert.Equal(1001, client.Campaign.NowLevel);
         mode.OnEnemyDead(boss, null);
         Assert.Equal(1002, client.Campaign.NowLevel);
+        Assert.True(Game.GameManager.ins!.gameIsOver);
+        // The outcome is handed to the game module once the manager's delay has passed.
+        Assert.Equal(0, map.Wins);
+        hg.Game.Host.RunSeconds(Game.GameManager.ins.delayTime + 0.1);
         Assert.Equal(1, map.Wins);
         Assert.Contains("UI/VictoryDialog", UIInterface.Shown);
-        Assert.True(Game.GameManager.ins!.gameIsOver);
         Assert.False(mode.IsFightBoss);
 
         Game.GameManager.ins.GameWin();
@@ -158,7 +163,7 @@ public sealed class BattleStandInTests : IDisposable
             var manager = Game.GameManager.ins!;
             Assert.Equal((5, 10), (manager.AttackTrans.Count, manager.ComposeTrans.Count));
             Assert.Equal(Enumerable.Range(0, 10).Select(i => i.ToString()), manager.ComposeTrans.Select(s => s.Name));
-            Assert.Same(mode, manager.Mode);
+            Assert.Same(mode, manager.gameModeBase);
             Assert.False(Game.GameManager.IsFullHero());
         }
         foreach (var scene in hg.Game.Loop.Scenes.Loaded.ToArray()) hg.Game.Loop.Scenes.Unload(scene);

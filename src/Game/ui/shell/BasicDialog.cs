@@ -32,7 +32,43 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
         return ModMenu.Ins?.Overlay([TemplateName]);
     }
 
+    /// <summary>The monster death sounds: "Audios/Monster" followed by 1 or 2, one picked at random each time.</summary>
+    public const string MonsterClipPrefix = "Audios/Monster";
+
     public string GoldText => gold?.Text ?? "";
+
+    // The battle's death, coin and merge sounds play through the audio hub's players for as long as the screen lives.
+    protected override void Awake()
+    {
+        base.Awake();
+        EventEnum.RandomMonsterAudio.Register(PlayMonsterAudio);
+        EventEnum.CoinAudioPlay.Register(PlayCoinAudio);
+        EventEnum.LvUpSuccess.Register(PlayLvUpSuccessAudioClip);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventEnum.RandomMonsterAudio.Remove(PlayMonsterAudio);
+        EventEnum.CoinAudioPlay.Remove(PlayCoinAudio);
+        EventEnum.LvUpSuccess.Remove(PlayLvUpSuccessAudioClip);
+        base.OnDestroy();
+    }
+
+    void PlayMonsterAudio(ClientEvent evt, object[] args)
+    {
+        if (AudioManager.Ins is { IsAlive: true } audio) audio.MonsterPlayer.Play(MonsterClipPrefix + Loop.Random.Range(1, 3));
+    }
+
+    void PlayCoinAudio(ClientEvent evt, object[] args)
+    {
+        if (AudioManager.Ins is { IsAlive: true } audio) audio.CoinPlayer.Play(GameClips.Coin);
+    }
+
+    void PlayLvUpSuccessAudioClip(ClientEvent evt, object[] args)
+    {
+        if (args.Length > 0 && args[0] is LvUpType type && AudioManager.Ins is { IsAlive: true } audio)
+            audio.LvUpPlayer.Play(GameClips.LevelUp, type);
+    }
     public string LevelText => level?.Text ?? "";
 
     public override void OnUIShow(object?[] args)

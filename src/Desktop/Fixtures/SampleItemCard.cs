@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Desktop.Demo;
+namespace Desktop.Fixtures;
 
 /// <summary>One row of the sample list: a named item with its picture, a note and a count.</summary>
 public sealed record SampleRow(string Name, string IconUrl, string Note, int Count);

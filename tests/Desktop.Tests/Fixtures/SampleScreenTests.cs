@@ -1,10 +1,10 @@
 using System.Numerics;
-using Desktop.Demo;
+using Desktop.Fixtures;
 using Engine;
 using Engine.UI;
 using TestKit;
 
-namespace Desktop.Tests.Demo;
+namespace Desktop.Tests.Fixtures;
 
 public sealed class SampleScreenTests
 {

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using UI;
 
-namespace Desktop.Demo;
+namespace Desktop.Fixtures;
 
 /// <summary>
 /// The --ui-stress developer fixture, for measuring the UI with --stats: a full screen of widgets made from the

@@ -4,7 +4,7 @@ using Engine.Motion;
 using Engine.UI;
 using UI;
 
-namespace Desktop.Demo;
+namespace Desktop.Fixtures;
 
 /// <summary>
 /// A screen that shows what the toolkit does, built from resources/ui/Sample.json: a virtual list of cards with

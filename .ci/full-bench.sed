@@ -1,0 +1,3 @@
+# Played by .ci/run on the save that .ci/battle-team.sed made: fills every bench slot, so the battle holds 15 heroes
+# (5 on the attack slots) for the frame time of the benchmark's scene.
+s/"Hero":{"0":{"ID":1003,"Level":1},"1":null,"2":null,"3":{"ID":1001,"Level":1},"4":null,"5":null,"6":{"ID":1004,"Level":1},"7":null,"8":null,"9":null}/"Hero":{"0":{"ID":1003,"Level":1},"1":{"ID":1002,"Level":1},"2":{"ID":1001,"Level":2},"3":{"ID":1001,"Level":1},"4":{"ID":1004,"Level":2},"5":{"ID":1003,"Level":2},"6":{"ID":1004,"Level":1},"7":{"ID":1002,"Level":3},"8":{"ID":1001,"Level":1},"9":{"ID":1003,"Level":1}}/

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Engine;
+using Game;
+using GameClient;
+
+namespace Desktop.Checks;
+
+/// <summary>
+/// Tells whether a screenshot shows the battle scene at its start pose. The battle camera starts where the scene
+/// puts it, so the engine's own camera, set to the picture's size, says where each piece must appear; the pixels
+/// there are judged by colour: grass beside the road, stone on it, the glowing defence line, a hero in a career
+/// colour on every attack pad, each of the four careers somewhere on the board, the last bench pad empty, and the
+/// dark trash bin.
+/// </summary>
+public static class BattleScreenshotCheck
+{
+    const int PatchRadius = 1;
+    const float CareerHueTolerance = 22f;
+
+    /// <summary>The bench slot the check expects empty: the back row's rightmost.</summary>
+    public const int EmptyBenchSlot = GameManager.BenchSlots - 1;
+
+    public static readonly (ProfessionType Career, Rgba Colour)[] Careers =
+    [
+        (ProfessionType.Magic, BattleLayout.CareerColour(ProfessionType.Magic)),
+        (ProfessionType.Soldier, BattleLayout.CareerColour(ProfessionType.Soldier)),
+        (ProfessionType.Arrow, BattleLayout.CareerColour(ProfessionType.Arrow)),
+        (ProfessionType.Pastor, BattleLayout.CareerColour(ProfessionType.Pastor)),
+    ];
+
+    /// <summary>A level-1 hero's height in world units, head included.</summary>
+    public const float CharacterHeight = 1.4f;
+
+    // Heights above a pad, in hero heights, where a standing hero's body shows.
+    static readonly float[] BodyHeights = [0.3f, 0.45f, 0.6f];
+
+    public static IReadOnlyList<CheckResult> Run(RgbaImage image)
+    {
+        var loop = new EngineLoop();
+        loop.Screen.Resize(image.Width, image.Height);
+        var camera = BattleSceneBuilder.CreateCamera();
+        var results = new List<CheckResult>
+        {
+            Patches(image, camera, "grass beside the road", IsGrass, 3,
+                new(-5.5f, 0, 12f), new(5.5f, 0, 12f), new(-6.5f, 0, 24f), new(6.5f, 0, 24f)),
+            Patches(image, camera, "stone road between the lanes", IsStone, 3,
+                new(1.05f, 0.01f, 6f), new(-1.05f, 0.01f, 6f), new(1.05f, 0.01f, 14f), new(-1.05f, 0.01f, 14f)),
+            Patches(image, camera, "glowing defence line", IsGlow, 3,
+                LinePoint(-2.25f), LinePoint(-0.75f), LinePoint(0.75f), LinePoint(2.25f)),
+        };
+        var seen = new HashSet<ProfessionType>();
+        for (var slot = 0; slot < GameManager.AttackSlots; slot++)
+        {
+            var career = HeroOn(image, camera, BattleLayout.AttackSlot(slot), out var detail);
+            if (career is { } c) seen.Add(c);
+            results.Add(new CheckResult($"hero in a career colour on attack pad {slot}", career != null, detail));
+        }
+        for (var slot = 0; slot < EmptyBenchSlot; slot++)
+            if (HeroOn(image, camera, BattleLayout.BenchSlot(slot), out _) is { } c) seen.Add(c);
+        results.Add(new CheckResult("every career on the board", seen.Count == Careers.Length,
+            $"{seen.Count} of {Careers.Length} careers seen: {string.Join(", ", seen.Order())}"));
+        results.Add(EmptyPad(image, camera));
+        results.Add(Patches(image, camera, "dark trash bin beside the board", IsDark, 2,
+            BattleLayout.TrashPosition + new Vector3(0, 0.2f, 0), BattleLayout.TrashPosition + new Vector3(0, 0.4f, 0),
+            BattleLayout.TrashPosition + new Vector3(-0.15f, 0.3f, 0)));
+        return results;
+    }
+
+    public static bool IsGrass(Rgba c) => c.G > c.R + 10 && c.G > c.B + 10 && ColourMath.Value(c) is >= 30 and <= 210;
+
+    public static bool IsStone(Rgba c) => ColourMath.Saturation(c) < 0.22f && ColourMath.Value(c) is >= 70 and <= 235;
+
+    public static bool IsGlow(Rgba c) => Math.Min(c.R, Math.Min(c.G, c.B)) >= 200;
+
+    public static bool IsDark(Rgba c) => ColourMath.Value(c) <= 70 && ColourMath.Saturation(c) < 0.4f;
+
+    public static bool IsCareer(Rgba c, Rgba career) =>
+        ColourMath.Saturation(c) > 0.25f && ColourMath.Value(c) >= 50
+        && ColourMath.HueDistance(ColourMath.Hue(c), ColourMath.Hue(career)) < CareerHueTolerance;
+
+    /// <summary>The career whose colour a pixel shows, or null.</summary>
+    public static ProfessionType? CareerOf(Rgba c)
+    {
+        foreach (var (career, colour) in Careers)
+            if (IsCareer(c, colour)) return career;
+        return null;
+    }
+
+    /// <summary>Where a world point shows in the picture (pixel column, row from the top), or null when off it or behind the camera.</summary>
+    public static (int X, int Y)? PixelOf(Camera camera, RgbaImage image, Vector3 world)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        if (screen.Z <= camera.NearClip) return null;
+        var x = (int)MathF.Floor(screen.X);
+        var y = (int)MathF.Floor(image.Height - screen.Y);
+        return image.Contains(x, y) ? (x, y) : null;
+    }
+
+    static Vector3 LinePoint(float x) => new(x, BattleLayout.DefenceLineHeight, BattleLayout.DefenceLineZ);
+
+    static ProfessionType? HeroOn(RgbaImage image, Camera camera, Vector3 pad, out string detail)
+    {
+        var seen = new List<string>();
+        foreach (var height in BodyHeights)
+        {
+            if (PixelOf(camera, image, pad + new Vector3(0, height * CharacterHeight, 0)) is not var (x, y))
+            {
+                seen.Add("off the picture");
+                continue;
+            }
+            var colour = image.Average(x, y, PatchRadius);
+            seen.Add($"{colour} at ({x}, {y})");
+            if (CareerOf(colour) is { } career)
+            {
+                detail = $"{career}: {string.Join(", ", seen)}";
+                return career;
+            }
+        }
+        detail = "no career colour: " + string.Join(", ", seen);
+        return null;
+    }
+
+    static CheckResult Patches(RgbaImage image, Camera camera, string name, Func<Rgba, bool> test, int needed, params Vector3[] points)
+    {
+        var seen = new List<string>();
+        var passed = 0;
+        foreach (var point in points)
+        {
+            if (PixelOf(camera, image, point) is not var (x, y))
+            {
+                seen.Add("off the picture");
+                continue;
+            }
+            var colour = image.Average(x, y, PatchRadius);
+            if (test(colour)) passed++;
+            seen.Add($"{colour} at ({x}, {y})");
+        }
+        return new CheckResult(name, passed >= needed, $"{passed} of {points.Length} as expected (need {needed}): {string.Join(", ", seen)}");
+    }
+
+    // A pad is stone too, so it must also stand out brighter from the paving beside it.
+    static CheckResult EmptyPad(RgbaImage image, Camera camera)
+    {
+        var name = $"empty bench pad {EmptyBenchSlot} on the board";
+        var at = BattleLayout.BenchSlot(EmptyBenchSlot);
+        var pad = PixelOf(camera, image, at);
+        var paving = PixelOf(camera, image, new Vector3((at.X + BattleLayout.LaneX(BattleLayout.Lanes - 2)) / 2, 0.015f, at.Z));
+        if (pad is not var (px, py) || paving is not var (bx, by)) return new CheckResult(name, false, "off the picture");
+        var padColour = image.Average(px, py, PatchRadius);
+        var pavingColour = image.Average(bx, by, PatchRadius);
+        var passed = IsStone(padColour) && IsStone(pavingColour) && ColourMath.Value(padColour) >= ColourMath.Value(pavingColour) + 25;
+        return new CheckResult(name, passed, $"pad {padColour} at ({px}, {py}), paving {pavingColour} at ({bx}, {by}); the pad must be stone and brighter");
+    }
+}

@@ -1,0 +1,14 @@
+namespace Desktop.Checks;
+
+/// <summary>What a screenshot given to --check-screenshot must show, named by the flag beside it.</summary>
+public enum ScreenshotKind
+{
+    /// <summary>The battle scene at its start pose (--battle, and the default).</summary>
+    Battle,
+    UiSample,
+    MainScreen,
+    Story,
+    Settings,
+    VideoAd,
+    SaveFailing,
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Desktop.Checks;
+using Engine;
+using Game;
+using GameClient;
+
+namespace Desktop.Tests.Checks;
+
+public class BattleScreenshotCheckTests
+{
+    public static TheoryData<string, bool, bool, bool, bool> Colours => new()
+    {
+        // colour, grass, stone, glow, dark
+        { "#2E5E35", true, false, false, false },
+        { "#203F25", true, false, false, false },
+        { "#8C8878", false, true, false, false },
+        { "#6A675C", false, true, false, false },
+        { "#9A958A", false, true, false, false },
+        { "#FFFFFF", false, false, true, false },
+        { "#F0EEE8", false, false, true, false },
+        { "#2A2A33", false, false, false, true },
+        { "#1B1D3A", false, false, false, false },
+        { "#E0523F", false, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Colours))]
+    public void Pixels_are_told_apart_by_what_they_show(string hex, bool grass, bool stone, bool glow, bool dark)
+    {
+        var c = Rgba.Parse(hex);
+        Assert.Equal(grass, BattleScreenshotCheck.IsGrass(c));
+        Assert.Equal(stone, BattleScreenshotCheck.IsStone(c));
+        Assert.Equal(glow, BattleScreenshotCheck.IsGlow(c));
+        Assert.Equal(dark, BattleScreenshotCheck.IsDark(c));
+    }
+
+    [Fact]
+    public void Careers_are_recognised_in_light_and_shade_and_not_confused()
+    {
+        foreach (var (career, colour) in BattleScreenshotCheck.Careers)
+        {
+            Assert.Equal(career, BattleScreenshotCheck.CareerOf(colour));
+            Assert.Equal(career, BattleScreenshotCheck.CareerOf(colour.Scaled(0.6f)));
+            Assert.Equal(career, BattleScreenshotCheck.CareerOf(colour.Scaled(1.15f)));
+        }
+        Assert.Null(BattleScreenshotCheck.CareerOf(BattleLayout.Road));
+        Assert.Null(BattleScreenshotCheck.CareerOf(BattleLayout.Pad));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(1080, 1920)]
+    public void Every_spot_looked_at_is_on_the_picture_at_portrait_sizes(int width, int height)
+    {
+        var results = BattleScreenshotCheck.Run(RgbaImage.Filled(width, height, Rgba.Parse("#101010")));
+        Assert.All(results, r => Assert.DoesNotContain("off the picture", r.Detail));
+        Assert.All(results.Where(r => r.Name != "dark trash bin beside the board"), r => Assert.False(r.Passed, $"{r.Name} passed on a black picture"));
+    }
+
+    [Fact]
+    public void The_main_screen_alone_is_not_the_battle()
+    {
+        var results = BattleScreenshotCheck.Run(RgbaImage.Filled(540, 960, Rgba.Black));
+        Assert.Contains(results, r => r.Name == "grass beside the road" && !r.Passed);
+        Assert.Contains(results, r => r.Name == "glowing defence line" && !r.Passed);
+    }
+
+    [Fact]
+    public void A_sketch_of_the_battle_passes_and_each_missing_piece_is_named()
+    {
+        Assert.Empty(BattleScreenshotCheck.Run(Sketch()).Where(r => !r.Passed).Select(r => r.ToString()));
+
+        var noHeroes = BattleScreenshotCheck.Run(Sketch(heroes: false)).Where(r => !r.Passed).Select(r => r.Name).ToList();
+        Assert.Equal(GameManager.AttackSlots + 1, noHeroes.Count);
+        Assert.Contains("every career on the board", noHeroes);
+
+        var threeCareers = BattleScreenshotCheck.Run(Sketch(bench: false));
+        Assert.Equal(["every career on the board"], threeCareers.Where(r => !r.Passed).Select(r => r.Name));
+
+        var noPad = BattleScreenshotCheck.Run(Sketch(pads: false));
+        Assert.Equal([$"empty bench pad {BattleScreenshotCheck.EmptyBenchSlot} on the board"], noPad.Where(r => !r.Passed).Select(r => r.Name));
+
+        var noLine = BattleScreenshotCheck.Run(Sketch(line: false));
+        Assert.Equal(["glowing defence line"], noLine.Where(r => !r.Passed).Select(r => r.Name));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--check-screenshot", "a.png", "--battle" }, true)]
+    [InlineData(new[] { "--check-screenshot", "a.png" }, false)]
+    public void The_battle_mode_is_read(string[] args, bool battle) => Assert.Equal(battle, CommandLine.Parse(args).Battle);
+
+    [Fact]
+    public void The_battle_mode_is_one_of_the_modes() =>
+        Assert.Contains("--battle and --main-screen each name what a screenshot shows",
+            Assert.Throws<FormatException>(() => CommandLine.Parse(["--check-screenshot", "a.png", "--battle", "--main-screen"])).Message);
+
+    // Paints the battle's pieces where the start camera sees them, roughly, as the renderer would.
+    static RgbaImage Sketch(bool heroes = true, bool bench = true, bool pads = true, bool line = true)
+    {
+        var image = RgbaImage.Filled(540, 960, BattleLayout.Grass);
+        new EngineLoop().Screen.Resize(image.Width, image.Height);
+        var camera = BattleSceneBuilder.CreateCamera();
+        void Paint(Vector3 world, Rgba colour, int r)
+        {
+            if (BattleScreenshotCheck.PixelOf(camera, image, world) is not var (x, y)) return;
+            for (var yy = y - r; yy <= y + r; yy++)
+                for (var xx = x - r; xx <= x + r; xx++)
+                    if (image.Contains(xx, yy)) image.Set(xx, yy, colour);
+        }
+        void Hero(Vector3 pad, ProfessionType career)
+        {
+            for (var h = 0.2f; h < 1f; h += 0.1f) Paint(pad + new Vector3(0, h, 0), BattleLayout.CareerColour(career).Scaled(0.75f), 5);
+        }
+        for (var z = BattleLayout.BoardNear; z < 60; z += 0.1f)
+            for (var x = -BattleLayout.RoadWidth / 2; x <= BattleLayout.RoadWidth / 2; x += 0.1f)
+                Paint(new Vector3(x, 0, z), BattleLayout.Road, 3);
+        for (var z = BattleLayout.BoardNear; z < BattleLayout.BoardFar; z += 0.05f)
+            for (var x = -BattleLayout.RoadWidth / 2; x <= BattleLayout.RoadWidth / 2; x += 0.05f)
+                Paint(new Vector3(x, 0, z), BattleLayout.BoardPaving, 2);
+        if (pads)
+        {
+            var at = BattleLayout.BenchSlot(BattleScreenshotCheck.EmptyBenchSlot);
+            for (var a = 0f; a < MathF.Tau; a += 0.05f)
+                for (var r = 0f; r < BattleLayout.PadDiameter / 2; r += 0.05f)
+                    Paint(at + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r), BattleLayout.Pad, 1);
+        }
+        if (line)
+            for (var x = -BattleLayout.RoadWidth / 2; x <= BattleLayout.RoadWidth / 2; x += 0.05f)
+                Paint(new Vector3(x, BattleLayout.DefenceLineHeight, BattleLayout.DefenceLineZ), Rgba.White, 1);
+        for (var h = 0f; h < 0.7f; h += 0.05f)
+            Paint(BattleLayout.TrashPosition + new Vector3(0, h, 0), BattleLayout.Trash, 6);
+        ProfessionType[] team = [ProfessionType.Soldier, ProfessionType.Arrow, ProfessionType.Magic, ProfessionType.Soldier, ProfessionType.Arrow];
+        if (heroes)
+        {
+            for (var slot = 0; slot < GameManager.AttackSlots; slot++) Hero(BattleLayout.AttackSlot(slot), team[slot]);
+            if (bench) Hero(BattleLayout.BenchSlot(3), ProfessionType.Pastor);
+        }
+        return image;
+    }
+}

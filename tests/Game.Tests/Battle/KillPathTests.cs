@@ -1,0 +1,121 @@
+using Game.Tests.Heroes;
+using GameClient;
+using TestKit;
+using UI;
+
+namespace Game.Tests.Battle;
+
+/// <summary>The campaign mode's kill path: kill gold, bank credit, boss progress once each, and the boss's death that wins.</summary>
+public sealed class KillPathTests : IDisposable
+{
+    readonly HeroGame hg = new();
+
+    public void Dispose() => hg.Dispose();
+
+    TestGame Game => hg.Game;
+
+    (GameClient.Client Client, GameManager Manager, GameModeCampaign Mode) Enter(double gold = 1000, bool atLastLevel = false)
+    {
+        var client = HeroKit.Boot(Game, db => HeroKit.Set(db, "Campaign", 1001, ("Gold", gold)));
+        if (atLastLevel) client.Campaign.NowLevel = client.Campaign.MaxLevel;
+        BattleScenes.Register(Game.Loop);
+        var loaded = false;
+        client.Campaign.EnterGame(ok => loaded = ok);
+        Assert.True(Game.Host.RunUntil(() => loaded && GameModeCampaign.Ins != null, 5), "the level's scene did not load");
+        Game.Host.RunFrames(1);
+        UIInterface.ClearShown();
+        return (client, GameManager.ins!, GameModeCampaign.Ins!);
+    }
+
+    static int Reports(GameClient.Client client, string id) => TestKit.TestGame.HostEvents.Count(r => r.ActionId == id);
+
+    [Theory]
+    [InlineData(1000, 9)]
+    [InlineData(100, 0)]
+    [InlineData(250, 2)]
+    public void A_death_no_one_caused_banks_the_single_precision_hundredth_and_counts_nothing(double levelGold, double banked)
+    {
+        var (client, _, mode) = Enter(levelGold);
+        var enemy = mode.SpawnEnemy(new HeroInfo(2001, 1));
+        var (bank, bag) = (client.Bank.BankMoney, HeroKit.Gold(client));
+        mode.OnEnemyDead(enemy, null);
+        Assert.Equal(bank + banked, client.Bank.BankMoney);
+        Assert.Equal(bag, HeroKit.Gold(client));
+        Assert.Equal(0, client.Campaign.CurKillCount);
+        Assert.Empty(mode.Enemies);
+        Assert.Empty(mode.enemies);
+    }
+
+    [Fact]
+    public void A_kill_pays_the_kill_gold_and_counts_towards_the_boss_once_however_often_it_is_told()
+    {
+        var (client, _, mode) = Enter(1000);
+        Assert.True(client.Hero.BuyHero());
+        var killer = mode.BenchHero(0)!;
+        var enemy = mode.SpawnEnemy(new HeroInfo(2001, 1));
+        var (bank, bag) = (client.Bank.BankMoney, HeroKit.Gold(client));
+        mode.OnEnemyDead(enemy, killer);
+        mode.OnEnemyDead(enemy, killer);
+        mode.OnEnemyDead(enemy, null);
+        Assert.Equal(bag + 9, HeroKit.Gold(client));
+        Assert.Equal(bank, client.Bank.BankMoney);
+        Assert.Equal(1, client.Campaign.CurKillCount);
+    }
+
+    [Fact]
+    public void The_boss_dying_in_the_boss_fight_moves_the_campaign_on_reports_the_level_once_and_wins_once()
+    {
+        var (client, manager, mode) = Enter();
+        mode.FightBoss(null);
+        manager.UseAreaTime = true;
+        var boss = mode.Enemies.Single(e => e.IsBoss);
+        var wins = HeroKit.Record(EventEnum.CampaignWin);
+        mode.OnEnemyDead(boss, null);
+        Assert.False(manager.UseAreaTime);
+        Assert.Equal(1002, client.Campaign.NowLevel);
+        var level = Assert.Single(TestKit.TestGame.HostEvents, r => r.ActionId == "Level");
+        Assert.Equal([new KeyValuePair<string, object>("Level", 1.0)], level.Parameters);
+        Assert.Single(wins);
+        Game.Host.RunSeconds(manager.delayTime + 0.1);
+        Assert.Equal(["UI/VictoryDialog"], UIInterface.Shown);
+        Assert.False(mode.IsFightBoss);
+    }
+
+    [Fact]
+    public void The_boss_dying_at_the_last_level_wins_without_moving_on_or_reporting_a_level()
+    {
+        var (client, manager, mode) = Enter(atLastLevel: true);
+        var last = client.Campaign.NowLevel;
+        mode.FightBoss(null);
+        mode.OnEnemyDead(mode.Enemies.Single(e => e.IsBoss), null);
+        Assert.Equal(last, client.Campaign.NowLevel);
+        Assert.Equal(0, Reports(client, "Level"));
+        Assert.True(manager.Victory);
+    }
+
+    [Fact]
+    public void A_boss_that_dies_after_a_time_up_wins_nothing_and_moves_nothing_on()
+    {
+        var (client, manager, mode) = Enter();
+        mode.FightBoss(null);
+        manager.UseAreaTime = true;
+        manager.AreaTime = 0.01f;
+        Game.Host.RunFrames(2);
+        Assert.True(manager.gameIsOver);
+        mode.OnEnemyDead(mode.Enemies.Single(e => e.IsBoss), null);
+        Assert.Equal(1001, client.Campaign.NowLevel);
+        Assert.Equal(0, Reports(client, "Level"));
+        Assert.False(manager.Victory);
+        Game.Host.RunSeconds(manager.delayTime + 0.1);
+        Assert.Equal(["UI/FaildDialog"], UIInterface.Shown);
+    }
+
+    [Fact]
+    public void A_boss_that_dies_outside_the_boss_fight_ends_nothing()
+    {
+        var (client, manager, mode) = Enter();
+        mode.OnEnemyDead(mode.SpawnEnemy(new HeroInfo(3001, 1)), null);
+        Assert.False(manager.gameIsOver);
+        Assert.Equal(1001, client.Campaign.NowLevel);
+    }
+}
