@@ -228,6 +228,9 @@ public sealed partial class GameModeCampaign : GameModeBase
     /// <summary>The completion of the preload; nothing waits for it.</summary>
     public void CallBack() { }
 
+    /// <summary>A hit on a boss shows its hit points from before the hit on the campaign screen's boss bar.</summary>
+    public void OnBossHit(float hp, float maxHp) => Screen?.UpdateBossHP(hp, maxHp);
+
     // Every push to the battle screen goes through here, so a battle without a screen runs the same.
     ICampaignUI? Screen => uiInterface;
 

@@ -131,6 +131,7 @@ public sealed class CharacterHealth : CharacterCom
     public void CauseDamage(float damage, bool critical, bool isMagic, CharacterCom? murderer, bool direct, Dictionary<string, object>? customArgs = null)
     {
         foreach (var rewrite in doBeforeHurt.Handlers) damage = rewrite(this, damage, murderer, isMagic, critical, customArgs);
+        if (IsBoss) GameModeCampaign.Ins?.OnBossHit(HP, HPMax);
         HP -= damage;
         foreach (var hurt in doHurt.Handlers) hurt(this, damage, murderer, isMagic, critical, customArgs);
         GameEvent.Ins?.onCharacterHurt(murderer, this, damage, critical, isMagic, direct, customArgs);

@@ -171,6 +171,20 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_hit_on_the_boss_shows_its_hit_points_from_before_the_hit_on_the_boss_bar()
+    {
+        var screen = new RecordingScreen();
+        var (_, _, mode) = Enter(screen: screen);
+        mode.FightBoss(null);
+        var health = mode.Enemies.Single(e => e.IsBoss).GetComponent<CharacterHealth>()!;
+        var (before, max) = (health.HP, health.HPMax);
+        screen.Calls.Clear();
+        health.Damage(10, false, false, null, direct: true);
+        Assert.Equal(before - 10, health.HP);
+        Assert.Contains($"UpdateBossHP {before} {max}", screen.Calls);
+    }
+
+    [Fact]
     public void A_screen_over_the_battle_pushes_the_near_clip_out_and_its_going_puts_it_back()
     {
         var (_, manager, mode) = Enter();
