@@ -17,8 +17,12 @@ public sealed class TimerModule : SimpleModule
 
     public const float checkTime = 1f;
 
-    readonly SortedDictionary<long, List<Action>> timerList = [];
-    readonly SortedDictionary<float, UpdateTimer> updateTimerList = [];
+    // Sorted lists, read by index, and reused buffers: a check allocates nothing.
+    readonly SortedList<long, List<Action>> timerList = [];
+    readonly SortedList<float, UpdateTimer> updateTimerList = [];
+    readonly List<(long Stamp, Action Callback)> dueTimers = [];
+    readonly List<(float Period, UpdateTimer Timer)> periods = [];
+    readonly List<Func<bool>> dueCallbacks = [];
     float lastUpdateTimer;
 
     /// <summary>Seconds of unscaled time since the application started; replaceable for tests.</summary>
@@ -72,18 +76,23 @@ public sealed class TimerModule : SimpleModule
     void CheckTimer()
     {
         var now = SystemModule.NowTimeStamp;
-        var due = timerList.TakeWhile(t => t.Key <= now).SelectMany(t => t.Value.Select(callback => (t.Key, callback))).ToList();
-        foreach (var (stamp, callback) in due)
+        dueTimers.Clear();
+        for (var i = 0; i < timerList.Count && timerList.Keys[i] <= now; i++)
+            foreach (var callback in timerList.Values[i]) dueTimers.Add((timerList.Keys[i], callback));
+        foreach (var (stamp, callback) in dueTimers)
         {
             if (!timerList.TryGetValue(stamp, out var pending) || !pending.Remove(callback)) continue;
             if (pending.Count == 0) timerList.Remove(stamp);
             callback();
         }
+        dueTimers.Clear();
     }
 
     void CheckUpdateTimer(float now)
     {
-        foreach (var (period, timer) in updateTimerList.ToList())
+        periods.Clear();
+        for (var i = 0; i < updateTimerList.Count; i++) periods.Add((updateTimerList.Keys[i], updateTimerList.Values[i]));
+        foreach (var (period, timer) in periods)
         {
             if (timer.func.Count == 0)
             {
@@ -92,7 +101,11 @@ public sealed class TimerModule : SimpleModule
             }
             if (period >= now - timer.lastUpdateTime) continue;
             timer.lastUpdateTime = now;
-            foreach (var callback in timer.func.ToArray()) callback();
+            dueCallbacks.Clear();
+            dueCallbacks.AddRange(timer.func);
+            foreach (var callback in dueCallbacks) callback();
         }
+        periods.Clear();
+        dueCallbacks.Clear();
     }
 }

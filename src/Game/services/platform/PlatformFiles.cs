@@ -6,8 +6,9 @@ namespace GameClient;
 
 /// <summary>
 /// The platform client's files under "corvangame/" in the game's folder, as compact JSON through
-/// <see cref="CacheFile"/> (a temporary file, then an atomic replace). A file that is not the JSON it should be
-/// counts as absent and is logged; it never stops the client.
+/// <see cref="CacheFile.Replace"/> (a temporary file, then an atomic replace; no backup and no wait for the disk,
+/// since the session is rewritten every few seconds during play). A file that is not the JSON it should be counts
+/// as absent and is logged; it never stops the client.
 /// </summary>
 public static class PlatformFiles
 {
@@ -38,10 +39,10 @@ public static class PlatformFiles
 
     public static void Write(string file, JToken value)
     {
-        if (!CacheFile.Save(file, value.ToString())) log.Error($"Could not write {file}");
+        if (!CacheFile.Replace(file, value.ToString())) log.Error($"Could not write {file}");
     }
 
-    /// <summary>Removes the file and the backup its last replace kept.</summary>
+    /// <summary>Removes the file, and the backup that older builds kept beside it.</summary>
     public static void Delete(string file)
     {
         if (CacheFile.Resolve(file) is not { } path) return;

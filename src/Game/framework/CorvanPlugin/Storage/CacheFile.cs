@@ -68,6 +68,29 @@ public static class CacheFile
         }
     }
 
+    /// <summary>
+    /// Writes the whole text to a temporary file and renames it over the old one, with no backup and no wait for the
+    /// disk: for small files rewritten every few seconds (the platform's session and event logs), where a whole old
+    /// or new file is all that matters and a flush would cost the frame. False on failure, logged.
+    /// </summary>
+    public static bool Replace(string file, string content)
+    {
+        try
+        {
+            var path = ResolveOrThrow(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temp = path + TempSuffix;
+            File.WriteAllText(temp, content);
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            log.Exception(e);
+            return false;
+        }
+    }
+
     /// <summary>The failures a write reports instead of throwing: the disk, the folder's rights, a bad name.</summary>
     public static bool IsWriteFailure(Exception e) => e is IOException or UnauthorizedAccessException or ArgumentException;
 
