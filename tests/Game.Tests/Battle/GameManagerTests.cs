@@ -20,13 +20,9 @@ public sealed class GameManagerTests : IDisposable
         var client = HeroKit.Boot(Game, edit);
         if (level is { } id) client.Campaign.NowLevel = id;
         GameModeBase.gameUIInterface = screen;
-        BattleScenes.Register(Game.Loop);
-        var loaded = false;
-        client.Campaign.EnterGame(ok => loaded = ok);
-        Assert.True(Game.Host.RunUntil(() => loaded && GameModeCampaign.Ins != null, 5), "the level's scene did not load");
-        Game.Host.RunFrames(1);
+        var mode = HeroKit.EnterLevel(Game, client);
         UIInterface.ClearShown();
-        return (client, GameManager.ins!, GameModeCampaign.Ins!);
+        return (client, GameManager.ins!, mode);
     }
 
     static int Reports(GameClient.Client client, string id) => TestKit.TestGame.HostEvents.Count(r => r.ActionId == id);

@@ -18,13 +18,9 @@ public sealed class KillPathTests : IDisposable
     {
         var client = HeroKit.Boot(Game, db => HeroKit.Set(db, "Campaign", 1001, ("Gold", gold)));
         if (atLastLevel) client.Campaign.NowLevel = client.Campaign.MaxLevel;
-        BattleScenes.Register(Game.Loop);
-        var loaded = false;
-        client.Campaign.EnterGame(ok => loaded = ok);
-        Assert.True(Game.Host.RunUntil(() => loaded && GameModeCampaign.Ins != null, 5), "the level's scene did not load");
-        Game.Host.RunFrames(1);
+        var mode = HeroKit.EnterLevel(Game, client);
         UIInterface.ClearShown();
-        return (client, GameManager.ins!, GameModeCampaign.Ins!);
+        return (client, GameManager.ins!, mode);
     }
 
     static int Reports(GameClient.Client client, string id) => TestKit.TestGame.HostEvents.Count(r => r.ActionId == id);

@@ -15,15 +15,7 @@ public sealed class CampaignRunTests : IDisposable
 
     TestGame Game => hg.Game;
 
-    Game.GameModeCampaign Enter(GameClient.Client client)
-    {
-        global::Game.BattleScenes.Register(Game.Loop);
-        var loaded = false;
-        client.Campaign.EnterGame(ok => loaded = ok);
-        Assert.True(Game.Host.RunUntil(() => loaded && global::Game.GameModeCampaign.Ins != null, 5), "the level's scene did not load");
-        Game.Host.RunFrames(1);
-        return global::Game.GameModeCampaign.Ins!;
-    }
+    Game.GameModeCampaign Enter(GameClient.Client client) => HeroKit.EnterLevel(Game, client);
 
     [Fact]
     public void A_fresh_save_plays_the_first_level_through_its_boss_to_the_next_level_and_restarts_identical()

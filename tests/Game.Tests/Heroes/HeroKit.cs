@@ -89,6 +89,17 @@ internal static class HeroKit
         return Game.GameModeCampaign.Ins!;
     }
 
+    /// <summary>Enters the campaign's current level as the fight button does and runs until its manager is up.</summary>
+    public static Game.GameModeCampaign EnterLevel(TestGame game, GameClient.Client client)
+    {
+        Game.BattleScenes.Register(game.Loop);
+        var loaded = false;
+        client.Campaign.EnterGame(ok => loaded = ok);
+        Assert.True(game.Host.RunUntil(() => loaded && Game.GameModeCampaign.Ins != null, 5), "the level's scene did not load");
+        game.Host.RunFrames(1);
+        return Game.GameModeCampaign.Ins!;
+    }
+
     /// <summary>Unloads every scene the test loaded and forgets the battle's flying icons, as leaving the battle does.</summary>
     public static void EndBattle(TestGame game)
     {
