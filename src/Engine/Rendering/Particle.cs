@@ -9,6 +9,12 @@ public struct Particle
     public Vector3 Velocity { get; set; }
     public Rgba Colour { get; set; }
 
+    /// <summary>Edge length (or diameter) of its shape, world units.</summary>
+    public float Size { get; set; }
+
+    /// <summary>Turn about the vertical axis, radians.</summary>
+    public float Rotation { get; set; }
+
     /// <summary>Seconds since it was spawned.</summary>
     public float Age { get; set; }
 

@@ -1,14 +1,15 @@
 namespace Engine;
 
 /// <summary>
-/// The particle emitters of one loop. The loop steps them once a frame after the late updates, so particles spawn
-/// where their emitters ended up; their random spread has its own seeded source, so effects never change the game's
-/// random numbers.
+/// The particle emitters and trails of one loop. The loop steps them once a frame after the late updates, so
+/// particles spawn and trails reach where their objects ended up; the particles' random spread has its own seeded
+/// source, so effects never change the game's random numbers.
 /// </summary>
 public sealed class ParticleRunner
 {
     readonly EngineLoop loop;
     readonly StepList<ParticleEmitter> emitters = new();
+    readonly StepList<Trail> trails = new();
 
     internal ParticleRunner(EngineLoop loop, int seed)
     {
@@ -36,9 +37,20 @@ public sealed class ParticleRunner
             if (emitters[i] is { } emitter) into.Add(emitter);
     }
 
+    /// <summary>Adds to <paramref name="into"/> every trail switched on, for a renderer.</summary>
+    public void CollectTrails(List<Trail> into)
+    {
+        for (var i = 0; i < trails.Count; i++)
+            if (trails[i] is { } trail) into.Add(trail);
+    }
+
     internal void Add(ParticleEmitter emitter) => emitters.Add(emitter);
 
     internal void Remove(ParticleEmitter emitter) => emitters.Remove(emitter);
+
+    internal void Add(Trail trail) => trails.Add(trail);
+
+    internal void Remove(Trail trail) => trails.Remove(trail);
 
     internal void Step(float seconds)
     {
@@ -50,5 +62,15 @@ public sealed class ParticleRunner
             catch (Exception e) { loop.ReportCallbackException($"{emitter} particles", e); }
         }
         emitters.Compact();
+
+        var viewPoint = loop.Cameras.Main is { } camera ? camera.Transform.Position : (System.Numerics.Vector3?)null;
+        count = trails.Count;
+        for (var i = 0; i < count; i++)
+        {
+            if (trails[i] is not { } trail) continue;
+            try { trail.Step(seconds, viewPoint); }
+            catch (Exception e) { loop.ReportCallbackException($"{trail} trail", e); }
+        }
+        trails.Compact();
     }
 }
