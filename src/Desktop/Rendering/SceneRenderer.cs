@@ -6,8 +6,9 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene through the main camera: opaque shapes lit by our shader, then dark-disc shadows and
-/// see-through shapes (which do not write depth), then labels in screen space. Every mesh of the frame goes
-/// to the GPU in one instance upload and a draw per run of one mesh.
+/// see-through shapes (which do not write depth), then trail ribbons and particles (neither writes depth), then
+/// labels in screen space. Every mesh of the frame, particles included, goes to the GPU in one instance upload and
+/// a draw per run of one mesh; the trails go in one vertex batch.
 /// </summary>
 sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +19,8 @@ sealed class SceneRenderer : IDisposable
     static readonly Vector3 GroundAmbient = new(0.30f, 0.28f, 0.30f);
 
     readonly FrameDrawList drawList = new();
+    readonly ParticleDrawList particles = new();
+    readonly TrailDrawList trails = new();
     readonly MeshLibrary meshes = new();
     readonly LitShader shader = new();
     readonly LabelPainter labels = new();
@@ -51,6 +54,9 @@ sealed class SceneRenderer : IDisposable
         // Shadows are all one colour, which blends to the same in any order.
         var shadows = instances.AddByMesh(drawList.Shadows);
         var transparent = instances.AddInOrder(drawList.Transparent);
+        particles.Build(loop, drawList.Camera, leaveOut);
+        var sparks = instances.AddByMesh(particles.Draws);
+        trails.Build(loop, drawList.Camera, leaveOut);
         batch.Upload(instances);
         var viewProjection = drawList.View * drawList.Projection;
         Begin3D();
@@ -61,6 +67,8 @@ sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         batch.Draw(instances, shadows, viewProjection);
         batch.Draw(instances, transparent, viewProjection);
+        TrailBatch.Draw(trails);
+        batch.Draw(instances, sparks, viewProjection);
         Rlgl.EnableDepthMask();
         End3D();
         labels.Draw(drawList.Labels);
