@@ -57,7 +57,7 @@ public sealed class ParticleEmitter : Component
         set => startSize = value >= 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), $"Particle size of '{Name}' must be 0 or more");
     }
 
-    /// <summary>The box, in world units around the object's position and axis-aligned, that particles spawn anywhere in; zero spawns them at the position.</summary>
+    /// <summary>The box around the object's position, in its local space (turned and scaled with it), that particles spawn anywhere in; zero spawns them at the position.</summary>
     public Vector3 EmitBox
     {
         get => emitBox;
@@ -151,9 +151,9 @@ public sealed class ParticleEmitter : Component
         var angle = random.Range(0f, MathF.Tau);
         var ring = MathF.Sqrt(1 - z * z);
         var direction = new Vector3(ring * MathF.Cos(angle), ring * MathF.Sin(angle), z);
-        var position = Transform.Position;
-        if (emitBox != Vector3.Zero)
-            position += new Vector3(random.Range(-0.5f, 0.5f) * emitBox.X, random.Range(-0.5f, 0.5f) * emitBox.Y, random.Range(-0.5f, 0.5f) * emitBox.Z);
+        var position = emitBox == Vector3.Zero
+            ? Transform.Position
+            : Transform.TransformPoint(new Vector3(random.Range(-0.5f, 0.5f) * emitBox.X, random.Range(-0.5f, 0.5f) * emitBox.Y, random.Range(-0.5f, 0.5f) * emitBox.Z));
         var colour = StartColourTo is { } to ? StartColour.Lerp(to, random.Value) : StartColour;
         particles[count++] = new Particle
         {

@@ -67,6 +67,8 @@ public static class BattleLayout
     public static readonly Rgba Pad = Rgba.Parse("#9A958A");
     public static readonly Rgba Trash = Rgba.Parse("#2A2A33");
     public static readonly Rgba DefenceLine = Rgba.White;
+    public static readonly Rgba BeamSpark = Rgba.Parse("#4DA3FF");
+    public static readonly Rgba BeamSparkPale = Rgba.Parse("#C8E6FF");
     public static readonly Rgba BornPoint = Rgba.Parse("#FF6B6B").WithAlpha(0.8f);
 
     /// <summary>The centre of a lane, 0 the leftmost.</summary>

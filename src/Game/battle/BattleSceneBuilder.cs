@@ -171,6 +171,15 @@ public static class BattleSceneBuilder
         beam.Glow = true;
         beam.SceneObject.SetParent(laser, keepWorldPose: false);
         beam.Transform.LocalPosition = new Vector3(0, BattleLayout.DefenceLineHeight, 0);
+        // The beam gives off sparks all along its length while the laser shows.
+        var sparks = beam.SceneObject.AddComponent<ParticleEmitter>();
+        sparks.EmitBox = new Vector3(BattleLayout.RoadWidth, BattleLayout.DefenceLineHeight, 0.16f);
+        sparks.Rate = 60;
+        sparks.Lifetime = 0.8f;
+        sparks.Speed = 0.7f;
+        sparks.StartSize = 0.11f;
+        sparks.StartColour = BattleLayout.BeamSpark;
+        sparks.StartColourTo = BattleLayout.BeamSparkPale;
         var halo = Shape("Glow", PrimitiveShape.Plane, Vector3.Zero, new Vector3(BattleLayout.RoadWidth, 0, 0.8f), Rgba.White.WithAlpha(0.22f));
         halo.Glow = true;
         halo.SceneObject.SetParent(laser, keepWorldPose: false);

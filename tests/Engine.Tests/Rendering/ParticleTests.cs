@@ -50,6 +50,8 @@ public sealed class ParticleTests
         var loop = new EngineLoop { ThrowOnCallbackException = true };
         var obj = new SceneObject(loop, "beam");
         obj.Transform.Position = new Vector3(0, 1, 5);
+        // Turned a quarter about the vertical, the box's long side lies along the world's z.
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         var emitter = obj.AddComponent<ParticleEmitter>();
         emitter.Emitting = false;
         emitter.Speed = 0;
@@ -61,6 +63,7 @@ public sealed class ParticleTests
 
         emitter.Emit(40);
         var reds = new HashSet<byte>();
+        var zs = new List<float>();
         foreach (var p in emitter.Particles)
         {
             var c = p.Colour;
@@ -71,11 +74,13 @@ public sealed class ParticleTests
             reds.Add(c.R);
             Assert.Equal(1.25f, p.Rotation);
             Assert.Equal(0.3f, p.Size);
-            Assert.InRange(p.Position.X, -2, 2);
-            Assert.Equal(1, p.Position.Y);
-            Assert.InRange(p.Position.Z, 4, 6);
+            Assert.InRange(p.Position.X, -1.001f, 1.001f);
+            Assert.Equal(1, p.Position.Y, 4);
+            Assert.InRange(p.Position.Z, 2.999f, 7.001f);
+            zs.Add(p.Position.Z);
         }
         Assert.True(reds.Count > 10, "the colours should spread between the two");
+        Assert.True(zs.Min() < 4 && zs.Max() > 6, "the particles should fill the turned box");
 
         emitter.StartColourTo = null;
         emitter.Clear();
