@@ -15,6 +15,24 @@ public abstract class TriggerVolume : Component
     /// <summary>The centre in the object's local space.</summary>
     public Vector3 Center { get; set; }
 
+    /// <summary>The nearest enabled <see cref="PhysicsBody"/> on this object or above it, or none.</summary>
+    public PhysicsBody? AttachedBody
+    {
+        get
+        {
+            for (var o = SceneObject; o != null; o = o.Parent)
+            {
+                var components = o.Components;
+                for (var i = 0; i < components.Count; i++)
+                    if (components[i] is PhysicsBody { Enabled: true, IsAlive: true } body) return body;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Whether the volume belongs to a body (see <see cref="AttachedBody"/>).</summary>
+    public bool HasBody => AttachedBody != null;
+
     /// <summary>A number the contacts give the volume when it first joins them, to key its pairs.</summary>
     internal int ContactId { get; set; } = -1;
 

@@ -3,23 +3,30 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// A volume's shape in world space for one physics step: a sphere, or a box turned by a rotation. Touching at the
-/// surface counts as overlapping. A ray that starts inside a shape does not hit it: only surfaces it enters count.
+/// A volume's shape in world space for one physics step: a sphere, a capsule (a segment with a radius), or a box
+/// turned by a rotation. Touching at the surface counts as overlapping. A ray that starts inside a shape does not
+/// hit it: only surfaces it enters count.
 /// </summary>
 internal readonly struct VolumeShape
 {
     const float Parallel = 1e-6f;
 
+    // Steps of the search for a segment's nearest point to a box: each keeps 0.618 of the span, so 40 leave
+    // under a millionth of the segment.
+    const int SegmentSearchSteps = 40;
+
     readonly Vector3 axisX, axisY, axisZ;
 
-    VolumeShape(bool isBox, Vector3 center, Quaternion rotation, Vector3 halfSize, float radius)
+    VolumeShape(bool isBox, Vector3 center, Quaternion rotation, Vector3 halfSize, float radius, Vector3 start, Vector3 end)
     {
         IsBox = isBox;
         Center = center;
         Rotation = rotation;
         HalfSize = halfSize;
         Radius = radius;
-        Bound = isBox ? halfSize.Length() : radius;
+        Start = start;
+        End = end;
+        Bound = isBox ? halfSize.Length() : radius + Vector3.Distance(start, end) * 0.5f;
         axisX = Vector3.Transform(Vector3.UnitX, rotation);
         axisY = Vector3.Transform(Vector3.UnitY, rotation);
         axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -31,25 +38,33 @@ internal readonly struct VolumeShape
     public Vector3 HalfSize { get; }
     public float Radius { get; }
 
+    /// <summary>The ends of a round shape's core segment: one point for a sphere.</summary>
+    public Vector3 Start { get; }
+    public Vector3 End { get; }
+
     /// <summary>The radius of a sphere around the centre that holds the whole shape, for a quick rejection.</summary>
     public float Bound { get; }
 
-    public static VolumeShape Sphere(Vector3 center, float radius) => new(false, center, Quaternion.Identity, Vector3.Zero, radius);
+    public static VolumeShape Sphere(Vector3 center, float radius) => new(false, center, Quaternion.Identity, Vector3.Zero, radius, center, center);
 
-    public static VolumeShape Box(Vector3 center, Quaternion rotation, Vector3 halfSize) => new(true, center, rotation, halfSize, 0);
+    public static VolumeShape Capsule(Vector3 start, Vector3 end, float radius) =>
+        new(false, (start + end) * 0.5f, Quaternion.Identity, Vector3.Zero, radius, start, end);
+
+    public static VolumeShape Box(Vector3 center, Quaternion rotation, Vector3 halfSize) => new(true, center, rotation, halfSize, 0, center, center);
 
     public static bool Overlap(in VolumeShape a, in VolumeShape b)
     {
         var reach = a.Bound + b.Bound;
         if (Vector3.DistanceSquared(a.Center, b.Center) > reach * reach) return false;
-        if (!a.IsBox && !b.IsBox) return true;
+        if (!a.IsBox && !b.IsBox) return RoundRound(a, b);
         if (a.IsBox && b.IsBox) return BoxBox(a, b);
-        return a.IsBox ? SphereBox(b, a) : SphereBox(a, b);
+        return a.IsBox ? RoundBox(b, a) : RoundBox(a, b);
     }
 
     /// <summary>The distance along the ray to where it enters the shape, or a negative number when it does not.</summary>
     public float RayDistance(in Ray ray)
     {
+        if (!IsBox && Start != End) return CapsuleRayDistance(ray);
         if (!IsBox)
         {
             var m = ray.Origin - Center;
@@ -85,11 +100,116 @@ internal readonly struct VolumeShape
         return near >= 0 ? near : -1;
     }
 
-    static bool SphereBox(in VolumeShape sphere, in VolumeShape box)
+    static bool RoundRound(in VolumeShape a, in VolumeShape b)
     {
-        var local = Vector3.Transform(sphere.Center - box.Center, Quaternion.Inverse(box.Rotation));
-        var closest = Vector3.Clamp(local, -box.HalfSize, box.HalfSize);
-        return Vector3.DistanceSquared(local, closest) <= sphere.Radius * sphere.Radius;
+        var reach = a.Radius + b.Radius;
+        return SegmentDistanceSquared(a.Start, a.End, b.Start, b.End) <= reach * reach;
+    }
+
+    // The squared distance from a point of the segment to the box is convex along it, so a golden-section search
+    // finds its least value.
+    static bool RoundBox(in VolumeShape round, in VolumeShape box)
+    {
+        var inverse = Quaternion.Inverse(box.Rotation);
+        var start = Vector3.Transform(round.Start - box.Center, inverse);
+        var end = Vector3.Transform(round.End - box.Center, inverse);
+        var limit = round.Radius * round.Radius;
+        if (start == end) return OutsideSquared(start, box.HalfSize) <= limit;
+        const float golden = 0.618034f;
+        float low = 0, high = 1;
+        for (var i = 0; i < SegmentSearchSteps; i++)
+        {
+            var m1 = high - (high - low) * golden;
+            var m2 = low + (high - low) * golden;
+            if (OutsideSquared(Vector3.Lerp(start, end, m1), box.HalfSize) <= OutsideSquared(Vector3.Lerp(start, end, m2), box.HalfSize)) high = m2;
+            else low = m1;
+        }
+        return OutsideSquared(Vector3.Lerp(start, end, (low + high) * 0.5f), box.HalfSize) <= limit * (1 + Parallel) + Parallel;
+    }
+
+    static float OutsideSquared(Vector3 local, Vector3 halfSize) => Vector3.DistanceSquared(local, Vector3.Clamp(local, -halfSize, halfSize));
+
+    // The closest points of two segments, clamped to both (points count as segments of no length).
+    static float SegmentDistanceSquared(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        var d1 = q1 - p1;
+        var d2 = q2 - p2;
+        var r = p1 - p2;
+        var a = Vector3.Dot(d1, d1);
+        var e = Vector3.Dot(d2, d2);
+        var f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= Parallel && e <= Parallel) return r.LengthSquared();
+        if (a <= Parallel)
+        {
+            s = 0;
+            t = Math.Clamp(f / e, 0f, 1f);
+        }
+        else
+        {
+            var c = Vector3.Dot(d1, r);
+            if (e <= Parallel)
+            {
+                t = 0;
+                s = Math.Clamp(-c / a, 0f, 1f);
+            }
+            else
+            {
+                var b = Vector3.Dot(d1, d2);
+                var denominator = a * e - b * b;
+                s = denominator > Parallel ? Math.Clamp((b * f - c * e) / denominator, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0)
+                {
+                    t = 0;
+                    s = Math.Clamp(-c / a, 0f, 1f);
+                }
+                else if (t > 1)
+                {
+                    t = 1;
+                    s = Math.Clamp((b - c) / a, 0f, 1f);
+                }
+            }
+        }
+        return Vector3.DistanceSquared(p1 + d1 * s, p2 + d2 * t);
+    }
+
+    // Where the ray first meets the capsule's side, else one of its caps; nothing from inside.
+    float CapsuleRayDistance(in Ray ray)
+    {
+        var origin = ray.Origin;
+        var direction = ray.Direction;
+        if (SegmentDistanceSquared(origin, origin, Start, End) < Radius * Radius) return -1;
+        var ba = End - Start;
+        var oa = origin - Start;
+        var baba = Vector3.Dot(ba, ba);
+        var bard = Vector3.Dot(ba, direction);
+        var baoa = Vector3.Dot(ba, oa);
+        var rdoa = Vector3.Dot(direction, oa);
+        var oaoa = Vector3.Dot(oa, oa);
+        var k2 = baba - bard * bard;
+        var k1 = baba * rdoa - baoa * bard;
+        var k0 = baba * oaoa - baoa * baoa - Radius * Radius * baba;
+        var h = k1 * k1 - k2 * k0;
+        if (h < 0) return -1;
+        if (k2 > Parallel)
+        {
+            var t = (-k1 - MathF.Sqrt(h)) / k2;
+            var y = baoa + t * bard;
+            if (y > 0 && y < baba) return t >= 0 ? t : -1;
+        }
+        var best = -1f;
+        foreach (var cap in (ReadOnlySpan<Vector3>)[Start, End])
+        {
+            var m = origin - cap;
+            var b = Vector3.Dot(m, direction);
+            var c = m.LengthSquared() - Radius * Radius;
+            var disc = b * b - c;
+            if (disc < 0 || b > 0) continue;
+            var t = -b - MathF.Sqrt(disc);
+            if (t >= 0 && (best < 0 || t < best)) best = t;
+        }
+        return best;
     }
 
     // Separating axes: the three faces of each box and the nine crossings of their edges.
