@@ -61,6 +61,17 @@ public class EffectDrawListTests
         Assert.InRange(aged.Tint.A, 126, 129);
         Assert.Equal(0.075f, MeshInstance.From(aged).Place(new Vector3(0.5f, 0.5f, 0.5f)).X, 3);
 
+        // A start rotation turns the shape about the vertical: a quarter turn swings its side from x onto z.
+        var turned = Sparks("Turned", new Vector3(0, 0, 5), 0);
+        turned.StartRotation = MathF.PI / 2;
+        turned.Emit(1);
+        list.Build(loop, camera);
+        var side = GlSpace.ToEngine(MeshInstance.From(list.Draws.Single(d => d.Tint.A == 255)).Place(new Vector3(0.5f, 0, 0)));
+        Assert.Equal(0, side.X, 4);
+        Assert.Equal(0.1f, MathF.Abs(side.Z - 5), 4);
+        turned.Clear();
+        list.Build(loop, camera);
+
         // Gathered by mesh, every particle of a shape goes in one draw call.
         var instances = new MeshInstanceList();
         var pass = instances.AddByMesh(list.Draws);
