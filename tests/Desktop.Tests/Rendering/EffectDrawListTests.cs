@@ -116,6 +116,38 @@ public class EffectDrawListTests
         Assert.Equal(0, list.IndexCount);
     }
 
+    [Fact]
+    public void Steady_frames_of_emitting_sparks_and_flying_trails_allocate_nothing()
+    {
+        var (loop, camera) = MakeScene();
+        var emitter = Sparks("Sparks", new Vector3(0, 0, 6), 0);
+        emitter.Emitting = true;
+        emitter.Rate = 120;
+        emitter.MaxCount = 500;
+        emitter.Speed = 1;
+        var trails = Enumerable.Range(0, 5).Select(i => Flying("Trail" + i, new Vector3(i, 0, 8))).ToList();
+        var particles = new ParticleDrawList();
+        var ribbons = new TrailDrawList();
+        var instances = new MeshInstanceList();
+        var t = 0f;
+        void Frame()
+        {
+            t += 1 / 60f;
+            for (var i = 0; i < trails.Count; i++) trails[i].Transform.Position = new Vector3(i + MathF.Sin(t * 3), MathF.Cos(t * 3), 8);
+            loop.Tick(1 / 60f);
+            particles.Build(loop, camera);
+            ribbons.Build(loop, camera);
+            instances.Clear();
+            instances.AddByMesh(particles.Draws);
+        }
+        for (var i = 0; i < 180; i++) Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(particles.Draws.Count > 100 && ribbons.IndexCount > 0, $"{particles.Draws.Count} sparks, {ribbons.IndexCount} trail indices");
+    }
+
     static Trail Flying(string name, Vector3 at)
     {
         var obj = new SceneObject(name);
