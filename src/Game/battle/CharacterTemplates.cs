@@ -91,6 +91,8 @@ public static class CharacterTemplates
         var pivot = Node(root, "Pivot", Vector3.Zero);
         BuildBody(pose, pivot, name, colour, kind);
         pose.Bind(pivot.Transform, clips);
+        // After the pose, so its mount points are there to be listed.
+        root.AddComponent<CharacterSkill>();
         root.SetActive(true);
         return root;
     }
