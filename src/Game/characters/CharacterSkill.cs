@@ -11,7 +11,7 @@ namespace Game;
 /// attacks it casts its main skill as soon as that slot is off cooldown; a cast may run into range first, then
 /// prepares in the skill state and spawns at the clip's release. Passive skills live from the stats to death.
 /// </summary>
-public sealed class CharacterSkill : CharacterCom
+public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventReceiver
 {
     public const string BossSpecialSkill = "skill_Boss_210014";
     public const string BossSpecialAttack = "attack_Boss_2";
@@ -197,6 +197,11 @@ public sealed class CharacterSkill : CharacterCom
         if (SlotAt(skillUseInfo.skillIndex) is not { } slot) return;
         slot.Prepare(skillUseInfo);
         OnSkillPrepare?.Invoke(skillUseInfo, slot);
+    }
+
+    void Engine.Animation.IClipEventReceiver.OnClipEvent(string name)
+    {
+        if (name == CharacterClips.UseSkill) OnUseSkill();
     }
 
     /// <summary>The release moment of the skill clip.</summary>

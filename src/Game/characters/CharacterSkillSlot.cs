@@ -117,7 +117,7 @@ public class CharacterSkillSlot
     }
 
     /// <summary>Starts the cooldown and builds the cast's record aimed at the request's point.</summary>
-    public virtual void Prepare(SkillUseInfo useInfo)
+    public virtual void Prepare(SkillUseInfo? useInfo)
     {
         ArgumentNullException.ThrowIfNull(useInfo);
         gatherEffect?.SetActive(true);
