@@ -51,6 +51,7 @@ public sealed class CharacterAttack : CharacterCom, IClipEventReceiver
     public bool extraAlert;
     public float _originAlertRadius;
     bool firstFrame = true;
+    string? releaseBool;
 
     /// <summary>Raised when the idle search picks a target.</summary>
     public Action<CharacterCom>? doFindTarget;
@@ -232,6 +233,12 @@ public sealed class CharacterAttack : CharacterCom, IClipEventReceiver
     /// <summary>An attack clip ended: judge the reach when asked to, and chain the next attack.</summary>
     public void OnAttackEndManual()
     {
+        // The struck attack's bool drops at the end of its pass, so the swing plays out before the next one.
+        if (releaseBool != null)
+        {
+            characterState.animator?.SetBool(releaseBool, false);
+            releaseBool = null;
+        }
         if (attackTarget is not { } target || !target.characterHealth.isAlive) return;
         var inReach = InReach(target);
         if (!inReach && alwaysFinishAttack) ChaseOrDrop(target);
@@ -244,6 +251,7 @@ public sealed class CharacterAttack : CharacterCom, IClipEventReceiver
         if (attackTarget is not { } target || AttackSlots.Count == 0) return;
         AttackTarget(target);
         _attackCDTimer = 0;
+        releaseBool = null;
         var clip = "attack" + nowAttackCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (characterState.animator is { } animator)
         {
@@ -260,7 +268,7 @@ public sealed class CharacterAttack : CharacterCom, IClipEventReceiver
         if (!characterState.IsCurrentState(State.Attack) || attackTarget == null || AttackSlots.Count == 0) return;
         var slot = AttackSlots[nowAttackCounter];
         if (slot.skillInfo.user != null && slot.Spawn() is { } skill) slot.Owner?.currentSkills.Add(skill);
-        characterState.animator?.SetBool("attack" + nowAttackCounter.ToString(System.Globalization.CultureInfo.InvariantCulture), false);
+        releaseBool = "attack" + nowAttackCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
         nowAttackCounter = (nowAttackCounter + 1) % AttackSlots.Count;
     }
 
