@@ -20,6 +20,9 @@ public sealed class CharacterAttack : CharacterCom, IClipEventReceiver
     const float HeroReach = 200f;
     const float EnemyReach = 0.01f;
 
+    // The animator bools of the attack slots, made once so an attack builds no text.
+    static readonly string[] AttackBools = [.. Enumerable.Range(0, 8).Select(i => "attack" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+
     public float baseAttackRate = 1f;
     public readonly List<CharacterAttackSlot> AttackSlots = [];
     public bool lockTarget;
@@ -252,7 +255,7 @@ public sealed class CharacterAttack : CharacterCom, IClipEventReceiver
         AttackTarget(target);
         _attackCDTimer = 0;
         releaseBool = null;
-        var clip = "attack" + nowAttackCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var clip = AttackBool(nowAttackCounter);
         if (characterState.animator is { } animator)
         {
             animator.SetBool(clip, true);
@@ -268,7 +271,7 @@ public sealed class CharacterAttack : CharacterCom, IClipEventReceiver
         if (!characterState.IsCurrentState(State.Attack) || attackTarget == null || AttackSlots.Count == 0) return;
         var slot = AttackSlots[nowAttackCounter];
         if (slot.skillInfo.user != null && slot.Spawn() is { } skill) slot.Owner?.currentSkills.Add(skill);
-        releaseBool = "attack" + nowAttackCounter.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        releaseBool = AttackBool(nowAttackCounter);
         nowAttackCounter = (nowAttackCounter + 1) % AttackSlots.Count;
     }
 
@@ -279,6 +282,9 @@ public sealed class CharacterAttack : CharacterCom, IClipEventReceiver
         var d = System.Numerics.Vector3.Distance(transform.Position, target.transform.Position);
         return d <= attackRadius + target.characterHealth.skinRadius - 0.1f;
     }
+
+    static string AttackBool(int i) =>
+        i < AttackBools.Length ? AttackBools[i] : "attack" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     void ApplyAnimationSpeed()
     {

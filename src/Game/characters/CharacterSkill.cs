@@ -155,11 +155,9 @@ public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventRe
         if (silent) return false;
         if (SlotAt(index) is not { } slot) return false;
         if (slot.skillObject is { ConditionTrigger: true }) return false;
-        skillUseInfo = new SkillUseInfo
-        {
-            skillIndex = index, skillPosition = skillPos, runToSkillPos = runToPos,
-            cancelSkillCallback = cancelSkillCallback, skillOverCallback = skillOverCallback,
-        };
+        // The one request object is filled anew for each cast, so the automatic casts allocate nothing.
+        (skillUseInfo.skillIndex, skillUseInfo.skillPosition, skillUseInfo.runToSkillPos) = (index, skillPos, runToPos);
+        (skillUseInfo.cancelSkillCallback, skillUseInfo.skillOverCallback) = (cancelSkillCallback, skillOverCallback);
         if (slot.animation == null)
         {
             skillUseInfo.runToSkillPos = false;

@@ -1,10 +1,9 @@
-using System.Collections;
-
 namespace Game;
 
 /// <summary>
 /// Fires its slot for the cast's target <see cref="delayTime"/> seconds of game time after the spawn; the wait
-/// starts inside the spawn, so a delay of 0 acts before the spawn returns. The wait ends with the spawn.
+/// starts inside the spawn, so a delay of 0 acts before the spawn returns. The wait ends with the spawn. It waits
+/// on the frame steps rather than a routine, so a cast allocates nothing.
 /// </summary>
 public class SkillAffectTargetDelay : SkillBaseAssist
 {
@@ -25,20 +24,33 @@ public class SkillAffectTargetDelay : SkillBaseAssist
 
     protected virtual void skillBase_doSkillSpawned() => StartDelay();
 
+    bool waiting;
+
     protected void StartDelay()
     {
         timer = Loop.Clock.Time;
-        StartRoutine(Delay());
+        waiting = true;
+        Check();
     }
 
-    // Pooling the object switches it off, which stops this routine: a hit still waiting is lost.
-    IEnumerator Delay()
+    protected override void Update() => Check();
+
+    // Pooling the object switches it off: a hit still waiting is lost.
+    protected override void OnDisable() => waiting = false;
+
+    void Check()
     {
-        while (Loop.Clock.Time < timer + delayTime) yield return null;
+        if (!waiting || Loop.Clock.Time < timer + delayTime) return;
+        waiting = false;
+        Fire();
+    }
+
+    void Fire()
+    {
         var target = skillBase.skillInfo.target;
         if (target != null) skillBase.Affect(affectIndex, target);
         if (despawnAfterAffect) skillBase.Despawn();
-        if (skillBase.hitEffect == null) yield break;
+        if (skillBase.hitEffect == null) return;
         var at = Transform.Position;
         if (hitEffectOnTarget && target != null)
             at = (target.c.GetComponent<CharacterSkill>()?.GetMountPoint(point)
