@@ -73,6 +73,8 @@ public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventRe
             }
         }
         for (var i = 0; i < skillSlots.Count && i < skills.Count; i++) skillSlots[i].InitData(heroInfo, skills[i], i, this);
+        // A slot with no skill of the career behind it has nothing to cast.
+        for (var i = skills.Count; i < skillSlots.Count; i++) skillSlots[i].unlocked = false;
     }
 
     protected override void Update()

@@ -63,6 +63,16 @@ public sealed class SlotTests : IDisposable
     }
 
     [Fact]
+    public void A_slot_with_no_skill_of_the_career_behind_it_is_locked_and_never_cast()
+    {
+        var hero = rig.Hero();
+        var skills = hero.c.GetComponent<CharacterSkill>()!;
+        var career = hero.characterState.heroInfo!.CareerInfo.Skills.Count;
+        Assert.True(career < skills.skillSlots.Count);
+        Assert.All(skills.skillSlots.Skip(career), s => Assert.False(s.Useable));
+    }
+
+    [Fact]
     public void A_missing_template_is_logged_once_and_locks_the_slot()
     {
         var hero = rig.Hero();
