@@ -160,4 +160,53 @@ public sealed class SlotTests : IDisposable
         slot.Prepare(null);
         Assert.Null(slot.skillInfo.user);
     }
+
+    [Fact]
+    public void A_passive_lives_from_the_stats_to_death_and_an_interruption_ends_only_the_cast_skills()
+    {
+        var hero = rig.Hero();
+        rig.Recording("S_Passive", reached);
+        rig.Recording("S_Active", reached);
+        var skills = hero.c.GetComponent<CharacterSkill>()!;
+        var passive = new CharacterSkillSlot { skillObjectName = "S_Passive", isPassive = true };
+        passive.InitData(hero.characterState.heroInfo, SkillRig.PlayerSkill(0, "S_Passive", initiative: false), 0, hero);
+        passive.Init();
+        var living = Assert.Single(skills.currentSkills);
+        Assert.True(living.skillInfo.isPassive);
+
+        skills.currentSkills.Add(SkillBase.SpawnSkill(SkillTemplateCache.Get("S_Active")!, SkillRig.Cast(hero, null), false));
+        hero.characterState.ProcessEvent(Ev.Run_to_position);
+        hero.characterState.ProcessEvent(Ev.Use_skill);
+        skills.InteruptSkill();
+        Assert.Same(living, Assert.Single(skills.currentSkills));
+        Assert.False(hero.characterState.IsCurrentState(State.Skill));
+
+        hero.characterHealth.Kill();
+        Assert.Empty(skills.currentSkills);
+        Assert.False(living.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_hit_after_a_failed_preparation_spawns_nothing()
+    {
+        var hero = rig.Hero();
+        var enemy = rig.Enemy();
+        var skills = hero.c.GetComponent<CharacterSkill>()!;
+        var attack = hero.characterAttack;
+        hero.characterState.ProcessEvent(Ev.Run_to_position);
+        hero.characterState.ProcessEvent(Ev.Enemy_miss);
+        attack.AttackTarget(enemy);
+        hero.characterState.ProcessEvent(Ev.Find_enemy);
+        Assert.True(hero.characterState.IsCurrentState(State.Attack));
+
+        attack.AttackSlots[0].Prepare(null);
+        attack.OnAttack();
+        Assert.Single(skills.currentSkills);
+
+        attack.StopAttack();
+        attack.AttackSlots[0].Prepare(null);
+        attack.AttackTarget(enemy);
+        attack.OnAttack();
+        Assert.Single(skills.currentSkills);
+    }
 }
