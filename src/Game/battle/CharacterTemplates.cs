@@ -40,9 +40,10 @@ public static class CharacterTemplates
     public static IEnumerable<string> All =>
         templates.Select(t => t.Name).Concat(Heroes.Select(h => h + ShowSuffix));
 
-    /// <summary>Registers every template with the loop once.</summary>
+    /// <summary>Registers every template with the loop once, and the skill objects they cast.</summary>
     public static void Register(EngineLoop loop)
     {
+        SkillTemplates.Register(loop);
         foreach (var (name, colour, scale, kind) in templates)
         {
             Add(loop, name, colour, scale, kind);
@@ -91,8 +92,31 @@ public static class CharacterTemplates
         var pivot = Node(root, "Pivot", Vector3.Zero);
         BuildBody(pose, pivot, name, colour, kind);
         pose.Bind(pivot.Transform, clips);
+        // After the pose, so its mount points are there to be listed.
+        AddSlots(character.characterAttack, root.AddComponent<CharacterSkill>(), name, kind);
         root.SetActive(true);
         return root;
+    }
+
+    // The career's normal attack and its three skills in the career's order; a boss's skills come from its career.
+    static void AddSlots(CharacterAttack attack, CharacterSkill skills, string name, Kind kind)
+    {
+        var (attackName, skillNames) = kind switch
+        {
+            Kind.Boss => (SkillTemplates.AttackBoss, Array.Empty<string>()),
+            Kind.Enemy => (SkillTemplates.AttackEnemy, [SkillTemplates.EnemySavageClaw, SkillTemplates.EnemyThickHide]),
+            _ when name.StartsWith("Hero_Magic", StringComparison.Ordinal) =>
+                (SkillTemplates.AttackMagic, [SkillTemplates.MagicFireball, SkillTemplates.MagicFrostNova, SkillTemplates.MagicArcaneFocus]),
+            _ when name.StartsWith("Hero_Arrow", StringComparison.Ordinal) =>
+                (SkillTemplates.AttackArrow, [SkillTemplates.ArrowPiercingShot, SkillTemplates.ArrowArrowRain, SkillTemplates.ArrowEagleEye]),
+            _ when name.StartsWith("Hero_Pastor", StringComparison.Ordinal) =>
+                (SkillTemplates.AttackPastor, [SkillTemplates.PastorHealingLight, SkillTemplates.PastorHolyShield, SkillTemplates.PastorBlessing]),
+            _ => (SkillTemplates.AttackSoldier, [SkillTemplates.SoldierShieldBash, SkillTemplates.SoldierWarCry, SkillTemplates.SoldierIronSkin]),
+        };
+        attack.AttackSlots.Add(new CharacterAttackSlot { index = 0, skillObjectName = attackName });
+        // The last skill of each career is its passive.
+        for (var i = 0; i < skillNames.Length; i++)
+            skills.skillSlots.Add(new CharacterSkillSlot { index = i, skillObjectName = skillNames[i], isPassive = i == skillNames.Length - 1 });
     }
 
     static void BuildBody(CharacterPose pose, SceneObject pivot, string name, Rgba colour, Kind kind)

@@ -16,6 +16,7 @@ public sealed class HUDTextManager
     static HUDTextManager() => GameBoot.RegisterReset("HUDTextManager.inst", () => instance = null);
 
     readonly List<EquipFlight> flights = [];
+    readonly List<HeroChat> chats = [];
 
     public static HUDTextManager inst => instance ??= new HUDTextManager();
 
@@ -26,6 +27,16 @@ public sealed class HUDTextManager
     {
         var n = reward.Data.ItemType is ItemType.RewardRune or ItemType.RewardEquip ? (int)Math.Floor(reward.Amount) : 1;
         for (var i = 0; i < Math.Min(MaxIconsPerReward, n); i++) flights.Add(new EquipFlight(from.Position, reward, type));
+    }
+
+    public IReadOnlyList<HeroChat> Chats => chats;
+
+    /// <summary>A skill-name bubble over a hero that has just cast, kept for the HUD layer to draw.</summary>
+    public HeroChat SpawnHeroChat(Transform over, GameClient.SkillInfo skill)
+    {
+        var chat = new HeroChat(over, skill.Data.Name);
+        chats.Add(chat);
+        return chat;
     }
 
     /// <summary>Icons that have landed are forgotten.</summary>

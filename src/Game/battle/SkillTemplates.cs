@@ -1,11 +1,21 @@
+using Engine;
+
 namespace Game;
 
 /// <summary>
-/// The names of the skill object templates that the rows of "HeroSkill" ask for; the battle builds one
-/// template under each name.
+/// The names of the skill object templates that the rows of "HeroSkill" ask for, and of the normal attacks of
+/// every career, enemy and boss; the battle builds one template under each name.
 /// </summary>
 public static class SkillTemplates
 {
+    public const string AttackMagic = "attack_Magic";
+    public const string AttackArrow = "attack_Arrow";
+    public const string AttackSoldier = "attack_Soldier";
+    public const string AttackPastor = "attack_Pastor";
+    public const string AttackEnemy = "attack_Enemy";
+    public const string AttackBoss = "attack_Boss";
+    public const string AttackBoss2 = CharacterSkill.BossSpecialAttack;
+
     public const string MagicFireball = "Skill_Magic_Fireball";
     public const string MagicFrostNova = "Skill_Magic_FrostNova";
     public const string MagicArcaneFocus = "Skill_Magic_ArcaneFocus";
@@ -35,4 +45,10 @@ public static class SkillTemplates
         EnemySavageClaw, EnemyThickHide, BossGroundSlam, BossFuryRoar, BossEnrage,
         UltimateMeteorStorm, UltimateSacredGround, UltimateArrowStorm, UltimateEarthshaker,
     ];
+
+    public static IReadOnlyList<string> Attacks { get; } =
+        [AttackMagic, AttackArrow, AttackSoldier, AttackPastor, AttackEnemy, AttackBoss, AttackBoss2];
+
+    /// <summary>Registers every skill and attack template, and their hit burst, with the loop once.</summary>
+    public static void Register(EngineLoop loop) => SkillObjectTemplates.Register(loop);
 }

@@ -66,7 +66,7 @@ public sealed class Character : Component
         if (args.Length == 0 || heroInfo is not { } info) return;
         switch (args[0])
         {
-            case SkillInfo skill when info.Data.IsHero && info.InFight && skill.CareerInfo == info.CareerInfo:
+            case GameClient.SkillInfo skill when info.Data.IsHero && info.InFight && skill.CareerInfo == info.CareerInfo:
             case HeroInfo changed when ReferenceEquals(changed, info):
                 ApplyAttr(info, applyIntensity);
                 break;

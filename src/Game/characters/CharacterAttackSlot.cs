@@ -1,41 +1,61 @@
+using CorvanPlugin;
+using Engine;
+
 namespace Game;
 
 /// <summary>
-/// One normal attack of a character: the skill object it spawns at the hit, and the damage kind and earnings it
-/// copies from its attacker once the attacker has taken its stats. The attack loop uses the slots in turn.
+/// One normal attack of a character: a skill slot whose skill object is spawned at the hit, with the damage kind
+/// and earnings of its attacker, copied once the attacker has taken its stats. The attack loop uses the slots in
+/// turn; each attack prepares its slot's record at the target.
 /// </summary>
-public sealed class CharacterAttackSlot
+public sealed class CharacterAttackSlot : CharacterSkillSlot
 {
-    /// <summary>Position among the attacker's slots; the clip "attack" + index plays it.</summary>
-    public int index;
-
-    /// <summary>The clip this attack plays as "attack" + index, or none for the shared one.</summary>
-    public Engine.Animation.Clip? animation;
-
-    /// <summary>The skill object template this attack spawns ("Skill/" + name).</summary>
-    public string skillObjectName = "";
-
-    /// <summary>The preloaded skill object template, or null when it is missing (the slot then spawns nothing).</summary>
-    public string? skillObject;
-
-    public bool isMagicDamage;
-    public float magicEarning;
-    public float physicsEarning;
-
-    /// <summary>The slot's skill arguments: one of 0 for a normal attack.</summary>
-    public float[] args = [];
-
     public CharacterAttack? _characterAttack;
 
-    /// <summary>Binds the slot to its attacker and copies what the attacker took from the stats.</summary>
+    /// <summary>Binds the slot to its attacker, loads its template (a missing one is logged once) and warms the pool.</summary>
     public void InitAttackSlot(CharacterAttack attackCom)
     {
         ArgumentNullException.ThrowIfNull(attackCom);
         _characterAttack = attackCom;
+        Owner = attackCom.c.GetComponent<CharacterSkill>();
         args = [0f];
         isMagicDamage = attackCom.isMagicDamage;
         magicEarning = attackCom.magicEarning;
         physicsEarning = attackCom.physicsEarning;
-        skillObject = CharacterManager.GetPreloadSkill(skillObjectName);
+        skillObject = SkillTemplateCache.Get(CharacterManager.GetPreloadSkill(skillObjectName));
+        InitGatherEffect();
+        if (skillObject is { needPreload: true } && Pool.SpawnSkill(skillObject.TemplateName) is { } warm) Pool.DespawnSkill(warm);
     }
+
+    /// <summary>
+    /// The record of the next hit, at the target. Without owner or target the record is cleared, so the hit that
+    /// follows spawns nothing.
+    /// </summary>
+    public override void Prepare(SkillUseInfo? useInfo)
+    {
+        var attack = _characterAttack;
+        if (Owner == null || attack == null)
+        {
+            Clear();
+            Log.Warning("Game", index + "  准备攻击的时候owen 为空");
+            return;
+        }
+        if (attack.attackTarget is not { } target)
+        {
+            Clear();
+            attack.LogWarning(index + "  准备攻击的时候attack target 为空");
+            return;
+        }
+        if (skillObject == null)
+        {
+            Clear();
+            return;
+        }
+        gatherEffect?.SetActive(true);
+        var mount = Owner.GetMountPoint(useSkillBuildInMountPoint ? skillObject.mpType : mountPointType);
+        skillInfo = new SkillInfo(this, target.transform.Position, target.transform.Rotation, Owner, target, mount, isPassive, attack.DirectDamage);
+        skillObject.CallPreWarm(skillInfo);
+    }
+
+    void Clear() => skillInfo = new SkillInfo(null, CharacterUnion.Union_0);
 }

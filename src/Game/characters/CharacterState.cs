@@ -137,6 +137,7 @@ public sealed partial class CharacterState : CharacterCom
     public void OnAttackEnter(object? obj)
     {
         if (IsNormalEnemy) Baked("Attack01");
+        characterAttack.OnAttackStateEnter();
     }
 
     public void OnAttackLeave(object? obj)
@@ -183,6 +184,7 @@ public sealed partial class CharacterState : CharacterCom
         if (IsNormalEnemy) { Baked("Attack02"); return; }
         var main = heroInfo?.MainSkill ?? 0;
         if (main is >= 0 and < SkillBools) animator?.SetBool(SkillBoolNames[main], true);
+        if (animator != null) c.GetComponent<CharacterSkill>()?.OnSkillStateEnter();
     }
 
     public void OnSkillLeave(object? obj)

@@ -113,7 +113,7 @@ public sealed class CharacterFrameTests
         var c = arena.Hero(other, 2);
         foreach (var h in new[] { a, b, c }) h.characterHealth.HP = 5;
 
-        HeroModule.HeroAttrChange.Trigger(new SkillInfo(1101, 0, career, 1));
+        HeroModule.HeroAttrChange.Trigger(new GameClient.SkillInfo(1101, 0, career, 1));
         Assert.Equal((300f, 5f, 5f), (a.characterHealth.HP, b.characterHealth.HP, c.characterHealth.HP));
 
         HeroModule.HeroAttrChange.Trigger(other);

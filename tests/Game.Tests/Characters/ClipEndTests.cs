@@ -33,6 +33,9 @@ public sealed class ClipEndTests : IDisposable
         Assert.Equal(["idle", "idle"], told);
 
         told.Clear();
+        // The attack goes on only while it has a target; without attack slots nothing strikes and the bool holds.
+        hero.characterAttack.AttackSlots.Clear();
+        hero.characterAttack.AttackTarget(arena.Enemy(new StatHero(2001, StatHero.Plain(life: 1e6f))));
         state.ProcessEvent(Ev.Find_enemy);
         state.animator!.SetBool("attack0", true);
         arena.Host.RunSeconds(3 * CharacterClips.AttackLength + 0.05);

@@ -34,7 +34,7 @@ public sealed class SkillInfoTests : IDisposable
         var enemy = client.Hero.careerDic[5].Skills[0];
         enemy.level = 7;
         Assert.Equal(7, enemy.Level);
-        var free = new SkillInfo(1101, 0, null, 9);
+        var free = new GameClient.SkillInfo(1101, 0, null, 9);
         Assert.Equal(9, free.Level);
         Assert.True(free.Unlocked);
     }
