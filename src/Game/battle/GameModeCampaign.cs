@@ -122,6 +122,7 @@ public sealed partial class GameModeCampaign : GameModeBase
             for (var i = 0; i < Math.Min(bench.Count, GameManager.BenchSlots); i++)
                 if (bench[i] is { } hero) Place(hero, gameManager.ComposeTrans[i], i, false);
         }
+        SpawnEnemy();
         UltimateSkill = SpawnUltimateSkill();
     }
 
@@ -143,7 +144,7 @@ public sealed partial class GameModeCampaign : GameModeBase
 
     public override void Update()
     {
-        if (IsFightBoss && !EnemiesComponent.Exists(e => e.IsBoss && e.IsLiving)) Screen?.UpdateBossHP(0, 100);
+        if (IsFightBoss && !EnemiesComponent.Exists(e => e.IsBoss && e.characterHealth.isAlive)) Screen?.UpdateBossHP(0, 100);
         Screen?.UpdateLeftTime(gameManager.AreaTime);
     }
 
