@@ -54,6 +54,8 @@ public sealed class BattleBenchScene : IDisposable
         var rows = client.Hero.heroList.Values.Where(h => !h.IsHero && !h.IsBoss).OrderBy(h => h.ID).ToList();
         CharacterManager.LoadPreloadPrefabs([.. rows.Select(r => r.Prefab)], null);
         var road = RoadManager.Instance ?? throw new InvalidOperationException("The battle scene has no road");
+        // The scene keeps the benchmark's own enemies: the level's waves would add more with every step.
+        road.StopSpawnEnemy();
         for (var i = 0; i < Enemies; i++)
         {
             var enemy = road.RoadLines[i % road.RoadLines.Length].SpawnEnemy(new GameClient.EnemyDef(new HeroInfo(rows[i % rows.Count], 1)))

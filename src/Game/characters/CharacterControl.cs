@@ -24,10 +24,8 @@ public sealed class CharacterControl : CharacterCom
     public Transform[]? PathPoints;
     public float moveSpeed = 1f;
 
-    /// <summary>A key source for the developer's "find enemy" key; none in a headless battle.</summary>
-    public static Func<bool>? FindEnemyKey { get; set; }
-
-    static CharacterControl() => GameBoot.RegisterReset("CharacterControl.FindEnemyKey", () => FindEnemyKey = null);
+    /// <summary>The developer's key that sends every walking enemy at its target.</summary>
+    public const Key FindEnemyKey = Key.S;
 
     protected override void Awake()
     {
@@ -72,7 +70,7 @@ public sealed class CharacterControl : CharacterCom
     protected override void Update()
     {
         if (!characterHealth.isAlive || !SceneObject.CompareTag(Tags.Enemy)) return;
-        if (FindEnemyKey?.Invoke() == true) characterState.ProcessEvent(FsmEvent.Find_enemy);
+        if (Loop.Input.GetKeyDown(FindEnemyKey)) characterState.ProcessEvent(FsmEvent.Find_enemy);
         if (GameManager.ins is { Fail: true }) characterState.ProcessEvent(FsmEvent.TriggerVictory);
         if (!characterState.IsCurrentState(State.Run)) return;
         EnemyMoveByPath(PathPoints);

@@ -116,6 +116,23 @@ public sealed class WalkTests : IDisposable
         Assert.Equal(at, dead.transform.Position);
     }
 
+    [Fact]
+    public void The_developer_key_sends_a_standing_enemy_at_its_target_and_a_lost_battle_makes_the_enemies_cheer()
+    {
+        var (enemy, control) = Walker(f.Entry(), new Vector3(0, 0, -100));
+        control.Stop();
+        f.Game.Host.RunFrames(1);
+        Assert.True(enemy.characterState.IsCurrentState(State.Idle));
+        ((ScriptedInput)f.Game.Loop.Input).PressKey(CharacterControl.FindEnemyKey);
+        f.Game.Host.RunFrames(1);
+        Assert.True(enemy.characterState.IsCurrentState(State.Attack));
+
+        var (runner, _) = Walker(f.Entry(), new Vector3(0, 0, -100));
+        GameManager.ins!.Fail = true;
+        f.Game.Host.RunFrames(1);
+        Assert.True(runner.characterState.IsCurrentState(State.Victory));
+    }
+
     [Theory]
     [InlineData(3f, true, 1.5f)]
     [InlineData(2f, true, 1f)]
