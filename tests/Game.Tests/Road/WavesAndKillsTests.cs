@@ -82,7 +82,17 @@ public sealed class WavesAndKillsTests : IDisposable
         var bodies = spawns.Select(s => s.Enemy.transform.SceneObject).Distinct().Count();
         Assert.True(bodies < spawns.Count, $"{spawns.Count} spawns used {bodies} bodies");
 
+        // One that got past everything dies at the road's end: a death no one caused, banked once.
         road.StopSpawnEnemy();
+        var (bagBefore, deathsBefore) = (client.Bag.Gold!.Amount, deaths.Count);
+        var lost = road.MiddleLine!.SpawnEnemy(level.LevelData.EnemyGroups.Enemys.First(e => !e.IsBoss))!;
+        lost.transform.Position = BattleLayout.ToWorld(new Vector3(0, 0, BattleLayout.EndOfRoadZ));
+        Assert.True(game.Host.RunUntil(() => !lost.characterHealth.isAlive, 5), "the enemy at the road's end did not die");
+        game.Host.RunSeconds(0.5);
+        Assert.Equal([null], deaths.Skip(deathsBefore));
+        Assert.Equal(bank + perKill, client.Bank.BankMoney);
+        Assert.Equal(bagBefore, client.Bag.Gold!.Amount);
+
         foreach (var enemy in Enemy.enemies.ToList()) enemy.characterHealth.Damage(1e9f, false, false, killer, direct: true);
         game.Host.RunSeconds(1.5);
         Assert.Empty(Enemy.enemies);
