@@ -8,7 +8,8 @@ namespace Game;
 
 /// <summary>
 /// The campaign mode of a battle scene, reached as <see cref="Ins"/> while a battle runs. At the start it places the
-/// saved team on the attack slots and the bench heroes on the bench slots; each frame it feeds the battle screen;
+/// saved team on the attack slots and the bench heroes on the bench slots and arms the road with the level's
+/// enemies; each frame it feeds the battle screen;
 /// it pays for every kill, counts kills towards the boss, turns the boss's death in the boss fight into a win, and
 /// hands every ending to the game module when the game manager's delayed call comes.
 /// </summary>
