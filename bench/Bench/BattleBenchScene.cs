@@ -52,9 +52,14 @@ public sealed class BattleBenchScene : IDisposable
         manager.OnLoadFinish();
         foreach (var slot in manager.AttackTrans) attackers.Add(slot.GetChild(0).GetComponent<Hero>()!);
         var rows = client.Hero.heroList.Values.Where(h => !h.IsHero && !h.IsBoss).OrderBy(h => h.ID).ToList();
+        CharacterManager.LoadPreloadPrefabs([.. rows.Select(r => r.Prefab)], null);
+        var road = RoadManager.Instance ?? throw new InvalidOperationException("The battle scene has no road");
+        // The scene keeps the benchmark's own enemies: the level's waves would add more with every step.
+        road.StopSpawnEnemy();
         for (var i = 0; i < Enemies; i++)
         {
-            var enemy = Mode.SpawnEnemy(new HeroInfo(rows[i % rows.Count], 1));
+            var enemy = road.RoadLines[i % road.RoadLines.Length].SpawnEnemy(new GameClient.EnemyDef(new HeroInfo(rows[i % rows.Count], 1)))
+                ?? throw new InvalidOperationException($"No enemy of row {rows[i % rows.Count].ID} was spawned");
             enemy.Transform.Position = BattleLayout.ToWorld(new Vector3(BattleLayout.LaneX(i % BattleLayout.Lanes), 0, 4f + i));
             enemies.Add(enemy);
         }

@@ -9,8 +9,8 @@ namespace Desktop.Checks;
 /// Tells whether a screenshot shows the battle scene at its start pose. The battle camera starts where the scene
 /// puts it, so the engine's own camera, set to the picture's size, says where each piece must appear; the pixels
 /// there are judged by colour: grass beside the road, stone on it, the glowing defence line, a hero in a career
-/// colour on every attack pad, each of the four careers somewhere on the board, the last bench pad empty, and the
-/// dark trash bin.
+/// colour on every attack pad, each of the four careers somewhere on the board, the last bench pad empty, the
+/// dark trash bin, and enemies walking down the lanes: body-high spots on the road that show neither stone nor glow.
 /// </summary>
 public static class BattleScreenshotCheck
 {
@@ -30,6 +30,18 @@ public static class BattleScreenshotCheck
 
     /// <summary>A level-1 hero's height in world units, head included.</summary>
     public const float CharacterHeight = 1.4f;
+
+    /// <summary>Lanes on which the check must see an enemy.</summary>
+    public const int EnemyLanesNeeded = 2;
+
+    /// <summary>How far up the road the check looks for enemies: beyond it the screen's top bar may hide them.</summary>
+    public const float EnemyFarZ = 25f;
+
+    /// <summary>Where on the road the check looks for enemies: in front of the defence line, clear of the heroes' heads.</summary>
+    public const float EnemyNearZ = BattleLayout.DefenceLineZ + 2f;
+
+    /// <summary>Height of an enemy's body above the road.</summary>
+    public const float EnemyBodyHeight = 0.35f;
 
     // Heights above a pad, in hero heights, where a standing hero's body shows.
     static readonly float[] BodyHeights = [0.3f, 0.45f, 0.6f];
@@ -63,6 +75,7 @@ public static class BattleScreenshotCheck
         results.Add(Patches(image, camera, "dark trash bin beside the board", IsDark, 2,
             BattleLayout.TrashPosition + new Vector3(0, 0.2f, 0), BattleLayout.TrashPosition + new Vector3(0, 0.4f, 0),
             BattleLayout.TrashPosition + new Vector3(-0.15f, 0.3f, 0)));
+        results.Add(EnemiesOnLanes(image, camera));
         return results;
     }
 
@@ -73,6 +86,9 @@ public static class BattleScreenshotCheck
     public static bool IsGlow(Rgba c) => Math.Min(c.R, Math.Min(c.G, c.B)) >= 200;
 
     public static bool IsDark(Rgba c) => ColourMath.Value(c) <= 70 && ColourMath.Saturation(c) < 0.4f;
+
+    /// <summary>A spot on the road showing something that is neither the road's stone nor its glow, nor black.</summary>
+    public static bool IsEnemy(Rgba c) => !IsStone(c) && !IsGlow(c) && ColourMath.Value(c) >= 40;
 
     public static bool IsCareer(Rgba c, Rgba career) =>
         ColourMath.Saturation(c) > 0.25f && ColourMath.Value(c) >= 50
@@ -136,6 +152,31 @@ public static class BattleScreenshotCheck
             seen.Add($"{colour} at ({x}, {y})");
         }
         return new CheckResult(name, passed >= needed, $"{passed} of {points.Length} as expected (need {needed}): {string.Join(", ", seen)}");
+    }
+
+    // Each lane is looked along at an enemy's body height, a little either side of its centre.
+    static CheckResult EnemiesOnLanes(RgbaImage image, Camera camera)
+    {
+        var lanes = new List<string>();
+        var offPicture = 0;
+        for (var lane = 0; lane < BattleLayout.Lanes; lane++)
+        {
+            var sightings = 0;
+            for (var z = EnemyNearZ; z <= EnemyFarZ; z += 0.5f)
+                foreach (var side in (ReadOnlySpan<float>)[-0.4f, 0f, 0.4f])
+                {
+                    if (PixelOf(camera, image, new Vector3(BattleLayout.LaneX(lane) + side, EnemyBodyHeight, z)) is not var (x, y))
+                    {
+                        offPicture++;
+                        continue;
+                    }
+                    if (IsEnemy(image.Average(x, y, PatchRadius))) sightings++;
+                }
+            if (sightings > 0) lanes.Add($"lane {lane} ({sightings} spots)");
+        }
+        var detail = $"{lanes.Count} lanes with enemies (need {EnemyLanesNeeded}): {string.Join(", ", lanes)}"
+            + (offPicture > 0 ? $"; {offPicture} spots off the picture" : "");
+        return new CheckResult("enemies on the lanes", lanes.Count >= EnemyLanesNeeded, detail);
     }
 
     // A pad is stone too, so it must also stand out brighter from the paving beside it.

@@ -43,10 +43,16 @@ public sealed class BattleFill : Component
             Log.Error(nameof(BattleFill), "The hero table has no road enemy rows to fill the battle with");
             return;
         }
+        CharacterManager.LoadPreloadPrefabs([.. rows.Select(r => r.Prefab)], null);
+        if (RoadManager.Instance is not { } road)
+        {
+            Log.Error(nameof(BattleFill), "The battle scene has no road to fill");
+            return;
+        }
         for (var i = 0; i < Characters; i++)
         {
-            var enemy = mode.SpawnEnemy(new HeroInfo(rows[i % rows.Count], 1));
             var lane = i % BattleLayout.Lanes;
+            if (road.RoadLines[lane].SpawnEnemy(new GameClient.EnemyDef(new HeroInfo(rows[i % rows.Count], 1))) is not { } enemy) continue;
             var z = NearZ + (FarZ - NearZ) * Loop.Random.Range(0f, 1f);
             enemy.Transform.Position = BattleLayout.ToWorld(new Vector3(BattleLayout.LaneX(lane) + Loop.Random.Range(-0.4f, 0.4f), 0, z));
         }

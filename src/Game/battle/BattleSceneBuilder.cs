@@ -109,10 +109,15 @@ public static class BattleSceneBuilder
             marker.Offset = new Vector3(0, 0.025f, 0.6f);
             marker.Colour = BattleLayout.BornPoint;
             marker.Glow = true;
-            foreach (var z in BattleLayout.PathZ) Child(line, PathPointName, new Vector3(x, 0, z));
-            Child(line, PathPointName, new Vector3(x, 0, BattleLayout.DefenceLineZ + 0.35f));
+            var path = new List<Transform>();
+            foreach (var z in BattleLayout.PathZ) path.Add(Child(line, PathPointName, new Vector3(x, 0, z)).Transform);
+            path.Add(Child(line, PathPointName, new Vector3(x, 0, BattleLayout.DefenceLineZ + 0.35f)).Transform);
+            var roadLine = line.AddComponent<RoadLine>();
+            roadLine.BornPoint = born.Transform;
+            roadLine.PathPoints = [.. path];
             lanes.Add(line);
         }
+        root.AddComponent<RoadManager>().RoadLines = [.. lanes.Select(l => l.GetComponent<RoadLine>()!)];
         return lanes;
     }
 

@@ -87,6 +87,11 @@ public static class CharacterTemplates
         health.dropAfterDeath = kind != Kind.Hero;
         character.characterBuff = root.AddComponent<CharacterBuff>();
         character.characterBuff.scaleFactor = scale;
+        root.AddComponent<CharacterControl>();
+        // The body that the road's end and the defence line touch.
+        var bodyVolume = root.AddComponent<SphereVolume>();
+        bodyVolume.Radius = BodyWidth / 2;
+        bodyVolume.Center = new Vector3(0, BodyHeight / 2, 0);
 
         var pose = root.AddComponent<CharacterPose>();
         var pivot = Node(root, "Pivot", Vector3.Zero);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using GameClient;
 
@@ -14,14 +13,6 @@ public sealed partial class GameModeCampaign
     /// </summary>
     public void OnEnemyDead(Enemy enemy, CharacterCom? murderer)
     {
-        if (!enemy.MarkDead()) return;
-        // A character that really died leaves the lists when its body goes; one told dead while still standing
-        // (the stand-in's direct call) has no body to go, so it leaves them now.
-        if (enemy.characterHealth.isAlive)
-        {
-            EnemiesComponent.Remove(enemy);
-            enemies.Remove(enemy.SceneObject);
-        }
         if (Client is { } client)
         {
             if (murderer == null)
@@ -49,17 +40,11 @@ public sealed partial class GameModeCampaign
         gameManager.GameWin();
     }
 
-    /// <summary>Puts an enemy of a record, from the enemy pool, at the far end of the middle lane.</summary>
-    public Enemy SpawnEnemy(HeroInfo info)
+    /// <summary>Arms the road with the level's entries, swept from both edges to the middle; a level without entries has no waves.</summary>
+    public void SpawnEnemy()
     {
-        var template = GameObjectUtility.LoadTemplate("Hero/" + info.Data.Prefab);
-        var obj = Pool.SpawnEnemy(template, BattleLayout.ToWorld(new Vector3(BattleLayout.LaneX(BattleLayout.Lanes / 2), 0, BattleLayout.BornZ)))
-            ?? throw new InvalidOperationException($"No character template \"{info.Data.Prefab}\" for enemy {info.Data.ID}");
-        var enemy = obj.GetOrAddComponent<Enemy>();
-        enemy.Bind(info);
-        if (!enemies.Contains(obj)) enemies.Add(obj);
-        EnemiesComponent.Add(enemy);
-        return enemy;
+        if (RoadManager.Instance is not { } road || enemygroups is not { Enemys.Length: > 0 } groups) return;
+        road.SpawnEnemy(groups.Enemys, SpawnMode.MToOut);
     }
 
     /// <summary>Clears the road and brings out the boss. A second call only brings out the boss again.</summary>
@@ -70,9 +55,21 @@ public sealed partial class GameModeCampaign
             foreach (var enemy in EnemiesComponent.Where(e => !e.IsBoss).ToList()) enemy.characterHealth.Kill(null);
         IsFightBoss = true;
         IsStartFightBoss = true;
-        if ((BossInfo ?? enemygroups?.Boss?.HeroInfo ?? DefaultBoss()) is { } boss) SpawnEnemy(boss);
-        else log.Error("There is no boss to fight");
+        if (SpawnBoss() == null) log.Error("There is no boss to fight");
         EventEnum.BossFight.Trigger(true);
+    }
+
+    // The chosen boss, else the level's boss entry through the road, else the first boss row at the campaign's
+    // boss level; each on the road's middle line.
+    Enemy? SpawnBoss()
+    {
+        if (RoadManager.Instance is not { } road) return null;
+        if (BossInfo == null && enemygroups?.Boss != null) return road.SpawnBoss();
+        road.StopSpawnEnemy();
+        if ((BossInfo ?? DefaultBoss()) is not { } boss || road.MiddleLine is not { } line) return null;
+        if (CharacterManager.Ins != null && !CharacterManager.Ins.preloadedCharacter.ContainsKey(boss.Data.Prefab))
+            CharacterManager.LoadPreloadPrefabs([boss.Data.Prefab], null);
+        return line.SpawnEnemy(new GameClient.EnemyDef(boss));
     }
 
     static HeroInfo? DefaultBoss()

@@ -8,7 +8,8 @@ namespace Game;
 
 /// <summary>
 /// The campaign mode of a battle scene, reached as <see cref="Ins"/> while a battle runs. At the start it places the
-/// saved team on the attack slots and the bench heroes on the bench slots; each frame it feeds the battle screen;
+/// saved team on the attack slots and the bench heroes on the bench slots and arms the road with the level's
+/// enemies; each frame it feeds the battle screen;
 /// it pays for every kill, counts kills towards the boss, turns the boss's death in the boss fight into a win, and
 /// hands every ending to the game module when the game manager's delayed call comes.
 /// </summary>
@@ -122,6 +123,7 @@ public sealed partial class GameModeCampaign : GameModeBase
             for (var i = 0; i < Math.Min(bench.Count, GameManager.BenchSlots); i++)
                 if (bench[i] is { } hero) Place(hero, gameManager.ComposeTrans[i], i, false);
         }
+        SpawnEnemy();
         UltimateSkill = SpawnUltimateSkill();
     }
 
@@ -143,7 +145,7 @@ public sealed partial class GameModeCampaign : GameModeBase
 
     public override void Update()
     {
-        if (IsFightBoss && !EnemiesComponent.Exists(e => e.IsBoss && e.IsLiving)) Screen?.UpdateBossHP(0, 100);
+        if (IsFightBoss && !EnemiesComponent.Exists(e => e.IsBoss && e.characterHealth.isAlive)) Screen?.UpdateBossHP(0, 100);
         Screen?.UpdateLeftTime(gameManager.AreaTime);
     }
 

@@ -11,7 +11,7 @@ public sealed class GuideModule : SimpleModule
     bool isShowStory;
 
     /// <summary>The start guide, which the battle asks whether it has ended.</summary>
-    public StartGuide StartGuide { get; } = new();
+    public StartGuide StartGuide { get; set; } = new();
 
     /// <summary>Whether the opening story has been watched; setting it saves the game, so the story is not shown twice.</summary>
     public bool IsShowStory

@@ -24,6 +24,17 @@ public class BattleScreenshotCheckTests
     };
 
     [Theory]
+    [InlineData("#6E7B5A", true)]
+    [InlineData("#6B5444", true)]
+    [InlineData("#5D4B6E", true)]
+    [InlineData("#8C8878", false)]
+    [InlineData("#E6E1D0", false)]
+    [InlineData("#FFFFFF", false)]
+    [InlineData("#101010", false)]
+    public void An_enemy_on_the_road_is_what_is_neither_stone_nor_glow_nor_black(string hex, bool enemy) =>
+        Assert.Equal(enemy, BattleScreenshotCheck.IsEnemy(Rgba.Parse(hex)));
+
+    [Theory]
     [MemberData(nameof(Colours))]
     public void Pixels_are_told_apart_by_what_they_show(string hex, bool grass, bool stone, bool glow, bool dark)
     {
@@ -83,6 +94,11 @@ public class BattleScreenshotCheckTests
 
         var noLine = BattleScreenshotCheck.Run(Sketch(line: false));
         Assert.Equal(["glowing defence line"], noLine.Where(r => !r.Passed).Select(r => r.Name));
+
+        var oneLane = BattleScreenshotCheck.Run(Sketch(enemyLanes: BattleScreenshotCheck.EnemyLanesNeeded - 1));
+        Assert.Equal(["enemies on the lanes"], oneLane.Where(r => !r.Passed).Select(r => r.Name));
+        var enough = BattleScreenshotCheck.Run(Sketch(enemyLanes: BattleScreenshotCheck.EnemyLanesNeeded)).Single(r => r.Name == "enemies on the lanes");
+        Assert.True(enough.Passed, enough.Detail);
     }
 
     [Theory]
@@ -96,7 +112,7 @@ public class BattleScreenshotCheckTests
             Assert.Throws<FormatException>(() => CommandLine.Parse(["--check-screenshot", "a.png", "--battle", "--main-screen"])).Message);
 
     // Paints the battle's pieces where the start camera sees them, roughly, as the renderer would.
-    static RgbaImage Sketch(bool heroes = true, bool bench = true, bool pads = true, bool line = true)
+    static RgbaImage Sketch(bool heroes = true, bool bench = true, bool pads = true, bool line = true, int enemyLanes = 3)
     {
         var image = RgbaImage.Filled(540, 960, BattleLayout.Grass);
         new EngineLoop().Screen.Resize(image.Width, image.Height);
@@ -136,6 +152,10 @@ public class BattleScreenshotCheckTests
             for (var slot = 0; slot < GameManager.AttackSlots; slot++) Hero(BattleLayout.AttackSlot(slot), team[slot]);
             if (bench) Hero(BattleLayout.BenchSlot(3), ProfessionType.Pastor);
         }
+        // Goblins, olive like the level's first enemy row, walking the first lanes.
+        for (var lane = 0; lane < enemyLanes; lane++)
+            for (var h = 0.1f; h < 0.8f; h += 0.1f)
+                Paint(new Vector3(BattleLayout.LaneX(lane), h, 14f + 3 * lane), Rgba.Parse("#6E7B5A").Scaled(0.8f), 4);
         return image;
     }
 }

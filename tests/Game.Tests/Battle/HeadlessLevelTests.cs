@@ -1,3 +1,4 @@
+using Game.Tests.Road;
 using Game.Tests.Progression;
 using GameClient;
 using TestKit;
@@ -11,7 +12,7 @@ namespace Game.Tests.Battle;
 /// </summary>
 public sealed class HeadlessLevelTests : IDisposable
 {
-    const string Save = """
+    internal const string Save = """
         {"GuideModule":{"IsShowStory":true},
          "CampaignModule":{"NowLevel":1001,"CurKillCount":0,"Team":[{"ID":1002,"Level":2},null,{"ID":1001,"Level":3},null,{"ID":1004,"Level":1}]},
          "HeroModule":{"Hero":{"0":{"ID":1003,"Level":1},"1":null,"2":null,"3":null,"4":null,"5":null,"6":null,"7":null,"8":null,"9":{"ID":1001,"Level":2}}}}
@@ -28,6 +29,8 @@ public sealed class HeadlessLevelTests : IDisposable
         Assert.Null(client.StartupError);
         Assert.True(game.Host.RunUntil(() => GameModeCampaign.Ins != null && GameManager.ins is { gameStarted: false }, 10), "the level did not load");
         game.Host.RunFrames(2);
+        // Only the test's own enemies stand on the road.
+        RoadManager.Instance!.StopSpawnEnemy();
         return (client, GameManager.ins!, GameModeCampaign.Ins!);
     }
 
@@ -76,7 +79,7 @@ public sealed class HeadlessLevelTests : IDisposable
         Assert.True(perKill >= 1);
         var (bag, bank) = (client.Bag.Gold!.Amount, client.Bank.BankMoney);
 
-        var killed = mode.SpawnEnemy(new HeroInfo(2001, 1));
+        var killed = RoadKit.Spawn(new HeroInfo(2001, 1));
         HitUntilDead(killed, killer);
         killed.characterHealth.Damage(1e9f, false, false, killer, direct: true);
         killed.characterHealth.Kill(killer);
@@ -84,7 +87,7 @@ public sealed class HeadlessLevelTests : IDisposable
         Assert.Equal(1, client.Campaign.CurKillCount);
         Assert.Equal(bank, client.Bank.BankMoney);
 
-        var cleared = mode.SpawnEnemy(new HeroInfo(2002, 1));
+        var cleared = RoadKit.Spawn(new HeroInfo(2002, 1));
         HitUntilDead(cleared, null);
         cleared.characterHealth.Kill(null);
         Assert.Equal(bank + perKill, client.Bank.BankMoney);
@@ -98,7 +101,7 @@ public sealed class HeadlessLevelTests : IDisposable
         Assert.Empty(mode.Enemies);
         Assert.DoesNotContain(killed.SceneObject, mode.enemies);
         Assert.False(killed.SceneObject.ActiveSelf);
-        var again = mode.SpawnEnemy(new HeroInfo(2001, 1));
+        var again = RoadKit.Spawn(new HeroInfo(2001, 1));
         Assert.True(again.SceneObject == killed.SceneObject || again.SceneObject == cleared.SceneObject, "a pooled body was not reused");
         Assert.True(again.characterHealth.isAlive);
     }

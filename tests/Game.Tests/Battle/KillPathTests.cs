@@ -1,3 +1,4 @@
+using Game.Tests.Road;
 using Game.Tests.Heroes;
 using GameClient;
 using TestKit;
@@ -19,6 +20,8 @@ public sealed class KillPathTests : IDisposable
         var client = HeroKit.Boot(Game, db => HeroKit.Set(db, "Campaign", 1001, ("Gold", gold)));
         if (atLastLevel) client.Campaign.NowLevel = client.Campaign.MaxLevel;
         var mode = HeroKit.EnterLevel(Game, client);
+        // Only the test's own enemies stand on the road.
+        RoadManager.Instance!.StopSpawnEnemy();
         UIInterface.ClearShown();
         return (client, GameManager.ins!, mode);
     }
@@ -32,12 +35,14 @@ public sealed class KillPathTests : IDisposable
     public void A_death_no_one_caused_banks_the_single_precision_hundredth_and_counts_nothing(double levelGold, double banked)
     {
         var (client, _, mode) = Enter(levelGold);
-        var enemy = mode.SpawnEnemy(new HeroInfo(2001, 1));
+        var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));
         var (bank, bag) = (client.Bank.BankMoney, HeroKit.Gold(client));
-        mode.OnEnemyDead(enemy, null);
+        enemy.characterHealth.Kill(null);
         Assert.Equal(bank + banked, client.Bank.BankMoney);
         Assert.Equal(bag, HeroKit.Gold(client));
         Assert.Equal(0, client.Campaign.CurKillCount);
+        // The body leaves the mode's lists once its death has played.
+        Game.Host.RunSeconds(1);
         Assert.Empty(mode.Enemies);
         Assert.Empty(mode.enemies);
     }
@@ -48,11 +53,12 @@ public sealed class KillPathTests : IDisposable
         var (client, _, mode) = Enter(1000);
         Assert.True(client.Hero.BuyHero());
         var killer = mode.BenchHero(0)!;
-        var enemy = mode.SpawnEnemy(new HeroInfo(2001, 1));
+        var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));
         var (bank, bag) = (client.Bank.BankMoney, HeroKit.Gold(client));
-        mode.OnEnemyDead(enemy, killer);
-        mode.OnEnemyDead(enemy, killer);
-        mode.OnEnemyDead(enemy, null);
+        enemy.characterHealth.Kill(killer);
+        enemy.characterHealth.Damage(1e9f, false, false, killer, direct: true);
+        enemy.characterHealth.Kill(killer);
+        enemy.characterHealth.Kill(null);
         Assert.Equal(bag + 9, HeroKit.Gold(client));
         Assert.Equal(bank, client.Bank.BankMoney);
         Assert.Equal(1, client.Campaign.CurKillCount);
@@ -110,7 +116,7 @@ public sealed class KillPathTests : IDisposable
     public void A_boss_that_dies_outside_the_boss_fight_ends_nothing()
     {
         var (client, manager, mode) = Enter();
-        mode.OnEnemyDead(mode.SpawnEnemy(new HeroInfo(3001, 1)), null);
+        RoadKit.Spawn(new HeroInfo(3001, 1)).characterHealth.Kill(null);
         Assert.False(manager.gameIsOver);
         Assert.Equal(1001, client.Campaign.NowLevel);
     }

@@ -9,7 +9,7 @@ internal sealed class RecordingScreen : ICampaignUI
 
     public void UnlockSkill(int heroIndex) => Calls.Add($"UnlockSkill {heroIndex}");
     public void InitHeroHpProgress(int heroIndex, CharacterHealth characterHealth, bool isEnemy) => Calls.Add($"InitHeroHpProgress {heroIndex} {isEnemy}");
-    public void ShowBossHP(EnemyDef bossInfo, CharacterHealth characterHealth) => Calls.Add($"ShowBossHP {bossInfo.ID}");
+    public void ShowBossHP(GameClient.EnemyDef bossInfo, CharacterHealth characterHealth) => Calls.Add($"ShowBossHP {bossInfo.ID}");
     public void HeroDied(int heroIndex, bool isEnemy) => Calls.Add($"HeroDied {heroIndex} {isEnemy}");
     public void SelectHero(int heroIndex) => Calls.Add($"SelectHero {heroIndex}");
     public void GetPackage() => Calls.Add("GetPackage");

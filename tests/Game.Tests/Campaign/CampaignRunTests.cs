@@ -1,3 +1,4 @@
+using Game.Tests.Road;
 using Engine;
 using Game.Tests.Heroes;
 using GameClient;
@@ -44,9 +45,9 @@ public sealed class CampaignRunTests : IDisposable
         var roadRows = level.Data!.GetEnemyList(false);
         for (var i = 0; i < row.BossCondition + 2; i++)
         {
-            var enemy = mode.SpawnEnemy(new HeroInfo(roadRows[i % roadRows.Count].ID, roadRows[i % roadRows.Count].Level));
+            var enemy = RoadKit.Spawn(new HeroInfo(roadRows[i % roadRows.Count].ID, roadRows[i % roadRows.Count].Level));
             var gold = HeroKit.Gold(client);
-            mode.OnEnemyDead(enemy, killer);
+            enemy.characterHealth.Kill(killer);
             Assert.Equal(gold + perKill, HeroKit.Gold(client));
         }
         Assert.Equal(row.BossCondition, campaign.CurKillCount);
@@ -54,7 +55,7 @@ public sealed class CampaignRunTests : IDisposable
         Assert.Equal(Enumerable.Range(1, row.BossCondition).Cast<object>(), progress.Select(a => a[0]));
 
         campaign.FightBoss();
-        var boss = Assert.Single(mode.Enemies);
+        var boss = Assert.Single(mode.Enemies, e => e.characterHealth.isAlive);
         Assert.Same(level.LevelData.EnemyGroups.Boss!.HeroInfo, boss.HeroInfo);
         Assert.True(mode.IsFightBoss);
 
@@ -114,8 +115,8 @@ public sealed class CampaignRunTests : IDisposable
         Assert.True(client.Hero.BuyHero());
         var killer = mode.BenchHero(0)!;
         client.Campaign.EnemyDroppedEquipCount = 3;
-        for (var i = 0; i < 2000; i++)
-            mode.OnEnemyDead(mode.SpawnEnemy(new HeroInfo(2001, 1)), killer);
+        var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));
+        for (var i = 0; i < 2000; i++) mode.OnEnemyDead(enemy, killer);
         Assert.Empty(client.Campaign.OfflineRewards);
         Assert.Equal(3, client.Campaign.EnemyDroppedEquipCount);
     }
@@ -129,13 +130,9 @@ public sealed class CampaignRunTests : IDisposable
         Assert.True(client.Hero.BuyHero());
         var killer = mode.BenchHero(0)!;
         var drops = HeroKit.Record(EventEnum.OnDropEquip);
-        // One enemy lives 20000 lives: each new binding is a new life, as a pooled enemy's is.
-        var enemy = mode.SpawnEnemy(new HeroInfo(2001, 1));
-        for (var i = 0; i < 20000; i++)
-        {
-            enemy.Bind(enemy.HeroInfo);
-            mode.OnEnemyDead(enemy, killer);
-        }
+        // The mode hears 20000 kills of one enemy, as it would of 20000 lives.
+        var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));
+        for (var i = 0; i < 20000; i++) mode.OnEnemyDead(enemy, killer);
         Assert.Equal(3, client.Campaign.EnemyDroppedEquipCount);
         Assert.Equal(3, drops.Count);
         Assert.Equal(3, client.Campaign.OfflineRewards.Count);
@@ -151,7 +148,7 @@ public sealed class CampaignRunTests : IDisposable
         var level = Assert.IsType<CampaignInfo>(client.Game.MapInfo);
         var gold = HeroKit.Gold(client);
 
-        mode.OnEnemyDead(mode.SpawnEnemy(new HeroInfo(2001, 1)), null);
+        RoadKit.Spawn(new HeroInfo(2001, 1)).characterHealth.Kill(null);
 
         Assert.Equal(CampaignInfo.KillGold(level.Data!.Gold), client.Bank.BankMoney);
         Assert.Equal(gold, HeroKit.Gold(client));

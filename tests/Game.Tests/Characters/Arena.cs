@@ -64,11 +64,8 @@ internal sealed class Arena : IDisposable
     public Enemy Enemy(HeroInfo info, Vector3 at, string template = "Enemy_Goblin")
     {
         var obj = Pool.SpawnEnemy(template, at)!;
-        var enemy = obj.GetOrAddComponent<Enemy>();
-        enemy.Bind(info);
         Mode.enemies.Add(obj);
-        Mode.EnemiesComponent.Add(enemy);
-        return enemy;
+        return Game.Enemy.CreateEnemy(obj, new GameClient.EnemyDef(info));
     }
 
     public OrtleUtility.Pool PoolOf(string name) => OrtleUtility.Pool.GetPool(name);

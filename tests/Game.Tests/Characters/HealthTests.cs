@@ -139,7 +139,7 @@ public sealed class HealthTests : IDisposable
         Assert.Equal(1, deaths);
         Assert.Equal(["hurt 2000", "event 2000", "death by hero", "hurt 50", "event 50"], heard);
 
-        enemy.Bind(enemy.HeroInfo);
+        Game.Enemy.CreateEnemy(enemy.SceneObject, enemy.enemyDef!);
         Assert.True(health.isAlive);
         health.Kill();
         Assert.Equal(2, deaths);

@@ -1,3 +1,4 @@
+using Game.Tests.Road;
 using Engine;
 using GameClient;
 using UI;
@@ -45,21 +46,23 @@ public sealed class BattleStandInTests : IDisposable
         var drops = HeroKit.Record(Game.GameModeCampaign.EnemyDropReward);
         Assert.True(client.Hero.BuyHero());
         var killer = mode.BenchHero(0)!;
-        var goblin = mode.SpawnEnemy(new HeroInfo(2001, 3));
-        var wolf = mode.SpawnEnemy(new HeroInfo(2002, 3));
+        var goblin = RoadKit.Spawn(new HeroInfo(2001, 3));
+        var wolf = RoadKit.Spawn(new HeroInfo(2002, 3));
         Assert.Equal([goblin, wolf], mode.Enemies);
         var gold = HeroKit.Gold(client);
 
-        mode.OnEnemyDead(goblin, killer);
+        goblin.characterHealth.Kill(killer);
         Assert.Equal(gold + 7, HeroKit.Gold(client));
         Assert.Equal(1003, ((RewardItemInfo)Assert.Single(drops)[0]).ID);
-        Assert.False(goblin.IsLiving);
+        Assert.False(goblin.characterHealth.isAlive);
         Assert.Equal(5, Game.HUDTextManager.inst.Flights.Count);
 
-        mode.OnEnemyDead(goblin, killer);
-        mode.OnEnemyDead(wolf, null);
+        goblin.characterHealth.Kill(killer);
+        wolf.characterHealth.Kill(null);
         Assert.Equal(gold + 7, HeroKit.Gold(client));
         Assert.Single(drops);
+        // The bodies leave the road once their deaths have played.
+        hg.Game.Host.RunSeconds(1);
         Assert.Empty(mode.Enemies);
     }
 
@@ -67,11 +70,11 @@ public sealed class BattleStandInTests : IDisposable
     public void The_boss_fight_clears_the_road_and_the_boss_death_moves_the_campaign_on_and_wins()
     {
         var (client, mode, map) = Start();
-        var roadEnemy = mode.SpawnEnemy(new HeroInfo(2004, 2));
+        var roadEnemy = RoadKit.Spawn(new HeroInfo(2004, 2));
         var fights = HeroKit.Record(EventEnum.BossFight);
         var done = 0;
         mode.FightBoss(() => done++);
-        Assert.False(roadEnemy.IsLiving);
+        Assert.False(roadEnemy.characterHealth.isAlive);
         // The cleared enemy's body leaves the road once its death has played.
         hg.Game.Host.RunSeconds(1);
         var boss = Assert.Single(mode.Enemies);
@@ -104,13 +107,14 @@ public sealed class BattleStandInTests : IDisposable
     public void A_boss_that_dies_outside_the_boss_fight_wins_nothing_and_a_chosen_boss_is_the_one_that_comes()
     {
         var (client, mode, map) = Start();
-        var early = mode.SpawnEnemy(new HeroInfo(3002, 4));
-        mode.OnEnemyDead(early, null);
+        var early = RoadKit.Spawn(new HeroInfo(3002, 4));
+        early.characterHealth.Kill(null);
         Assert.Equal((0, 1001), (map.Wins, client.Campaign.NowLevel));
 
         mode.BossInfo = new HeroInfo(3005, 12);
         mode.FightBoss(null);
-        Assert.Equal((3005, 12), (mode.Enemies[0].HeroInfo.Data.ID, mode.Enemies[0].HeroInfo.Level));
+        var boss = Assert.Single(mode.Enemies, e => e.characterHealth.isAlive);
+        Assert.Equal((3005, 12), (boss.HeroInfo.Data.ID, boss.HeroInfo.Level));
     }
 
     [Fact]
@@ -147,7 +151,7 @@ public sealed class BattleStandInTests : IDisposable
     public void Reward_icons_fly_at_most_five_and_one_for_plain_items(int item, double amount, int icons)
     {
         var (_, mode, _) = Start();
-        var enemy = mode.SpawnEnemy(new HeroInfo(2001, 1));
+        var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));
         Game.HUDTextManager.inst.SpawnEquip(enemy.Transform, new RewardItemInfo(item, amount), 3);
         Assert.Equal(icons, Game.HUDTextManager.inst.Flights.Count);
         Assert.All(Game.HUDTextManager.inst.Flights, f => Assert.Equal((enemy.Transform.Position, 3), (f.From, f.Type)));
