@@ -32,6 +32,17 @@ public sealed class StartupTests : IDisposable
 
     GameClient.Client BootMenu(LanguageEnum language = LanguageEnum.en) => menu.Boot(language);
 
+    // A first run that saw the story, then the game started again over its save, as a later run starts.
+    void RestartWithTheStorySeen()
+    {
+        var client = BootMenu();
+        client.Guide.IsShowStory = true;
+        client.Save();
+        game.Host.RunFrames(3);
+        GameClient.Client.RestartGame();
+        Assert.True(game.Host.RunUntil(() => GameClient.Client.Ins is { Inited: true }, 5));
+    }
+
     [Fact]
     public void TheMenuSceneMakesTheLayersAndShowsTheStoryOnAFirstRun()
     {
@@ -52,12 +63,7 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void ALaterRunStartsTheLevelBehindTheLoadingScreen()
     {
-        var client = BootMenu();
-        client.Guide.IsShowStory = true;
-        client.Save();
-        game.Host.RunFrames(3);
-        GameClient.Client.RestartGame();
-        Assert.True(game.Host.RunUntil(() => GameClient.Client.Ins is { Inited: true }, 5));
+        RestartWithTheStorySeen();
         Assert.NotNull(BasicDialog.Ins);
         Assert.Single(ModLoading.Ins!.Pages);
         Assert.True(game.Host.RunUntil(() => ModLoading.Ins!.Pages.Count == 0, 10));
@@ -69,13 +75,8 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void TheLoadingScreensDoneEventIsRaisedOnceWithTheLevelActiveBeforeTheScreenCloses()
     {
-        var client = BootMenu();
-        client.Guide.IsShowStory = true;
-        client.Save();
-        game.Host.RunFrames(3);
-        GameClient.Client.RestartGame();
         // The bus lives in the client, so the listener joins the new one as it starts the level.
-        Assert.True(game.Host.RunUntil(() => GameClient.Client.Ins is { Inited: true }, 5));
+        RestartWithTheStorySeen();
         Assert.Single(ModLoading.Ins!.Pages);
         var heard = new List<string>();
         LoadingBG.OnLoadingDone.Register((_, args) => heard.Add($"{args.Length} {game.Loop.Scenes.ActiveScene.Name} {ModLoading.Ins!.Pages.Count}"));
