@@ -26,6 +26,43 @@ public sealed class Hero : CharacterCom
 
     protected override void Start() => GameEvent.Ins?.OnCharacterSpawn(typeof(Hero), this);
 
+    protected override void Update() => SwitchHeroState();
+
+    /// <summary>
+    /// Each frame the slot decides the hero's stance: after a win it cheers; while the road is being cleared for
+    /// the boss, or heroes may not attack, it stands idle; on an attack slot it fights, on the bench it rests.
+    /// </summary>
+    void SwitchHeroState()
+    {
+        var state = characterState;
+        if (GameManager.ins is { Victory: true }) state.ProcessEvent(CharacterFSM.Event.TriggerVictory);
+        if (GameModeCampaign.Ins is { } mode && (mode.IsClearingEnemy && mode.IsStartFightBoss || !mode.HeroCanAttack))
+        {
+            StandDown();
+            return;
+        }
+        var slot = transform.Parent?.SceneObject;
+        if (slot == null) return;
+        if (slot.CompareTag(Tags.AttackPos))
+        {
+            characterState.union = CharacterUnion.Union_2;
+            state.ProcessEvent(CharacterFSM.Event.Reach_attack_range);
+            HeroInfo.InFight = true;
+        }
+        else if (slot.CompareTag(Tags.CompoundPos))
+        {
+            characterState.union = CharacterUnion.Union_0;
+            StandDown();
+        }
+    }
+
+    void StandDown()
+    {
+        HeroInfo.InFight = false;
+        characterAttack.StopAttack();
+        characterState.ProcessEvent(CharacterFSM.Event.TriggerIdel);
+    }
+
     /// <summary>Makes the character this hero on a slot: its side, tag and layer, then its stats.</summary>
     public void Bind(HeroInfo heroInfo, int slotIndex, bool isAttack)
     {

@@ -58,6 +58,17 @@ internal sealed class Arena : IDisposable
         return hero;
     }
 
+    /// <summary>
+    /// A hero standing off the board (in the hand, on a display stage): no slot tells it to fight or rest, so the
+    /// test drives its state machine alone.
+    /// </summary>
+    public Hero HeroOffBoard(HeroInfo info, string template = "Hero_Magic")
+    {
+        var hero = Hero(info, template: template);
+        hero.SceneObject.SetParent(null);
+        return hero;
+    }
+
     /// <summary>An enemy from the enemy pool at <paramref name="at"/>, listed with the campaign's enemies.</summary>
     public Enemy Enemy(HeroInfo info, string template = "Enemy_Goblin") => Enemy(info, new Vector3(0, 0, 20), template);
 

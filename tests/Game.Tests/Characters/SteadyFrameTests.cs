@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Game.Tests.Characters;
 
-/// <summary>A battle at rest costs no garbage: characters idle, pose, and answer target queries without allocating.</summary>
+/// <summary>A steady battle costs no garbage: characters pose, attack with their bolts, take hits and answer target queries without allocating.</summary>
 public sealed class SteadyFrameTests
 {
     [Fact]
@@ -21,7 +21,9 @@ public sealed class SteadyFrameTests
             foreach (var hero in heroes) CharacterManager.FindNearstEneny(hero);
             foreach (var enemy in enemies) enemy.characterHealth.CauseDamage(1, false, true, heroes[0], true);
         }
-        for (var i = 0; i < 20; i++) Step();
+        // Three seconds fill the pools and lists with as many bolts in flight as the attack rate keeps.
+        for (var i = 0; i < 90; i++) Step();
+        Assert.Contains(heroes, h => h.characterState.IsCurrentState(CharacterFSM.State.Attack));
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 30; i++) Step();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -101,7 +101,7 @@ public sealed class TemplateTests : IDisposable
     public void Each_state_poses_the_body_with_its_motion(string template, Ev[] events, PoseKind kind)
     {
         CharacterCom character = template.StartsWith("Hero", StringComparison.Ordinal)
-            ? arena.Hero(new StatHero(1001, StatHero.Plain()), template: template)
+            ? arena.HeroOffBoard(new StatHero(1001, StatHero.Plain()), template)
             : arena.Enemy(new StatHero(template.StartsWith("Boss", StringComparison.Ordinal) ? 3001 : 2001, StatHero.Plain()), template);
         foreach (var e in events) character.characterState.ProcessEvent(e);
         var pose = character.SceneObject.GetComponent<CharacterPose>()!;
@@ -120,7 +120,7 @@ public sealed class TemplateTests : IDisposable
     [Fact]
     public void The_attack_clip_lunges_forward_up_to_its_hit_and_a_death_fades_the_body_out()
     {
-        var hero = arena.Hero(new StatHero(1001, StatHero.Plain()));
+        var hero = arena.HeroOffBoard(new StatHero(1001, StatHero.Plain()));
         var animator = hero.characterState.animator!;
         animator.SetBool("attack0", true);
         var pivot = hero.SceneObject.GetChild(0).Transform;
