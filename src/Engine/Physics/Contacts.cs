@@ -8,7 +8,8 @@ namespace Engine;
 /// or on an object switched off or destroyed, leaves all its pairs at once with exit, so every enter gets its exit.
 /// The messages go to every live component of both objects that implements <see cref="IContactEnter"/>,
 /// <see cref="IContactStay"/> or <see cref="IContactExit"/>, switched on or not like the volumes' objects' other
-/// messages, each given the other volume; within a step the enters and stays come in pair order, then the exits.
+/// messages, each given the other volume, and to those of the volume's body when the body sits above it (a skill
+/// object hears what its flying head touched); within a step the enters and stays come in pair order, then the exits.
 /// No allocation once the lists have reached their working size.
 /// </summary>
 public sealed class Contacts
@@ -185,7 +186,13 @@ public sealed class Contacts
 
     void Send<T>(TriggerVolume own, TriggerVolume other, Action<T, TriggerVolume> message, string name, long pair) where T : class
     {
-        var obj = own.SceneObject;
+        SendTo(own.SceneObject, other, message, name, pair);
+        // A volume on a moving part (a bolt's head) also speaks for the body that carries it.
+        if (own.AttachedBody?.SceneObject is { } body && body != own.SceneObject) SendTo(body, other, message, name, pair);
+    }
+
+    void SendTo<T>(SceneObject obj, TriggerVolume other, Action<T, TriggerVolume> message, string name, long pair) where T : class
+    {
         foreach (var receiver in obj.Receivers<T>())
         {
             if (pair >= 0 && !touchIndex.ContainsKey(pair)) return;

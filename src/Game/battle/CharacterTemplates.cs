@@ -88,10 +88,10 @@ public static class CharacterTemplates
         character.characterBuff = root.AddComponent<CharacterBuff>();
         character.characterBuff.scaleFactor = scale;
         root.AddComponent<CharacterControl>();
-        // The body that the road's end and the defence line touch.
-        var bodyVolume = root.AddComponent<SphereVolume>();
-        bodyVolume.Radius = BodyWidth / 2;
-        bodyVolume.Center = new Vector3(0, BodyHeight / 2, 0);
+        // The body that bolts, the road's end and the defence line touch: head to feet, as wide as the trunk.
+        var bodyVolume = root.AddComponent<CapsuleVolume>();
+        (bodyVolume.Axis, bodyVolume.Radius, bodyVolume.Height) = (1, BodyWidth / 2, BodyHeight + HeadSize);
+        bodyVolume.Center = new Vector3(0, (BodyHeight + HeadSize) / 2, 0);
 
         var pose = root.AddComponent<CharacterPose>();
         var pivot = Node(root, "Pivot", Vector3.Zero);

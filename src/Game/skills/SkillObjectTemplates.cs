@@ -16,8 +16,11 @@ public static class SkillObjectTemplates
     public const string HitBurst = "Effect_HitBurst";
     public const string HealBurst = "Effect_HealBurst";
 
-    /// <summary>Seconds a bolt flies before it lands.</summary>
-    public const float BoltFlight = 0.35f;
+    /// <summary>How fast a bolt flies, in units a second.</summary>
+    public const float BoltSpeed = 24f;
+
+    /// <summary>Seconds a bolt that meets nobody flies before it is gone: past the road's far end.</summary>
+    public const float BoltLife = 2f;
 
     static readonly Rgba EnemyStrike = Rgba.Parse("#FF6A3D");
 
@@ -37,7 +40,7 @@ public static class SkillObjectTemplates
 
         Damage(loop, MagicFireball, Aim.Bolt, Rgba.Parse("#FF8A3D"), SkillArg.Arg(0), scale: 1.8f);
         Damage(loop, MagicFrostNova, Aim.Strike, Rgba.Parse("#8FE3FF"), SkillArg.Arg(0), scale: 2f);
-        Damage(loop, ArrowPiercingShot, Aim.Bolt, Palette.CareerArrow, SkillArg.Arg(0), scale: 1.5f);
+        Damage(loop, ArrowPiercingShot, Aim.Bolt, Palette.CareerArrow, SkillArg.Arg(0), scale: 1.5f, pierce: true);
         Volleys(loop, ArrowArrowRain, Palette.CareerArrow, 5);
         Damage(loop, SoldierShieldBash, Aim.Slash, Palette.CareerSoldier, SkillArg.Arg(0), scale: 1.5f);
         Damage(loop, EnemySavageClaw, Aim.Strike, EnemyStrike, SkillArg.Arg(0), scale: 1.5f);
@@ -54,8 +57,8 @@ public static class SkillObjectTemplates
             Aura(loop, name, colour);
     }
 
-    // One hit on the target: a bolt lands after its flight, a slash or strike at once.
-    static void Damage(EngineLoop loop, string name, Aim aim, Rgba colour, SkillArg power, float scale = 1f) =>
+    // One hit: a bolt on the first enemy it touches, a slash or strike on the target at once.
+    static void Damage(EngineLoop loop, string name, Aim aim, Rgba colour, SkillArg power, float scale = 1f, bool pierce = false) =>
         Add(loop, name, aim, colour, scale, (o, s) =>
         {
             s.affectUnionType = AffectUnionType.Enemy;
@@ -64,8 +67,11 @@ public static class SkillObjectTemplates
             damage.damagePower = power;
             if (aim == Aim.Bolt)
             {
-                var hit = o.AddComponent<SkillAffectTargetDelay>();
-                (hit.delayTime, hit.despawnAfterAffect, hit.hitEffectOnTarget, hit.point) = (BoltFlight, true, true, MountPointType.Neck);
+                // A bolt lands on the first enemy its head touches (a piercing one on each it passes through, once);
+                // one that meets nobody is gone past the road's end.
+                var hit = o.AddComponent<SkillAffectTriggerAlive>();
+                (hit.despawnAfterAffect, hit.hitEffectOnTarget) = (!pierce, true);
+                o.AddComponent<SkillAutoDespawn>().time = BoltLife;
             }
             else
             {
@@ -162,8 +168,13 @@ public static class SkillObjectTemplates
         {
             case Aim.Bolt:
                 // The bolt flies along the object's forward axis, which looks at the target.
+                // The bolt's head flies along the object's forward axis, which looks at the target. Its capsule
+                // trails behind it over more than a physics step's flight, so no body slips between two steps.
+                root.AddComponent<PhysicsBody>();
                 var bolt = Node(root, "Bolt", Vector3.Zero);
-                bolt.AddComponent<Move>().speed = new Vector3(0, 0, 24);
+                bolt.AddComponent<Move>().speed = new Vector3(0, 0, BoltSpeed);
+                var head = bolt.AddComponent<CapsuleVolume>();
+                (head.Axis, head.Radius, head.Height, head.Center) = (2, 0.3f * scale, 1.4f, new Vector3(0, 0, -0.4f));
                 Part(bolt, PrimitiveShape.Sphere, new Vector3(0.26f * scale), Vector3.Zero, colour.Lerp(Rgba.White, 0.4f), glow: true);
                 Part(bolt, PrimitiveShape.Sphere, new Vector3(0.16f * scale), new Vector3(0, 0, -0.3f), colour.WithAlpha(0.6f), glow: true);
                 Part(bolt, PrimitiveShape.Sphere, new Vector3(0.1f * scale), new Vector3(0, 0, -0.55f), colour.WithAlpha(0.35f), glow: true);

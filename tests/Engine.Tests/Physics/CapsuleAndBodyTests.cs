@@ -161,4 +161,31 @@ public class CapsuleAndBodyTests
         Assert.Throws<ArgumentOutOfRangeException>(() => heroVolume.Axis = 3);
         Assert.Throws<ArgumentOutOfRangeException>(() => heroVolume.Height = -1);
     }
+
+    [Fact]
+    public void A_body_hears_what_the_volumes_of_its_parts_touch_and_its_own_volumes_once()
+    {
+        var bolt = new SceneObject(loop, "bolt");
+        bolt.AddComponent<PhysicsBody>();
+        var boltEars = bolt.AddComponent<Listener>();
+        bolt.AddComponent<SphereVolume>().Radius = 0.2f;
+        var head = new SceneObject(loop, "head");
+        head.SetParent(bolt);
+        head.Transform.LocalPosition = new Vector3(0, 0, 3);
+        var headEars = head.AddComponent<Listener>();
+        var headVolume = head.AddComponent<SphereVolume>();
+        headVolume.Radius = 0.2f;
+
+        // Only the head reaches the stone: the head and the body that carries it both hear it.
+        var stone = Put<SphereVolume>("stone", new Vector3(0, 0, 3.3f), v => v.Radius = 0.2f);
+        loop.Tick(Clock.DefaultFixedDeltaTime);
+        Assert.Equal([stone.GetComponent<SphereVolume>()!], boltEars.Entered);
+        Assert.Equal([stone.GetComponent<SphereVolume>()!], headEars.Entered);
+
+        // A stone at the body's own volume is heard by the body once, not by the head.
+        var pebble = Put<SphereVolume>("pebble", new Vector3(0, 0.3f, 0), v => v.Radius = 0.2f);
+        loop.Tick(Clock.DefaultFixedDeltaTime);
+        Assert.Single(boltEars.Entered, v => v.SceneObject == pebble);
+        Assert.DoesNotContain(headEars.Entered, v => v.SceneObject == pebble);
+    }
 }

@@ -22,8 +22,8 @@ public sealed class ContactTests : IDisposable
     Enemy BodiedEnemy(Vector3 at)
     {
         var enemy = rig.Enemy(at: at);
-        var volume = enemy.c.SceneObject.GetComponent<SphereVolume>() ?? enemy.c.SceneObject.AddComponent<SphereVolume>();
-        volume.Radius = 0.5f;
+        var volume = enemy.c.SceneObject.GetComponent<CapsuleVolume>()!;
+        (volume.Radius, volume.Height, volume.Center) = (0.5f, 1f, Vector3.Zero);
         return enemy;
     }
 

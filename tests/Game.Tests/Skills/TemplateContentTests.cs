@@ -58,7 +58,11 @@ public sealed class TemplateContentTests : IDisposable
         var bolt = SkillBase.SpawnSkill(SkillTemplateCache.Get(SkillTemplates.AttackMagic)!,
             SkillRig.Cast(hero, enemy, 0f) with { skillMountPoint = hero.c.GetComponent<CharacterSkill>()!.GetMountPoint(MountPointType.RightWeapon) }, true);
         Assert.Equal(afterSlash, enemy.characterHealth.HP);
-        rig.Arena.Host.RunSeconds(SkillObjectTemplates.BoltFlight + 0.1);
+        // It lands when its head reaches the enemy's body, not before.
+        var flight = Vector3.Distance(hero.transform.Position, enemy.transform.Position) / SkillObjectTemplates.BoltSpeed;
+        rig.Arena.Host.RunSeconds(flight * 0.5);
+        Assert.Equal(afterSlash, enemy.characterHealth.HP);
+        rig.Arena.Host.RunSeconds(flight * 0.5 + 0.2);
         Assert.True(enemy.characterHealth.HP < afterSlash);
         Assert.False(bolt.SceneObject.ActiveInHierarchy);
         Assert.Contains(rig.Loop.Scenes.ActiveScene.RootObjects.Concat(rig.Loop.Scenes.Persistent.RootObjects).SelectMany(Descendants),
