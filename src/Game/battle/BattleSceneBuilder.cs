@@ -115,6 +115,8 @@ public static class BattleSceneBuilder
             var roadLine = line.AddComponent<RoadLine>();
             roadLine.BornPoint = born.Transform;
             roadLine.PathPoints = [.. path];
+            // Walkers spread across most of their lane and never onto the grass beside the road.
+            roadLine.SideRoom = BattleLayout.LaneWidth * 0.4f;
             lanes.Add(line);
         }
         root.AddComponent<RoadManager>().RoadLines = [.. lanes.Select(l => l.GetComponent<RoadLine>()!)];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
@@ -98,13 +99,13 @@ public static class CharacterTemplates
         BuildBody(pose, pivot, name, colour, kind);
         pose.Bind(pivot.Transform, clips);
         // After the pose, so its mount points are there to be listed.
-        AddSlots(character.characterAttack, root.AddComponent<CharacterSkill>(), name, kind);
+        AddSlots(character.characterAttack, root.AddComponent<CharacterSkill>(), clips, name, kind);
         root.SetActive(true);
         return root;
     }
 
     // The career's normal attack and its three skills in the career's order; a boss's skills come from its career.
-    static void AddSlots(CharacterAttack attack, CharacterSkill skills, string name, Kind kind)
+    static void AddSlots(CharacterAttack attack, CharacterSkill skills, ClipPlayer clips, string name, Kind kind)
     {
         var (attackName, skillNames) = kind switch
         {
@@ -120,8 +121,13 @@ public static class CharacterTemplates
         };
         attack.AttackSlots.Add(new CharacterAttackSlot { index = 0, skillObjectName = attackName });
         // The last skill of each career is its passive.
+        // A cast skill winds up in its own clip (the state machine's skill state); a passive has none.
         for (var i = 0; i < skillNames.Length; i++)
-            skills.skillSlots.Add(new CharacterSkillSlot { index = i, skillObjectName = skillNames[i], isPassive = i == skillNames.Length - 1 });
+        {
+            var passive = i == skillNames.Length - 1;
+            var clip = passive || kind == Kind.Enemy ? null : clips.GetClip("skill" + i.ToString(CultureInfo.InvariantCulture));
+            skills.skillSlots.Add(new CharacterSkillSlot { index = i, skillObjectName = skillNames[i], isPassive = passive, animation = clip });
+        }
     }
 
     static void BuildBody(CharacterPose pose, SceneObject pivot, string name, Rgba colour, Kind kind)

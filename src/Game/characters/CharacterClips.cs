@@ -12,6 +12,9 @@ public static class CharacterClips
 {
     public const string Hit = "OnAttack";
     public const string UseSkill = "OnUseSkill";
+
+    /// <summary>How many skill slots have a wind-up clip of their own.</summary>
+    public const int SkillClips = 3;
     public const string Taunt = "OnTaunt";
 
     /// <summary>A road enemy's body lies this long: the topple and the fade fit in it.</summary>
@@ -41,14 +44,15 @@ public static class CharacterClips
 
     static string Name(string prefix, int i) => prefix + i.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The clips of the shared controller: "idle0", "run", "attack0".."attack2", "skill0", "faint", "taunt", "victory", "death".</summary>
+    /// <summary>The clips of the shared controller: "idle0", "run", "attack0".."attack2", "skill0".."skill2", "faint", "taunt", "victory", "death".</summary>
     public static IEnumerable<Clip> Controller()
     {
         yield return new Clip("idle0", 1.6f, looping: true);
         yield return new Clip("run", 0.6f, looping: true);
         for (var i = 0; i < 3; i++)
             yield return new Clip(Name("attack", i), AttackLength, looping: true).AddEvent(AttackHitAt, Hit);
-        yield return new Clip("skill0", 1f).AddEvent(0.5f, UseSkill);
+        // A wind-up per skill slot, the release half-way.
+        for (var i = 0; i < SkillClips; i++) yield return new Clip(Name("skill", i), 1f).AddEvent(0.5f, UseSkill);
         yield return new Clip("faint", 1f, looping: true);
         yield return new Clip("taunt", 1.2f).AddEvent(0.5f, Taunt);
         yield return new Clip("victory", 0.8f, looping: true);
@@ -76,7 +80,7 @@ public static class CharacterClips
         "idle0" or "IdleBattle" => PoseKind.Idle,
         "run" or "WalkFWD" => PoseKind.Walk,
         "attack0" or "attack1" or "attack2" or "Attack01" => PoseKind.Lunge,
-        "skill0" or "Attack02" => PoseKind.WindUp,
+        "skill0" or "skill1" or "skill2" or "Attack02" => PoseKind.WindUp,
         "faint" or "Dizzy" => PoseKind.Faint,
         "taunt" or "Taunting" => PoseKind.Taunt,
         "victory" or "Victory" => PoseKind.Victory,

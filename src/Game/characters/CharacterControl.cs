@@ -41,12 +41,15 @@ public sealed class CharacterControl : CharacterCom
         };
     }
 
-    /// <summary>The road line's path, walked from its first point; the walker's sideways offset is drawn anew.</summary>
-    public void ApplyPath(Transform[] pathPoints)
+    /// <summary>
+    /// The road line's path, walked from its first point; the walker's sideways offset is drawn anew, up to
+    /// <paramref name="maxOffset"/> either side (the road's lanes may be narrower than the default allows).
+    /// </summary>
+    public void ApplyPath(Transform[] pathPoints, float maxOffset = MaxOffset)
     {
         posIndex = 0;
         PathPoints = pathPoints;
-        offect = Vector3.UnitZ * Loop.Random.Range(-MaxOffset, MaxOffset);
+        offect = Vector3.UnitZ * Loop.Random.Range(-maxOffset, maxOffset);
     }
 
     public override void OnApplyHeroInfo(HeroInfo heroInfo, bool applyIntensity)

@@ -40,7 +40,11 @@ public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventRe
                 if (pose.GetMountPoint(type) is { } point) mountPointsDic[type] = point;
         characterState.doSkillEnd += OnSkillEndManual;
         characterHealth.doDeath.Add(_ => DespawnAllSkill(true));
+        // The battle hears every preparation; the AI listens there.
+        OnSkillPrepare += (info, slot) => GameEvent.Ins?.OnSkillPrepare(this, info, slot);
     }
+
+    static string SkillClipOf(int index) => "skill" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public Transform? GetMountPoint(MountPointType type) => mountPointsDic.GetValueOrDefault(type);
 
@@ -63,10 +67,13 @@ public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventRe
             {
                 if (skill.Data.IsNullSkill || !skill.Data.IsGameSkill || string.IsNullOrEmpty(skill.Data.Prefab)) continue;
                 if (GameObjectUtility.LoadSkillFromUpdate(skill.Data.Prefab) == null) continue;
+                var passive = !skill.Data.Initiative;
                 skillSlots.Add(new CharacterSkillSlot
                 {
-                    TriggerTime = 1, useSkillBuildInMountPoint = true, unlocked = true, isPassive = !skill.Data.Initiative,
+                    TriggerTime = 1, useSkillBuildInMountPoint = true, unlocked = true, isPassive = passive,
                     skillObjectName = skill.Data.Prefab,
+                    // The boss winds up in the skill clip of its slot, as heroes do.
+                    animation = passive ? null : characterState.animator?.GetClip(SkillClipOf(skillSlots.Count)),
                 });
                 if (skill.Data.Prefab == BossSpecialSkill && characterAttack.AttackSlots.Count > 0)
                     characterAttack.AttackSlots[0].skillObjectName = BossSpecialAttack;

@@ -122,6 +122,7 @@ public class CharacterSkillSlot
         ArgumentNullException.ThrowIfNull(useInfo);
         gatherEffect?.SetActive(true);
         currentCD = CD;
+        if (!isPassive) HighLightCamera.StartHighLight(Owner);
         if (skillObject == null) return;
         var mount = Owner?.GetMountPoint(useSkillBuildInMountPoint ? skillObject.mpType : mountPointType);
         skillInfo = new SkillInfo(this, useInfo.skillPosition, Quaternion.Identity, Owner, null, mount, isPassive,

@@ -77,15 +77,18 @@ public sealed partial class CharacterState : CharacterCom
 
     public override void OnApplyHeroInfo(HeroInfo heroInfo, bool applyIntensity) => this.heroInfo = heroInfo;
 
-    // The shared controller's states play this character's clips: its own five and one per attack slot.
+    // The shared controller's states play this character's clips: its own five, one per attack slot and one per skill slot.
     void OverrideClips(ClipAnimator shared)
     {
         (string State, Clip? Clip)[] own = [("death", deathClip), ("run", runClip), ("faint", faintClip), ("taunt", tauntClip), ("victory", victoryClip)];
         foreach (var (state, clip) in own)
             if (clip != null) shared.Override(state, clip);
-        if (c.characterAttack is not { } attack) return;
-        for (var i = 0; i < attack.AttackSlots.Count; i++)
-            if (attack.AttackSlots[i].animation is { } clip) shared.Override("attack" + i.ToString(CultureInfo.InvariantCulture), clip);
+        if (c.characterAttack is { } attack)
+            for (var i = 0; i < attack.AttackSlots.Count; i++)
+                if (attack.AttackSlots[i].animation is { } clip) shared.Override("attack" + i.ToString(CultureInfo.InvariantCulture), clip);
+        if (c.GetComponent<CharacterSkill>() is { } skills)
+            for (var i = 0; i < skills.skillSlots.Count; i++)
+                if (skills.skillSlots[i].animation is { } clip) shared.Override("skill" + i.ToString(CultureInfo.InvariantCulture), clip);
     }
 
     public void ProcessEvent(FsmEvent eventInfo, object? otherInfo = null) => fsm.processEvent(eventInfo, otherInfo);

@@ -38,12 +38,13 @@ public static class SkillObjectTemplates
         Damage(loop, AttackBoss, Aim.Strike, Palette.Boss, new SkillArg(100));
         Damage(loop, AttackBoss2, Aim.Bolt, Palette.Boss, new SkillArg(120));
 
-        Damage(loop, MagicFireball, Aim.Bolt, Rgba.Parse("#FF8A3D"), SkillArg.Arg(0), scale: 1.8f);
-        Damage(loop, MagicFrostNova, Aim.Strike, Rgba.Parse("#8FE3FF"), SkillArg.Arg(0), scale: 2f);
-        Damage(loop, ArrowPiercingShot, Aim.Bolt, Palette.CareerArrow, SkillArg.Arg(0), scale: 1.5f, pierce: true);
-        Volleys(loop, ArrowArrowRain, Palette.CareerArrow, 5);
-        Damage(loop, SoldierShieldBash, Aim.Slash, Palette.CareerSoldier, SkillArg.Arg(0), scale: 1.5f);
-        Damage(loop, EnemySavageClaw, Aim.Strike, EnemyStrike, SkillArg.Arg(0), scale: 1.5f);
+        // A skill's cast has no target: it is placed where its caster aimed, and hits what it touches there.
+        Damage(loop, MagicFireball, Aim.Bolt, Rgba.Parse("#FF8A3D"), SkillArg.Arg(0), scale: 1.8f, cast: true);
+        Damage(loop, MagicFrostNova, Aim.Strike, Rgba.Parse("#8FE3FF"), SkillArg.Arg(0), scale: 2f, cast: true);
+        Damage(loop, ArrowPiercingShot, Aim.Bolt, Palette.CareerArrow, SkillArg.Arg(0), scale: 1.5f, pierce: true, cast: true);
+        Volleys(loop, ArrowArrowRain, Palette.CareerArrow, 1.5f);
+        Damage(loop, SoldierShieldBash, Aim.Slash, Palette.CareerSoldier, SkillArg.Arg(0), scale: 1.5f, cast: true);
+        Damage(loop, EnemySavageClaw, Aim.Strike, EnemyStrike, SkillArg.Arg(0), scale: 1.5f, cast: true);
         Slam(loop, BossGroundSlam);
         Heal(loop, PastorHealingLight);
         foreach (var name in new[] { MagicArcaneFocus, ArrowEagleEye, PastorBlessing, SoldierIronSkin, EnemyThickHide, BossEnrage })
@@ -57,9 +58,10 @@ public static class SkillObjectTemplates
             Aura(loop, name, colour);
     }
 
-    // One hit: a bolt on the first enemy it touches, a slash or strike on the target at once.
-    static void Damage(EngineLoop loop, string name, Aim aim, Rgba colour, SkillArg power, float scale = 1f, bool pierce = false) =>
-        Add(loop, name, aim, colour, scale, (o, s) =>
+    // One hit: a bolt on the first enemy it touches, a slash or strike on the target at once (for a skill, the
+    // caster's attack target).
+    static void Damage(EngineLoop loop, string name, Aim aim, Rgba colour, SkillArg power, float scale = 1f, bool pierce = false, bool cast = false) =>
+        Add(loop, name, aim, colour, scale, cast, (o, s) =>
         {
             s.affectUnionType = AffectUnionType.Enemy;
             s.hitEffect = HitBurst;
@@ -81,23 +83,23 @@ public static class SkillObjectTemplates
             }
         });
 
-    // Waves of arrows on the target, one every 0.3 s; the last ends the object.
-    static void Volleys(EngineLoop loop, string name, Rgba colour, int waves) =>
-        Add(loop, name, Aim.Strike, colour, 1.6f, (o, s) =>
+    // Arrows rain on a patch of road where the caster aimed for a while: each enemy in it or walking into it is
+    // hit once.
+    static void Volleys(EngineLoop loop, string name, Rgba colour, float seconds) =>
+        Add(loop, name, Aim.Strike, colour, 1.6f, cast: true, (o, s) =>
         {
             s.affectUnionType = AffectUnionType.Enemy;
             s.hitEffect = HitBurst;
             o.AddComponent<SkillDamageSimple>().damagePower = SkillArg.Arg(0);
-            for (var i = 0; i < waves; i++)
-            {
-                var wave = o.AddComponent<SkillAffectTargetDelay>();
-                (wave.delayTime, wave.despawnAfterAffect, wave.hitEffectOnTarget, wave.point) = (0.3f * i, i == waves - 1, true, MountPointType.Neck);
-            }
+            var patch = o.AddComponent<CapsuleVolume>();
+            (patch.Axis, patch.Radius, patch.Height, patch.Center) = (1, 1.6f, 3.2f, new Vector3(0, 1f, 0));
+            o.AddComponent<SkillAffectTriggerAlive>().hitEffectOnTarget = true;
+            o.AddComponent<SkillAutoDespawn>().time = seconds;
         });
 
     // The boss's slam reaches every living enemy of the boss: its own side relays slot 2 to slot 1.
     static void Slam(EngineLoop loop, string name) =>
-        Add(loop, name, Aim.Strike, Palette.Boss, 3f, (o, s) =>
+        Add(loop, name, Aim.Strike, Palette.Boss, 3f, cast: false, (o, s) =>
         {
             s.affectUnionType = AffectUnionType.Enemy;
             s.skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.User, SkillSpawnType.None);
@@ -111,7 +113,7 @@ public static class SkillObjectTemplates
 
     // A rising ring on the caster that heals it.
     static void Heal(EngineLoop loop, string name) =>
-        Add(loop, name, Aim.HealRing, Palette.CareerPastor, 1.4f, (o, s) =>
+        Add(loop, name, Aim.HealRing, Palette.CareerPastor, 1.4f, cast: false, (o, s) =>
         {
             s.affectUnionType = AffectUnionType.Ally;
             s.skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.User, SkillSpawnType.None);
@@ -123,7 +125,7 @@ public static class SkillObjectTemplates
 
     // A skill whose effect later parts bring: a glow about its caster that fades.
     static void Aura(EngineLoop loop, string name, Rgba colour) =>
-        Add(loop, name, Aim.Aura, colour, 1.4f, (o, s) =>
+        Add(loop, name, Aim.Aura, colour, 1.4f, cast: false, (o, s) =>
         {
             s.skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.User, SkillSpawnType.None);
             o.AddComponent<SkillAutoDespawn>().time = 0.8f;
@@ -143,7 +145,9 @@ public static class SkillObjectTemplates
         });
     }
 
-    static void Add(EngineLoop loop, string name, Aim aim, Rgba colour, float scale, Action<SceneObject, SkillBase> parts)
+    // An attack's record has a target: a bolt looks at it, a strike lands on it. A skill's has none: its bolt
+    // flies the way the caster faces and its strike lands on the ground where the caster aimed.
+    static void Add(EngineLoop loop, string name, Aim aim, Rgba colour, float scale, bool cast, Action<SceneObject, SkillBase> parts)
     {
         if (loop.Templates.Contains(name)) return;
         loop.Templates.Register(name, () =>
@@ -152,17 +156,26 @@ public static class SkillObjectTemplates
             root.SetActive(false);
             var skill = root.AddComponent<SkillBase>();
             skill.mpType = MountPointType.RightWeapon;
-            skill.skillSpawnInfo = aim == Aim.Bolt
-                ? new SkillSpawnInfo(SkillSpawnType.MountPoint, SkillSpawnType.LookAtTarget)
-                : new SkillSpawnInfo(SkillSpawnType.Target, SkillSpawnType.None);
-            Shape(root, aim, colour, scale);
+            skill.skillSpawnInfo = (aim, cast) switch
+            {
+                (Aim.Bolt, false) => new SkillSpawnInfo(SkillSpawnType.MountPoint, SkillSpawnType.LookAtTarget),
+                (Aim.Bolt, true) => new SkillSpawnInfo(SkillSpawnType.MountPoint, SkillSpawnType.User),
+                (_, false) => new SkillSpawnInfo(SkillSpawnType.Target, SkillSpawnType.None),
+                (_, true) => new SkillSpawnInfo(SkillSpawnType.BuildIn, SkillSpawnType.None),
+            };
+            // A strike on a target stands at its raised hit point; one on the ground where the caster aimed.
+            Shape(root, aim, colour, scale, cast && aim != Aim.Bolt ? GroundFloor : RaisedFloor);
             parts(root, skill);
             root.SetActive(true);
             return root;
         });
     }
 
-    static void Shape(SceneObject root, Aim aim, Rgba colour, float scale)
+    // Heights of the ground under a skill object's origin: below a raised hit point, or at a ground spot.
+    const float RaisedFloor = -1.1f;
+    const float GroundFloor = 0.1f;
+
+    static void Shape(SceneObject root, Aim aim, Rgba colour, float scale, float floor)
     {
         switch (aim)
         {
@@ -180,18 +193,18 @@ public static class SkillObjectTemplates
                 Part(bolt, PrimitiveShape.Sphere, new Vector3(0.1f * scale), new Vector3(0, 0, -0.55f), colour.WithAlpha(0.35f), glow: true);
                 break;
             case Aim.Slash:
-                Part(root, PrimitiveShape.Ring, new Vector3(1.3f * scale, 0, 1.3f * scale), new Vector3(0, -0.4f, 0), colour.Lerp(Rgba.White, 0.5f), glow: true);
+                Part(root, PrimitiveShape.Ring, new Vector3(1.3f * scale, 0, 1.3f * scale), new Vector3(0, floor + 0.7f, 0), colour.Lerp(Rgba.White, 0.5f), glow: true);
                 break;
             case Aim.Strike:
-                Part(root, PrimitiveShape.Disc, new Vector3(0.9f * scale, 0.03f, 0.9f * scale), new Vector3(0, -1.1f, 0), colour.WithAlpha(0.7f), glow: true);
+                Part(root, PrimitiveShape.Disc, new Vector3(0.9f * scale, 0.03f, 0.9f * scale), new Vector3(0, floor, 0), colour.WithAlpha(0.7f), glow: true);
                 break;
             case Aim.HealRing:
                 var ring = Node(root, "Ring", Vector3.Zero);
                 ring.AddComponent<Move>().speed = new Vector3(0, 1.2f, 0);
-                Part(ring, PrimitiveShape.Ring, new Vector3(scale, 0, scale), new Vector3(0, -1.1f, 0), colour.Lerp(Rgba.White, 0.3f), glow: true);
+                Part(ring, PrimitiveShape.Ring, new Vector3(scale, 0, scale), new Vector3(0, floor, 0), colour.Lerp(Rgba.White, 0.3f), glow: true);
                 break;
             case Aim.Aura:
-                Part(root, PrimitiveShape.Ring, new Vector3(scale, 0, scale), new Vector3(0, -1.1f, 0), colour.WithAlpha(0.8f), glow: true);
+                Part(root, PrimitiveShape.Ring, new Vector3(scale, 0, scale), new Vector3(0, floor, 0), colour.WithAlpha(0.8f), glow: true);
                 break;
         }
     }
