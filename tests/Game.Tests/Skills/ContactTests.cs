@@ -85,4 +85,33 @@ public sealed class ContactTests : IDisposable
         Step();
         Assert.Empty(touched);
     }
+
+    [Theory]
+    // only the target, the toucher is the target, seconds before the touch, toucher alive, reached, ended
+    [InlineData(false, false, 0.0, true, true, true)]
+    [InlineData(true, false, 0.0, true, false, false)]
+    [InlineData(true, true, 0.0, true, true, true)]
+    [InlineData(false, false, 1.5, true, false, false)] // its one second is over
+    [InlineData(false, false, 0.0, false, false, false)] // a dead body has put its touch away
+    public void A_touch_trigger_reaches_living_touchers_of_its_choice_within_its_time(
+        bool onlyTarget, bool touchIsTarget, double wait, bool alive, bool reachedAny, bool ended)
+    {
+        var reached = new List<CharacterCom>();
+        var template = rig.Recording("T_TouchTrigger" + onlyTarget + touchIsTarget + wait + alive, reached, (o, s) =>
+        {
+            s.skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.BuildIn, SkillSpawnType.None);
+            o.AddComponent<SphereVolume>().Radius = 1;
+            var trigger = o.AddComponent<SkillAffectTriggerAlive>();
+            (trigger.onlyAffectTarget, trigger.despawnAfterAffect, trigger.timeLimited, trigger.duration) = (onlyTarget, true, true, 1);
+        });
+        var toucher = BodiedEnemy(new Vector3(60, 0, 60));
+        var target = touchIsTarget ? toucher : rig.Enemy(at: new Vector3(90, 0, 90));
+        if (!alive) toucher.characterHealth.Kill();
+        var skill = SkillBase.SpawnSkill(template, SkillRig.Cast(rig.Hero(), target) with { position = new Vector3(30, 0, 30) }, true);
+        rig.Arena.Host.RunSeconds(wait);
+        toucher.transform.Position = new Vector3(30, 0, 30);
+        Step();
+        Assert.Equal(reachedAny ? [toucher.characterState] : [], reached);
+        Assert.Equal(ended, !skill.SceneObject.ActiveInHierarchy);
+    }
 }

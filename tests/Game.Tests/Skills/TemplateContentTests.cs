@@ -62,6 +62,7 @@ public sealed class TemplateContentTests : IDisposable
         var flight = Vector3.Distance(hero.transform.Position, enemy.transform.Position) / SkillObjectTemplates.BoltSpeed;
         rig.Arena.Host.RunSeconds(flight * 0.5);
         Assert.Equal(afterSlash, enemy.characterHealth.HP);
+        Assert.True(bolt.SceneObject.GetComponentsInChildren<Trail>().Single().SampleCount > 1, "the bolt leaves no trail");
         rig.Arena.Host.RunSeconds(flight * 0.5 + 0.2);
         Assert.True(enemy.characterHealth.HP < afterSlash);
         Assert.False(bolt.SceneObject.ActiveInHierarchy);
