@@ -6,11 +6,10 @@ using GameClient;
 namespace Bench;
 
 /// <summary>
-/// A headless battle scene of the real game: the client booted on a temporary folder, the first level's battle
-/// scene loaded with 5 heroes on the attack slots and 10 on the bench, and 30 enemies spread over the road. Each
-/// fixed step, every attacking hero asks the registry for its nearest enemy and hits it, every enemy asks for its
-/// nearest hero and hits it, the hits are healed back so the scene stays as it is, and every tenth step a tenth of
-/// the enemies is stunned or let go (a state change of their state machines).
+/// A headless battle of the real game: the client booted on a temporary folder, the first level's battle scene
+/// loaded with 5 heroes on the attack slots and 10 on the bench, and the level's own waves walking down the road
+/// while the attacking heroes fight them with their own attacks and skills. The road sends waves whenever fewer
+/// than 30 enemies are alive, so the battle keeps its size: as many come as the heroes kill.
 /// </summary>
 public sealed class BattleBenchScene : IDisposable
 {
@@ -23,8 +22,6 @@ public sealed class BattleBenchScene : IDisposable
 
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "mergeroad-bench-" + Guid.NewGuid().ToString("N"));
     readonly List<Hero> attackers = [];
-    readonly List<Enemy> enemies = [];
-    int step;
 
     public BattleBenchScene()
     {
@@ -51,50 +48,27 @@ public sealed class BattleBenchScene : IDisposable
         Mode = GameModeCampaign.Ins!;
         manager.OnLoadFinish();
         foreach (var slot in manager.AttackTrans) attackers.Add(slot.GetChild(0).GetComponent<Hero>()!);
-        var rows = client.Hero.heroList.Values.Where(h => !h.IsHero && !h.IsBoss).OrderBy(h => h.ID).ToList();
-        CharacterManager.LoadPreloadPrefabs([.. rows.Select(r => r.Prefab)], null);
         var road = RoadManager.Instance ?? throw new InvalidOperationException("The battle scene has no road");
-        // The scene keeps the benchmark's own enemies: the level's waves would add more with every step.
-        road.StopSpawnEnemy();
-        for (var i = 0; i < Enemies; i++)
-        {
-            var enemy = road.RoadLines[i % road.RoadLines.Length].SpawnEnemy(new GameClient.EnemyDef(new HeroInfo(rows[i % rows.Count], 1)))
-                ?? throw new InvalidOperationException($"No enemy of row {rows[i % rows.Count].ID} was spawned");
-            enemy.Transform.Position = BattleLayout.ToWorld(new Vector3(BattleLayout.LaneX(i % BattleLayout.Lanes), 0, 4f + i));
-            enemies.Add(enemy);
-        }
-        // Let every start run and every list reach its working size.
-        for (var i = 0; i < 200; i++) Step();
+        Road = road;
+        // The road's first waves, and enough steps that every start has run and every pool and list has reached
+        // its working size.
+        road.Spawn = true;
+        for (var i = 0; i < 1500; i++) Step();
+        if (LivingEnemies < Enemies / 2) throw new InvalidOperationException($"Only {LivingEnemies} enemies walk the benchmark's road");
     }
 
     public EngineLoop Loop { get; }
     public HeadlessHost Host { get; }
     public GameModeCampaign Mode { get; }
     public int HeroCount => attackers.Count + GameManager.ins!.ComposeTrans.Count(s => s.ChildCount > 0);
-    public int LivingEnemies => enemies.Count(e => e.characterHealth.isAlive);
+    public int LivingEnemies => Enemy.enemies.Count;
+    public RoadManager Road { get; }
 
-    /// <summary>One fixed step of the battle with its fighting.</summary>
+    /// <summary>One fixed step of the battle; the road holds its waves back while 30 enemies are alive.</summary>
     public void Step()
     {
-        foreach (var hero in attackers) Hit(hero);
-        foreach (var enemy in enemies) Hit(enemy);
-        if (++step % 10 == 0)
-            for (var i = step / 10 % 10; i < enemies.Count; i += 10)
-            {
-                var state = enemies[i].characterState;
-                if (state.isHoldState) state.UnHold();
-                else state.Hold();
-            }
+        Road.Spawn = LivingEnemies < Enemies;
         Loop.Tick(FixedStep);
-    }
-
-    static void Hit(CharacterCom attacker)
-    {
-        if (CharacterManager.FindNearstEneny(attacker) is not { } target) return;
-        var health = target.characterHealth;
-        var before = health.HP;
-        health.Damage(1, false, false, attacker, direct: true);
-        health.SetHPSafe(before);
     }
 
     public void Dispose()

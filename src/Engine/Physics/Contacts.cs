@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>
 /// The loop's trigger contacts. Once per physics step, right after the components' fixed updates, every enabled
-/// volume is tested against every other (brute force: a battle has tens of volumes) when <see cref="Layers"/> lets
+/// volume is tested against those near it along x (sweep and prune, then bounding spheres) when <see cref="Layers"/> lets
 /// their objects' layers meet; two volumes of one object never touch. A pair that starts touching hears enter, one
 /// still touching hears stay from the next step on, one that parted hears exit; a volume switched off or destroyed,
 /// or on an object switched off or destroyed, leaves all its pairs at once with exit, so every enter gets its exit.
@@ -22,6 +24,11 @@ public sealed class Contacts
     readonly Dictionary<long, int> touchIndex = [];
     readonly List<Message> messages = [];
     VolumeShape[] shapes = new VolumeShape[16];
+    Vector4[] bounds = new Vector4[16];
+    int[] layers = new int[16];
+    float[] lefts = new float[16];
+    int[] order = new int[16];
+    readonly List<long> overlaps = [];
     int nextId;
     int stepNumber;
 
@@ -92,36 +99,77 @@ public sealed class Contacts
     {
         stepNumber++;
         var count = volumes.Count;
-        if (shapes.Length < count) Array.Resize(ref shapes, Math.Max(count, shapes.Length * 2));
-        for (var i = 0; i < count; i++) shapes[i] = volumes[i].WorldShape();
-
-        messages.Clear();
+        if (shapes.Length < count)
+        {
+            var size = Math.Max(count, shapes.Length * 2);
+            Array.Resize(ref shapes, size);
+            Array.Resize(ref bounds, size);
+            Array.Resize(ref layers, size);
+            Array.Resize(ref lefts, size);
+            Array.Resize(ref order, size);
+        }
         for (var i = 0; i < count; i++)
         {
-            var a = volumes[i];
-            var objectA = a.SceneObject;
-            for (var j = i + 1; j < count; j++)
+            var shape = shapes[i] = volumes[i].WorldShape();
+            bounds[i] = new Vector4(shape.Center, shape.Bound);
+            layers[i] = volumes[i].SceneObject.Layer;
+        }
+
+        messages.Clear();
+        FindOverlaps(count);
+        foreach (var pair in overlaps)
+        {
+            var a = volumes[(int)(pair >> 32)];
+            var b = volumes[(int)(pair & uint.MaxValue)];
+            var key = Key(a, b);
+            if (touchIndex.TryGetValue(key, out var at))
             {
-                var b = volumes[j];
-                var objectB = b.SceneObject;
-                if (objectA == objectB || !Layers.Collides(objectA.Layer, objectB.Layer)) continue;
-                if (!VolumeShape.Overlap(shapes[i], shapes[j])) continue;
-                var key = Key(a, b);
-                if (touchIndex.TryGetValue(key, out var at))
-                {
-                    touching[at] = touching[at] with { SeenAt = stepNumber };
-                    messages.Add(new Message(Kind.Stay, a, b, key));
-                }
-                else
-                {
-                    touchIndex[key] = touching.Count;
-                    touching.Add(new Touch(a, b, key, stepNumber, Entered: false));
-                    messages.Add(new Message(Kind.Enter, a, b, key));
-                }
+                touching[at] = touching[at] with { SeenAt = stepNumber };
+                messages.Add(new Message(Kind.Stay, a, b, key));
+            }
+            else
+            {
+                touchIndex[key] = touching.Count;
+                touching.Add(new Touch(a, b, key, stepNumber, Entered: false));
+                messages.Add(new Message(Kind.Enter, a, b, key));
             }
         }
         CollectPartedPairs();
         DeliverStep();
+    }
+
+    // Sweep and prune along x: the volumes in order of their bounds' left edges, each tested only against those
+    // whose bounds start before its own end; then the cheap tests (bounding spheres, layers) before the shapes.
+    // The overlapping pairs come out in pair order, lower volume index first.
+    void FindOverlaps(int count)
+    {
+        overlaps.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            order[i] = i;
+            lefts[i] = bounds[i].X - bounds[i].W;
+        }
+        Array.Sort(lefts, order, 0, count);
+        for (var k = 0; k < count; k++)
+        {
+            var i = order[k];
+            var boundA = bounds[i];
+            var right = boundA.X + boundA.W;
+            var centreA = new Vector3(boundA.X, boundA.Y, boundA.Z);
+            var meets = Layers.Row(layers[i]);
+            for (var m = k + 1; m < count && lefts[m] <= right; m++)
+            {
+                var j = order[m];
+                var boundB = bounds[j];
+                var reach = boundA.W + boundB.W;
+                if (Vector3.DistanceSquared(centreA, new Vector3(boundB.X, boundB.Y, boundB.Z)) > reach * reach) continue;
+                if ((meets & (1u << layers[j])) == 0) continue;
+                var (low, high) = i < j ? (i, j) : (j, i);
+                if (volumes[low].SceneObject == volumes[high].SceneObject || !VolumeShape.Overlap(shapes[low], shapes[high])) continue;
+                overlaps.Add(((long)low << 32) | (uint)high);
+            }
+        }
+        overlaps.Sort();
     }
 
     // Pairs not seen this step parted: they leave the list (which keeps its order) and hear exit after the rest.
@@ -188,7 +236,8 @@ public sealed class Contacts
     {
         SendTo(own.SceneObject, other, message, name, pair);
         // A volume on a moving part (a bolt's head) also speaks for the body that carries it.
-        if (own.AttachedBody?.SceneObject is { } body && body != own.SceneObject) SendTo(body, other, message, name, pair);
+        if (own.SceneObject.Parent != null && own.AttachedBody?.SceneObject is { } body && body != own.SceneObject)
+            SendTo(body, other, message, name, pair);
     }
 
     void SendTo<T>(SceneObject obj, TriggerVolume other, Action<T, TriggerVolume> message, string name, long pair) where T : class

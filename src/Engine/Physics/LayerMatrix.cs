@@ -7,6 +7,9 @@ public sealed class LayerMatrix
 
     public bool Collides(int a, int b) => (rows[Check(a)] & (1u << Check(b))) != 0;
 
+    /// <summary>The layers that <paramref name="layer"/> meets, one bit each.</summary>
+    public uint Row(int layer) => rows[Check(layer)];
+
     public void SetCollides(int a, int b, bool collides)
     {
         Check(a);

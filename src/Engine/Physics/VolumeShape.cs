@@ -115,13 +115,23 @@ internal readonly struct VolumeShape
         var end = Vector3.Transform(round.End - box.Center, inverse);
         var limit = round.Radius * round.Radius;
         if (start == end) return OutsideSquared(start, box.HalfSize) <= limit;
+        // Quick answers first: the segment's bounds, grown by the radius, miss the box; or an end is within reach.
+        var grow = new Vector3(round.Radius);
+        var least = Vector3.Min(start, end) - grow;
+        var most = Vector3.Max(start, end) + grow;
+        var half = box.HalfSize;
+        if (least.X > half.X || least.Y > half.Y || least.Z > half.Z || most.X < -half.X || most.Y < -half.Y || most.Z < -half.Z) return false;
+        if (OutsideSquared(start, half) <= limit || OutsideSquared(end, half) <= limit) return true;
         const float golden = 0.618034f;
         float low = 0, high = 1;
         for (var i = 0; i < SegmentSearchSteps; i++)
         {
             var m1 = high - (high - low) * golden;
             var m2 = low + (high - low) * golden;
-            if (OutsideSquared(Vector3.Lerp(start, end, m1), box.HalfSize) <= OutsideSquared(Vector3.Lerp(start, end, m2), box.HalfSize)) high = m2;
+            var d1 = OutsideSquared(Vector3.Lerp(start, end, m1), half);
+            var d2 = OutsideSquared(Vector3.Lerp(start, end, m2), half);
+            if (MathF.Min(d1, d2) <= limit) return true;
+            if (d1 <= d2) high = m2;
             else low = m1;
         }
         return OutsideSquared(Vector3.Lerp(start, end, (low + high) * 0.5f), box.HalfSize) <= limit * (1 + Parallel) + Parallel;

@@ -35,6 +35,15 @@ public sealed class SceneServicesTests
         var layers = root.AddComponent<LayerManager>();
         Assert.Same(layers, LayerManager.ins);
         Assert.Equal(layers.Hero_Attack | layers.enemy, layers.CharacterLayer);
+
+        // The battle's bodies: one side's characters never touch each other, the dead touch nothing, and heroes,
+        // enemies and skill objects (on the default layer) still meet.
+        var matrix = game.Loop.Contacts.Layers;
+        Assert.False(matrix.Collides(LayerManager.EnemyLayer, LayerManager.EnemyLayer));
+        Assert.False(matrix.Collides(LayerManager.HeroAttackLayer, LayerManager.HeroComposeLayer));
+        Assert.False(matrix.Collides(LayerManager.DeadLayer, 0));
+        Assert.True(matrix.Collides(LayerManager.EnemyLayer, 0));
+        Assert.True(matrix.Collides(LayerManager.EnemyLayer, LayerManager.HeroAttackLayer));
     }
 
     [Fact]

@@ -41,7 +41,24 @@ public sealed class LayerManager : Component
     /// <summary>The mask of heroes in attack slots and enemies together.</summary>
     public int CharacterLayer => Hero_Attack | enemy;
 
-    protected override void Awake() => ins = this;
+    protected override void Awake()
+    {
+        ins = this;
+        KeepBodiesApart(Loop.Contacts.Layers);
+    }
+
+    /// <summary>
+    /// Characters of one side never touch each other, and dead bodies touch nothing: a crowd of walkers at the
+    /// defence line would otherwise hear every neighbour each physics step.
+    /// </summary>
+    public static void KeepBodiesApart(LayerMatrix layers)
+    {
+        layers.SetCollides(EnemyLayer, EnemyLayer, false);
+        foreach (var a in new[] { HeroAttackLayer, HeroComposeLayer, HeroSelectLayer })
+            foreach (var b in new[] { HeroAttackLayer, HeroComposeLayer, HeroSelectLayer })
+                layers.SetCollides(a, b, false);
+        for (var other = 0; other < 32; other++) layers.SetCollides(DeadLayer, other, false);
+    }
 
     protected override void OnDestroy()
     {
