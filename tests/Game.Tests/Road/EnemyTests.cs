@@ -121,6 +121,22 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void A_boss_takes_its_slots_from_its_careers_game_skills_and_winds_up_its_casts()
+    {
+        var boss = Spawn(f.BossEntry());
+        var skills = boss.characterState.heroInfo!.CareerInfo.Skills
+            .Where(s => !s.Data.IsNullSkill && s.Data.IsGameSkill && !string.IsNullOrEmpty(s.Data.Prefab)).ToList();
+        Assert.NotEmpty(skills);
+        var slots = boss.c.GetComponent<CharacterSkill>()!.skillSlots;
+        Assert.Equal(skills.Select(s => s.Data.Prefab), slots.Select(s => s.skillObjectName));
+        Assert.All(slots, s => Assert.Equal((1f, true, true), (s.TriggerTime, s.useSkillBuildInMountPoint, s.unlocked)));
+        Assert.Equal(skills.Select(s => !s.Data.Initiative), slots.Select(s => s.isPassive));
+        // Cast skills wind up in the slot's own clip; passives have none. The boss's normal attack stays its own.
+        Assert.All(slots, s => Assert.Equal(!s.isPassive, s.animation != null));
+        Assert.Equal(SkillTemplates.AttackBoss, boss.characterAttack.AttackSlots[0].skillObjectName);
+    }
+
+    [Fact]
     public void A_normal_enemy_is_of_union_four_against_the_heroes_and_carries_its_entry()
     {
         var entry = f.Entry(2002);
