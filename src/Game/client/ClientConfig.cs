@@ -13,6 +13,8 @@ public sealed class ClientConfig
 {
     public const string ResourceName = "ClientConfig";
 
+    static ClientConfig() => GameBoot.RegisterReset("ClientConfig.DeveloperBuild", () => DeveloperBuild = null);
+
     public string Version = "";
     public int VersionCode;
     public bool TVMode;
@@ -22,6 +24,18 @@ public sealed class ClientConfig
 
     /// <summary>The platform service's base address (scheme and host); empty for none, and then nothing is sent.</summary>
     public string CorvanGameURL = "";
+
+    /// <summary>The open service's base address (the account service and house adverts); empty for none, and then nothing is sent.</summary>
+    public string PendryURL = "";
+
+    /// <summary>The web user centre's base address; empty for none.</summary>
+    public string PendryCenterURL = "";
+
+    /// <summary>
+    /// A developer's stand-in for build facts (TV mode, the service addresses), laid over the shipped resource when the
+    /// client starts; the desktop sets it from its command line, never from the host or the service.
+    /// </summary>
+    public static JObject? DeveloperBuild { get; set; }
 
     public string TypeName = "test";
     public bool CanAutoLogin;
@@ -76,6 +90,7 @@ public sealed class ClientConfig
                 Engine.Log.Error("ClientConfig", $"Resource '{ResourceName}' could not be deciphered: {e.Message}");
             }
         }
+        if (DeveloperBuild is { } developer) data.Merge(developer);
         config.Set(data);
         return config;
     }
@@ -89,6 +104,8 @@ public sealed class ClientConfig
         ShowFPS = data["ShowFPS"].OptBool(false);
         CorvanGameAppID = data["CorvanGameAppID"].OptString("");
         CorvanGameURL = data["CorvanGameURL"].OptString("");
+        PendryURL = data["PendryURL"].OptString("");
+        PendryCenterURL = data["PendryCenterURL"].OptString("");
         CorvanGameCenter.OnConfigInited -= UpdateServerConfig;
         CorvanGameCenter.OnConfigInited += UpdateServerConfig;
     }
