@@ -40,9 +40,13 @@ public sealed class AccountGame : IDisposable
         ClientConfig.DeveloperBuild = Build;
         if (usePendry)
             Host.InitReply = new JObject { ["Config"] = new JObject { ["UsePendry"] = true, ["PendryAppID"] = "app-7" } };
-        var client = menu.Boot(LanguageEnum.en, settleFrames);
-        GameClient.Account.PendryPassLogin.RequestTimeout = 2f;
-        return client;
+        GameClient.Account.PendryPassLogin.RequestTimeout = 10f;
+        // Start-up may wait for the automatic log-in, which is answered in real time.
+        GameBoot.Start(Game.Loop, new GameBootOptions { Language = LanguageEnum.en });
+        if (!RunUntil(() => GameClient.Client.IsInited || GameClient.Client.Ins?.StartupError != null))
+            throw new TimeoutException("The client did not start");
+        Game.Host.RunFrames(settleFrames);
+        return GameClient.Client.Ins!;
     }
 
     public bool RunUntil(Func<bool> condition) => Game.Host.RunUntil(condition, TimeSpan.FromSeconds(10));
