@@ -26,7 +26,7 @@ public sealed class ClientConfig
     public string CorvanGameURL = "";
 
     /// <summary>The open service's base address (the account service and house adverts); empty for none, and then nothing is sent.</summary>
-    public string PendryURL = "";
+    public string PendryOpenURL = "";
 
     /// <summary>The web user centre's base address; empty for none.</summary>
     public string PendryCenterURL = "";
@@ -104,7 +104,7 @@ public sealed class ClientConfig
         ShowFPS = data["ShowFPS"].OptBool(false);
         CorvanGameAppID = data["CorvanGameAppID"].OptString("");
         CorvanGameURL = data["CorvanGameURL"].OptString("");
-        PendryURL = data["PendryURL"].OptString("");
+        PendryOpenURL = data["PendryOpenURL"].OptString("");
         PendryCenterURL = data["PendryCenterURL"].OptString("");
         CorvanGameCenter.OnConfigInited -= UpdateServerConfig;
         CorvanGameCenter.OnConfigInited += UpdateServerConfig;

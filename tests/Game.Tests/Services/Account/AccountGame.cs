@@ -34,7 +34,7 @@ public sealed class AccountGame : IDisposable
 
     public GameClient.Client Boot(bool usePendry = false, bool tvMode = false, int settleFrames = 30)
     {
-        Build["PendryURL"] = Server.BaseURL;
+        Build["PendryOpenURL"] = Server.BaseURL;
         Build["PendryCenterURL"] = "https://centre.example.com";
         if (tvMode) Build["TVMode"] = true;
         ClientConfig.DeveloperBuild = Build;
