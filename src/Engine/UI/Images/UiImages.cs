@@ -32,6 +32,8 @@ public sealed class UiImages
         return image;
     }
 
+    public UiImage Set(string name, UiPixels picture) => Set(name, picture.Width, picture.Height, picture.Rgba);
+
     public UiImage? Find(string name) => images.GetValueOrDefault(name);
 
     public bool Contains(string name) => images.ContainsKey(name);
