@@ -1,8 +1,10 @@
 using CorvanPlugin.Data.Json;
 using CorvanPlugin.Localization;
 using CorvanUI;
+using Engine;
 using Engine.UI;
 using UI;
+using GameClient.QR;
 using UI.Net;
 
 namespace GameClient.Account;
@@ -19,6 +21,7 @@ public sealed class PendryPassUI : SingleUiBehaviour<PendryPassUI>
     public const string PackageName = "Account";
     public const string ComponentName = "PendryPass";
     public const string BindCardSucceeded = "实名注册成功";
+    public const string QRImageName = "PendryPass/imgQRCode";
 
     public static readonly UITemplate Template = UITemplate.Of<PendryPassUI>(ITEM_NAME);
 
@@ -157,6 +160,7 @@ public sealed class PendryPassUI : SingleUiBehaviour<PendryPassUI>
         OnLogin = null;
         view = null;
         CloseView(null);
+        Loop.Ui.Images.Remove(QRImageName);
         callback?.Invoke(null);
     }
 
@@ -178,7 +182,8 @@ public sealed class PendryPassUI : SingleUiBehaviour<PendryPassUI>
     public void ShowFindPassword()
     {
         ShowOnly(goFindPassword);
-        imgQRCode.SetImage(null);
+        Loop.Ui.Images.Set(QRImageName, QRGenerator.EncodeString(PendryPassLogin.FindPassword(), Rgba.Black, Rgba.White));
+        imgQRCode.SetImage(QRImageName, blending: false);
     }
 
     public void ShowBindCard() => ShowOnly(goBindCard);
