@@ -11,4 +11,6 @@ public enum ScreenshotKind
     Settings,
     VideoAd,
     SaveFailing,
+    Redeem,
+    AccountPanel,
 }

@@ -63,6 +63,9 @@ public sealed class LoginModuleTests : IDisposable
 
         var panel = Assert.IsType<PendryPassUI>(PendryPassUI.Ins);
         Assert.Same(panel.BindCardPage, panel.CurrentPage);
+        // Start-up went on first: the panel lies over the screen it opened.
+        Assert.Same(panel.Group, CorvanUI.ModMenu.Ins!.Pages[^1].Groups.Last());
+        Assert.True(GameClient.Client.IsInited);
         Assert.Equal("app-7", PendryPassLogin.AppID);
         Assert.NotNull(LoginModule.LoginData);
         Assert.Null(panel.LoginData);
