@@ -30,6 +30,9 @@ public sealed class ClientConfig
     public bool SupportReview;
     public bool UsePendry;
     public string PendryAppID = "";
+
+    /// <summary>The maker's open service (account and house adverts): scheme and host, empty for none, and then nothing is sent.</summary>
+    public string PendryOpenURL = "";
     public bool IsLantree;
     public bool IsConnectSNS;
     public bool SupportIAP;
@@ -108,12 +111,15 @@ public sealed class ClientConfig
     public void Update()
     {
         TypeName = this["TypeName"].OptString(TypeName);
+        // A developer's host configuration may make any build a TV build.
+        TVMode = this["TVMode"].OptBool(TVMode);
         CanAutoLogin = this["CanAutoLogin"].OptBool(CanAutoLogin);
         SupportPay = this["SupportPay"].OptBool(SupportPay);
         SupportQuit = this["SupportQuit"].OptBool(SupportQuit);
         SupportReview = this["SupportReview"].OptBool(SupportReview);
         UsePendry = this["UsePendry"].OptBool(UsePendry);
         PendryAppID = this["PendryAppID"].OptString(PendryAppID);
+        PendryOpenURL = this["PendryOpenURL"].OptString(PendryOpenURL);
         IsLantree = this["IsLantree"].OptBool(IsLantree);
         IsConnectSNS = this["IsConnectSNS"].OptBool(IsConnectSNS);
         SupportIAP = this["SupportIAP"].OptBool(SupportIAP);
