@@ -30,6 +30,9 @@ public sealed record CommandLine
     public bool Settings { get; init; }
     public bool VideoAd { get; init; }
 
+    /// <summary>With --check-screenshot: check for the QR code popup and its code's finder squares.</summary>
+    public bool QRCode { get; init; }
+
     /// <summary>A JSON file whose object the simulated host answers the game's "init" with.</summary>
     public string? HostInit { get; init; }
 
@@ -61,6 +64,7 @@ public sealed record CommandLine
         ("--battle", Battle, Checks.ScreenshotKind.Battle), ("--ui-sample", UiSample, Checks.ScreenshotKind.UiSample),
         ("--settings", Settings, Checks.ScreenshotKind.Settings), ("--main-screen", MainScreen, Checks.ScreenshotKind.MainScreen),
         ("--story", Story, Checks.ScreenshotKind.Story), ("--video-ad", VideoAd, Checks.ScreenshotKind.VideoAd),
+        ("--qr-code", QRCode, Checks.ScreenshotKind.QRCode),
         ("--save-failing", SaveFailing, Checks.ScreenshotKind.SaveFailing),
     ];
 
@@ -90,6 +94,7 @@ public sealed record CommandLine
           --story                 with --check-screenshot: check for the opening story under way instead
           --settings              with --check-screenshot: check for the settings popup over the main screen instead
           --video-ad              with --check-screenshot: check for the rewarded video's countdown overlay instead
+          --qr-code               with --check-screenshot: check for the QR code popup, its code's three finder squares
           --host-init FILE        answer the game's start-up handshake with this JSON object ("Config", "LoginData")
           --save-failing          with --check-screenshot: check for the toast of a failing save, its text inside its pill
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
@@ -130,6 +135,7 @@ public sealed record CommandLine
                 "--story" => result with { Story = true },
                 "--settings" => result with { Settings = true },
                 "--video-ad" => result with { VideoAd = true },
+                "--qr-code" => result with { QRCode = true },
                 "--host-init" => result with { HostInit = Value() },
                 "--save-failing" => result with { SaveFailing = true },
                 "--input-script" => result with { InputScript = Value() },
