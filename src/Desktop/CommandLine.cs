@@ -35,6 +35,9 @@ public sealed record CommandLine
     /// <summary>Once the main screen is up, log in as the services test board would: the account panel when the account service is on.</summary>
     public bool AccountLogin { get; init; }
 
+    /// <summary>With --check-screenshot: check for the QR code popup and its code's finder squares.</summary>
+    public bool QRCode { get; init; }
+
     /// <summary>A JSON file whose object the simulated host answers the game's "init" with.</summary>
     public string? HostInit { get; init; }
 
@@ -66,6 +69,7 @@ public sealed record CommandLine
         ("--battle", Battle, Checks.ScreenshotKind.Battle), ("--ui-sample", UiSample, Checks.ScreenshotKind.UiSample),
         ("--settings", Settings, Checks.ScreenshotKind.Settings), ("--main-screen", MainScreen, Checks.ScreenshotKind.MainScreen),
         ("--story", Story, Checks.ScreenshotKind.Story), ("--video-ad", VideoAd, Checks.ScreenshotKind.VideoAd),
+        ("--qr-code", QRCode, Checks.ScreenshotKind.QRCode),
         ("--save-failing", SaveFailing, Checks.ScreenshotKind.SaveFailing),
         ("--redeem", Redeem, Checks.ScreenshotKind.Redeem), ("--account-panel", AccountPanel, Checks.ScreenshotKind.AccountPanel),
     ];
@@ -96,6 +100,7 @@ public sealed record CommandLine
           --story                 with --check-screenshot: check for the opening story under way instead
           --settings              with --check-screenshot: check for the settings popup over the main screen instead
           --video-ad              with --check-screenshot: check for the rewarded video's countdown overlay instead
+          --qr-code               with --check-screenshot: check for the QR code popup, its code's three finder squares
           --host-init FILE        answer the game's start-up handshake with this JSON object ("Config", "LoginData");
                                   its member "Build" stands in for build settings ("TVMode", "PendryOpenURL",
                                   "PendryCenterURL") and is not sent to the game as the host's
@@ -142,6 +147,7 @@ public sealed record CommandLine
                 "--story" => result with { Story = true },
                 "--settings" => result with { Settings = true },
                 "--video-ad" => result with { VideoAd = true },
+                "--qr-code" => result with { QRCode = true },
                 "--host-init" => result with { HostInit = Value() },
                 "--save-failing" => result with { SaveFailing = true },
                 "--redeem" => result with { Redeem = true },

@@ -25,7 +25,10 @@ public sealed class ClientConfig
     /// <summary>The platform service's base address (scheme and host); empty for none, and then nothing is sent.</summary>
     public string CorvanGameURL = "";
 
-    /// <summary>The open service's base address (the account service and house adverts); empty for none, and then nothing is sent.</summary>
+    /// <summary>
+    /// The open service's base address (the account service and house adverts), a build setting that a configuration
+    /// layer may replace; empty for none, and then nothing is sent.
+    /// </summary>
     public string PendryOpenURL = "";
 
     /// <summary>The web user centre's base address; empty for none.</summary>
@@ -125,12 +128,15 @@ public sealed class ClientConfig
     public void Update()
     {
         TypeName = this["TypeName"].OptString(TypeName);
+        // A developer's host configuration may make any build a TV build.
+        TVMode = this["TVMode"].OptBool(TVMode);
         CanAutoLogin = this["CanAutoLogin"].OptBool(CanAutoLogin);
         SupportPay = this["SupportPay"].OptBool(SupportPay);
         SupportQuit = this["SupportQuit"].OptBool(SupportQuit);
         SupportReview = this["SupportReview"].OptBool(SupportReview);
         UsePendry = this["UsePendry"].OptBool(UsePendry);
         PendryAppID = this["PendryAppID"].OptString(PendryAppID);
+        PendryOpenURL = this["PendryOpenURL"].OptString(PendryOpenURL);
         IsLantree = this["IsLantree"].OptBool(IsLantree);
         IsConnectSNS = this["IsConnectSNS"].OptBool(IsConnectSNS);
         SupportIAP = this["SupportIAP"].OptBool(SupportIAP);
