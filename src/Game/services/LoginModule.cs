@@ -24,8 +24,6 @@ public sealed class LoginModule : SimpleModule
         var client = Client.Ins ?? throw new InvalidOperationException("The log-in module starts with the client");
         var config = client.Config;
         client.Native.RegisterEvent(LogoutEvent, _ => { });
-        PendryPassLogin.BaseURL = config.PendryOpenURL;
-        PendryPassLogin.CenterURL = config.PendryCenterURL;
         if (!config.UsePendry) config.UsePendry = PendryPassLogin.Username.Length > 0;
         if (!config.UsePendry)
         {

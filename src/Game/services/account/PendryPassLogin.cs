@@ -33,7 +33,6 @@ public static class PendryPassLogin
     static PendryPassLogin() => GameBoot.RegisterReset(nameof(PendryPassLogin), () =>
     {
         (AppID, OpenID, Token, isBindCard) = ("", "", "", false);
-        (BaseURL, CenterURL) = ("", "");
         RequestTimeout = HttpManager.DEFAUT_TIMEOUT;
     });
 
@@ -44,11 +43,11 @@ public static class PendryPassLogin
     /// <summary>Whether the account is bound to an ID card: set by each log-in and by each binding reply.</summary>
     public static bool isBindCard { get; private set; }
 
-    /// <summary>The open service's scheme and host, a build setting; empty for none.</summary>
-    public static string BaseURL { get; set; } = "";
+    /// <summary>The open service's scheme and host (<see cref="ClientConfig.PendryOpenURL"/>); empty for none.</summary>
+    public static string BaseURL => Client.Ins?.Config.PendryOpenURL ?? "";
 
-    /// <summary>The web user centre's scheme and host, a build setting; empty for none.</summary>
-    public static string CenterURL { get; set; } = "";
+    /// <summary>The web user centre's scheme and host (<see cref="ClientConfig.PendryCenterURL"/>); empty for none.</summary>
+    public static string CenterURL => Client.Ins?.Config.PendryCenterURL ?? "";
 
     /// <summary>Seconds a request may take before it is answered "TimeOut".</summary>
     public static float RequestTimeout { get; set; } = HttpManager.DEFAUT_TIMEOUT;

@@ -77,4 +77,19 @@ public sealed class LoginModuleTests : IDisposable
         Assert.Equal("t-9", AccountGame.Form(account.Server.Requests[^1]).Single(f => f.Name == "token").Value);
         Assert.Contains(PendryPassUI.BindCardSucceeded, account.Toasts);
     }
+
+    [Fact]
+    public void WithoutTheServiceALogInIsTheHostsWithTheVisitorFlag()
+    {
+        account.Host.LoginReply = new JObject { ["openid"] = "channel-1" };
+        var client = account.Boot();
+        JObject? answer = null;
+        client.Login.Login(true, data => answer = data);
+        account.Game.Host.RunFrames(3);
+
+        var call = Assert.Single(account.Host.Calls, c => c.Method == "login");
+        Assert.Equal("""{"autoVisitor":true}""", call.Args[0]);
+        Assert.Equal("channel-1", answer!["openid"].AsString());
+        Assert.Null(PendryPassUI.Ins);
+    }
 }

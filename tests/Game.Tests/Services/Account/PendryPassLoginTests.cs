@@ -127,7 +127,7 @@ public sealed class PendryPassLoginTests : IDisposable
     public void WithoutAServiceNothingIsSentNothingIsLoggedAsAnErrorAndTheToastStillShows()
     {
         account.Boot();
-        PendryPassLogin.BaseURL = "";
+        GameClient.Client.Ins!.Config.PendryOpenURL = "";
         using var log = new LogCapture();
         Assert.Null(LogIn(cb => PendryPassLogin.QuickLogin(cb)));
         var bound = true;
@@ -177,6 +177,31 @@ public sealed class PendryPassLoginTests : IDisposable
             Uri.UnescapeDataString(query));
         Assert.True(Uri.TryCreate(url, UriKind.Absolute, out var uri));
         Assert.Equal("?data=" + query, uri!.Query);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheUserCentreOpensInTheBrowserOrInATvBuildAsAQrCode(bool tv)
+    {
+        account.Boot(tvMode: tv);
+        var opened = new List<Uri>();
+        GameClient.UrlOpener.SystemHandler = opened.Add;
+        PendryPassLogin.OpenUserCenter();
+        account.Game.Host.RunFrames(2);
+        var url = PendryPassLogin.UserCenterURL();
+        if (tv)
+        {
+            Assert.Empty(opened);
+            Assert.Equal(url, Assert.IsType<UI.Net.QRCodeDialog>(UI.Net.QRCodeDialog.Ins).URL);
+        }
+        else Assert.Equal(url, Assert.Single(opened).AbsoluteUri);
+
+        // Without a centre address nothing opens.
+        GameClient.Client.Ins!.Config.PendryCenterURL = "";
+        opened.Clear();
+        PendryPassLogin.OpenUserCenter();
+        Assert.Empty(opened);
     }
 
     [Fact]
