@@ -153,6 +153,32 @@ public sealed class RedeemDialogTests : IDisposable
     }
 
     [Fact]
+    public void ADialogClosedWhileItsRequestRunsStillPaysWhatTheCodeGave()
+    {
+        var release = new ManualResetEventSlim();
+        server.Reply = r =>
+        {
+            if (r.Path == "/api/client/useredeemcode") release.Wait(TimeSpan.FromSeconds(10));
+            return (200, """{"P":[[1,700]]}""");
+        };
+        var dialog = Open();
+        var before = Amount(Gold);
+        TypeAndOk(dialog, "LATE");
+        game.Tap(Content(dialog).GetChild("Btn_Close"));
+        game.Host.RunFrames(15);
+        Assert.Null(RedeemDialog.Ins);
+        var settings = SettingDialog.Ins;
+        release.Set();
+        Assert.True(Answered(dialog));
+        game.Host.RunFrames(5);
+
+        Assert.Equal(before + 700, Amount(Gold));
+        Assert.Equal(["You got 700 gold"], Toasts);
+        // Going back is the shown dialog's business: the settings under it stay.
+        Assert.Same(settings, SettingDialog.Ins);
+    }
+
+    [Fact]
     public void WithoutAServiceTheNetworkErrorIsTheToastAndTheCodeStays()
     {
         var dialog = Open(service: false);

@@ -44,7 +44,7 @@ public static class CredentialStore
 
     public static bool Has(string name) => Get(name).Length > 0;
 
-    /// <summary>Keeps <paramref name="value"/> under <paramref name="name"/>; the file is rewritten whole.</summary>
+    /// <summary>Keeps <paramref name="value"/> under <paramref name="name"/>; the file is rewritten whole (a failure is logged).</summary>
     public static void Set(string name, string value)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -144,11 +144,19 @@ public static class CredentialStore
         }
     }
 
+    // A file that cannot be written keeps the values for this run only; the next start asks again.
     static void Write()
     {
         var entries = new JObject();
         foreach (var (name, value) in sealedValues) entries[name] = value;
-        WriteUserOnly(FilePath, entries.ToString());
+        try
+        {
+            WriteUserOnly(FilePath, entries.ToString());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The credential file cannot be written: {e.Message}");
+        }
     }
 
     // Written whole to a user-only temporary file and renamed over the old one.

@@ -51,12 +51,14 @@ public sealed class PendryPassUI : SingleUiBehaviour<PendryPassUI>
     public UiComponent FindPasswordPage => goFindPassword;
     public UiComponent BindCardPage => goBindCard;
 
-    /// <summary>Sets the account client's app id and opens the panel on the menu layer.</summary>
+    /// <summary>Sets the account client's app id and opens the panel on the menu layer; without one the opener hears null.</summary>
     public static UIGroup? Show(string appID, Action<JObject?>? onLogin, bool showBindCard)
     {
         PendryPassLogin.SetAppID(appID);
         UITemplates.Register(Template);
-        return ModMenu.Ins?.Overlay([ITEM_NAME], appID, onLogin, showBindCard);
+        var group = ModMenu.Ins?.Overlay([ITEM_NAME], appID, onLogin, showBindCard);
+        if (group == null) onLogin?.Invoke(null);
+        return group;
     }
 
     protected override void Awake()
