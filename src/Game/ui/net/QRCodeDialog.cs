@@ -9,13 +9,17 @@ namespace UI.Net;
 /// <summary>
 /// The popup that shows an address as a QR code for a phone to scan, over the dimmed page "UI/AlphaBg": what a
 /// TV build shows wherever another build would open the address. Built anew on each opening; its picture is the
-/// run-time image <see cref="ImageName"/>, let go when the dialog closes.
+/// run-time image <see cref="ImageName"/>, its own, let go when the dialog closes.
 /// </summary>
 public sealed class QRCodeDialog : SingleUiBehaviour<QRCodeDialog>
 {
     public const string ITEM_NAME = "UI/QRCodeDialog";
     public const string ComponentName = "Dialog_QRCode";
-    public const string ImageName = "QRCodeDialog/imgQRCode";
+
+    // Each dialog names its own picture, so closing one over another leaves the other's code in place.
+    static int opened;
+
+    static QRCodeDialog() => GameClient.GameBoot.RegisterReset("QRCodeDialog.opened", () => opened = 0);
 
     public static readonly UITemplate Template = UITemplate.Of<QRCodeDialog>(ITEM_NAME);
 
@@ -24,6 +28,9 @@ public sealed class QRCodeDialog : SingleUiBehaviour<QRCodeDialog>
 
     /// <summary>The address shown.</summary>
     public string? URL { get; private set; }
+
+    /// <summary>The run-time image of this dialog's code.</summary>
+    public string ImageName { get; private set; } = "";
 
     public static UIGroup? Show(string URL)
     {
@@ -35,6 +42,7 @@ public sealed class QRCodeDialog : SingleUiBehaviour<QRCodeDialog>
     public override void OnUIShow(object?[] args)
     {
         if (View == null) BuildView();
+        ImageName = $"QRCodeDialog/{++opened}";
         base.OnUIShow(args);
         SetData(Convert.ToString(args.Length > 0 ? args[0] : null) ?? "");
         View?.GetTransition("show")?.Play();

@@ -28,7 +28,7 @@ public sealed class QRCodeDialogTests : IDisposable
 
     string? ShownCode()
     {
-        var image = game.Loop.Ui.Images.Find(QRCodeDialog.ImageName);
+        var image = QRCodeDialog.Ins is { } dialog ? game.Loop.Ui.Images.Find(dialog.imgQRCode!.ImageUrl!) : null;
         return image == null ? null : QRGeneratorTests.Decode(new UiPixels(image.Width, image.Height, image.Pixels.ToArray()));
     }
 
@@ -41,7 +41,7 @@ public sealed class QRCodeDialogTests : IDisposable
         game.Host.RunFrames(10);
         var dialog = Assert.IsType<QRCodeDialog>(QRCodeDialog.Ins);
         Assert.Equal(page, dialog.URL);
-        Assert.Equal(QRCodeDialog.ImageName, dialog.imgQRCode!.ImageUrl);
+        Assert.Equal(dialog.ImageName, dialog.imgQRCode!.ImageUrl);
         Assert.True(dialog.imgQRCode.OnStage);
         Assert.Equal(page, ShownCode());
         Assert.NotNull(ModMenu.Ins!.TopPage!.Last!.ItemOf(AlphaBg.Template));
@@ -64,7 +64,7 @@ public sealed class QRCodeDialogTests : IDisposable
         Assert.False(UrlOpener.Open(address));
         game.Host.RunFrames(5);
         Assert.Null(QRCodeDialog.Ins);
-        Assert.Null(game.Loop.Ui.Images.Find(QRCodeDialog.ImageName));
+        Assert.Equal(0, game.Loop.Ui.Images.Count);
     }
 
     [Fact]
@@ -87,6 +87,7 @@ public sealed class QRCodeDialogTests : IDisposable
         var group = QRCodeDialog.Show("https://example.com/a");
         Assert.NotNull(group);
         var dialog = QRCodeDialog.Ins!;
+        var image = dialog.ImageName;
         var bg = group.ItemOf(AlphaBg.Template)!.Instance.GetComponent<AlphaBg>()!.View!.GetChild<UiGraph>("Bg");
         Assert.False(bg.Touchable);
         game.Host.RunFrames(15);
@@ -102,7 +103,29 @@ public sealed class QRCodeDialogTests : IDisposable
         }
         game.Host.RunFrames(5);
         Assert.Null(QRCodeDialog.Ins);
-        Assert.Null(game.Loop.Ui.Images.Find(QRCodeDialog.ImageName));
+        Assert.Null(game.Loop.Ui.Images.Find(image));
         Assert.True(bg.IsDisposed);
+    }
+
+    [Fact]
+    public void ClosingACodeOverAnotherLeavesTheOtherCodeShown()
+    {
+        BootTv();
+        QRCodeDialog.Show("https://example.com/first");
+        var first = QRCodeDialog.Ins!;
+        game.Host.RunFrames(10);
+        QRCodeDialog.Show("https://example.com/second");
+        game.Host.RunFrames(10);
+        Assert.Equal("https://example.com/second", ShownCode());
+        ModMenu.Ins!.Back(true);
+        game.Host.RunFrames(5);
+        Assert.NotNull(game.Loop.Ui.Images.Find(first.imgQRCode!.ImageUrl!));
+        Assert.Equal("https://example.com/first", QRGeneratorTests.Decode(Pixels(first.imgQRCode.ImageUrl!)));
+    }
+
+    UiPixels Pixels(string name)
+    {
+        var image = game.Loop.Ui.Images.Find(name)!;
+        return new UiPixels(image.Width, image.Height, image.Pixels.ToArray());
     }
 }
