@@ -152,6 +152,7 @@ public sealed class PendryPassUI : SingleUiBehaviour<PendryPassUI>
         if (isShowBindCard) ShowBindCard();
         else if (PendryPassLogin.UserAgree || config?.TVMode != true) ShowLogin();
         else ShowUserAgreement();
+        View?.GetTransition("show")?.Play();
     }
 
     public override void OnUIClose()
