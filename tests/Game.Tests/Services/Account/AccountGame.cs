@@ -40,9 +40,9 @@ public sealed class AccountGame : IDisposable
         ClientConfig.DeveloperBuild = Build;
         if (usePendry)
             Host.InitReply = new JObject { ["Config"] = new JObject { ["UsePendry"] = true, ["PendryAppID"] = "app-7" } };
-        GameClient.Account.PendryPassLogin.RequestTimeout = 60f;
         // Start-up may wait for the automatic log-in, which is answered in real time; the time-out counts game
         // time, which runs ahead of it, so it is long here and short only where a test wants one.
+        GameClient.Account.PendryPassLogin.RequestTimeout = 60f;
         GameBoot.Start(Game.Loop, new GameBootOptions { Language = LanguageEnum.en });
         if (!RunUntil(() => GameClient.Client.IsInited || GameClient.Client.Ins?.StartupError != null))
             throw new TimeoutException("The client did not start");
