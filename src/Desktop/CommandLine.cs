@@ -29,6 +29,14 @@ public sealed record CommandLine
     public bool Story { get; init; }
     public bool Settings { get; init; }
     public bool VideoAd { get; init; }
+    public bool Redeem { get; init; }
+    public bool AccountPanel { get; init; }
+
+    /// <summary>Once the main screen is up, log in as the services test board would: the account panel when the account service is on.</summary>
+    public bool AccountLogin { get; init; }
+
+    /// <summary>With --check-screenshot: check for the QR code popup and its code's finder squares.</summary>
+    public bool QRCode { get; init; }
 
     /// <summary>A JSON file whose object the simulated host answers the game's "init" with.</summary>
     public string? HostInit { get; init; }
@@ -61,7 +69,9 @@ public sealed record CommandLine
         ("--battle", Battle, Checks.ScreenshotKind.Battle), ("--ui-sample", UiSample, Checks.ScreenshotKind.UiSample),
         ("--settings", Settings, Checks.ScreenshotKind.Settings), ("--main-screen", MainScreen, Checks.ScreenshotKind.MainScreen),
         ("--story", Story, Checks.ScreenshotKind.Story), ("--video-ad", VideoAd, Checks.ScreenshotKind.VideoAd),
+        ("--qr-code", QRCode, Checks.ScreenshotKind.QRCode),
         ("--save-failing", SaveFailing, Checks.ScreenshotKind.SaveFailing),
+        ("--redeem", Redeem, Checks.ScreenshotKind.Redeem), ("--account-panel", AccountPanel, Checks.ScreenshotKind.AccountPanel),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -90,11 +100,18 @@ public sealed record CommandLine
           --story                 with --check-screenshot: check for the opening story under way instead
           --settings              with --check-screenshot: check for the settings popup over the main screen instead
           --video-ad              with --check-screenshot: check for the rewarded video's countdown overlay instead
-          --host-init FILE        answer the game's start-up handshake with this JSON object ("Config", "LoginData")
+          --qr-code               with --check-screenshot: check for the QR code popup, its code's three finder squares
+          --host-init FILE        answer the game's start-up handshake with this JSON object ("Config", "LoginData");
+                                  its member "Build" stands in for build settings ("TVMode", "PendryOpenURL",
+                                  "PendryCenterURL") and is not sent to the game as the host's
+          --account-login         once the main screen is up, log in as the services test board would (the account
+                                  panel when the account service is on)
+          --redeem                with --check-screenshot: check for the redeem dialog and its toast instead
+          --account-panel         with --check-screenshot: check for the account panel instead
           --save-failing          with --check-screenshot: check for the toast of a failing save, its text inside its pill
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
                                   then quit (exit 1 naming the step that failed); one step a line:
-                                    tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | wait S |
+                                    tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | type TEXT | wait S |
                                     wait-for PATH [S] | screenshot FILE | resize W H      (# starts a comment)
                                   a POINT is X,Y in window pixels from the top left or a widget PATH such as
                                   Basic/Dialog_Basic.Btn_Setting (the view's Package/Component, then child names)
@@ -130,8 +147,12 @@ public sealed record CommandLine
                 "--story" => result with { Story = true },
                 "--settings" => result with { Settings = true },
                 "--video-ad" => result with { VideoAd = true },
+                "--qr-code" => result with { QRCode = true },
                 "--host-init" => result with { HostInit = Value() },
                 "--save-failing" => result with { SaveFailing = true },
+                "--redeem" => result with { Redeem = true },
+                "--account-panel" => result with { AccountPanel = true },
+                "--account-login" => result with { AccountLogin = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

@@ -25,8 +25,11 @@ static unsafe class ScreenshotCheckCommand
         }
         var (results, shows) = kind switch
         {
+            ScreenshotKind.Redeem => (RedeemScreenshotCheck.Run(image), "the redeem dialog with its toast"),
+            ScreenshotKind.AccountPanel => (AccountPanelScreenshotCheck.Run(image), "the account panel on its agreement page"),
             ScreenshotKind.SaveFailing => (SaveToastScreenshotCheck.Run(image), "the toast of a failing save"),
             ScreenshotKind.VideoAd => (VideoAdScreenshotCheck.Run(image), "the rewarded video's countdown"),
+            ScreenshotKind.QRCode => (QRCodeScreenshotCheck.Run(image), "the QR code popup"),
             ScreenshotKind.Settings => (SettingsScreenshotCheck.Run(image), "the settings popup"),
             ScreenshotKind.Story => (StoryScreenshotCheck.Run(image), "the opening story"),
             ScreenshotKind.MainScreen => (MainScreenScreenshotCheck.Run(image), "the main screen"),

@@ -10,5 +10,10 @@ public enum ScreenshotKind
     Story,
     Settings,
     VideoAd,
+
+    /// <summary>The QR code popup with a code a phone can scan (--qr-code).</summary>
+    QRCode,
     SaveFailing,
+    Redeem,
+    AccountPanel,
 }

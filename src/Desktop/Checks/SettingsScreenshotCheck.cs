@@ -53,14 +53,15 @@ public static class SettingsScreenshotCheck
     public static Rgba Dim(Rgba c) => new(
         (byte)MathF.Round(c.R * BackdropShowThrough), (byte)MathF.Round(c.G * BackdropShowThrough), (byte)MathF.Round(c.B * BackdropShowThrough));
 
-    /// <summary>A view of the package "Basic" as the game shows it, on a screen of the given size (nothing faded in).</summary>
-    public static UiComponent BuildView(int width, int height, string component)
+    /// <summary>A view of a package ("Basic" unless named) as the game shows it, on a screen of the given size (nothing faded in).</summary>
+    public static UiComponent BuildView(int width, int height, string component, string package = Package)
     {
         var loop = new EngineLoop { Resources = new ResourceStore(ResourceStore.DefaultRoot) };
         loop.Screen.Resize(width, height);
         var stage = loop.Ui;
         UI.Palette.Register(stage);
-        var view = stage.Packages.CreateObject(Package, component);
+        stage.Packages.AddPackage(Package);
+        var view = stage.Packages.CreateObject(package, component);
         stage.FitToSafeArea(view);
         return stage.Root.AddChild(view);
     }

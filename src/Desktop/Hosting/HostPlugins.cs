@@ -8,8 +8,10 @@ namespace Desktop.Hosting;
 
 /// <summary>
 /// What the desktop plugs into the simulated phone host: the system's browser for web pages and shares, the
-/// reply to the game's start-up handshake from a developer's JSON file, and a developer key (F6) that asks for a
-/// rewarded video, so the video's overlay can be seen before the screens that offer videos exist.
+/// reply to the game's start-up handshake from a developer's JSON file (whose member "Build" stands in for the
+/// build's own settings, such as TV mode and the service addresses), a developer key (F6) that asks for a rewarded
+/// video, so the video's overlay can be seen before the screens that offer videos exist, and a developer log-in once
+/// the main screen is up, as the services test board would ask for one.
 /// </summary>
 public static class HostPlugins
 {
@@ -23,7 +25,13 @@ public static class HostPlugins
         UrlOpener.SystemHandler = OpenInBrowser;
         if (initFile == null) return;
         if (NativeModule.Host is not SimulatedHost host) throw new FormatException("--host-init needs the simulated host");
-        host.InitReply = LoadInitReply(initFile);
+        var reply = LoadInitReply(initFile);
+        if (reply["Build"] is JObject build)
+        {
+            ClientConfig.DeveloperBuild = build;
+            reply.Remove("Build");
+        }
+        host.InitReply = reply;
     }
 
     /// <summary>The object of a handshake reply file; a missing file or one that is not a JSON object is a <see cref="FormatException"/>.</summary>
@@ -47,6 +55,18 @@ public static class HostPlugins
         if (!loop.Input.GetKeyDown(VideoKey)) return;
         UI.Util.Ads_ShowVideo(() => log.Info("Developer video watched: its reward is due"), "");
     });
+
+    /// <summary>Once the client has started and the main screen is shown, asks for an interactive log-in, once.</summary>
+    public static void AddAccountLogin(EngineLoop loop)
+    {
+        var asked = false;
+        loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
+        {
+            if (asked || !GameClient.Client.IsInited || UI.BasicDialog.Ins == null || GameClient.Client.Ins is not { } client) return;
+            asked = true;
+            client.Login.Login(false, data => log.Info(data == null ? "Developer log-in: closed without an account" : "Developer log-in: signed in"));
+        });
+    }
 
     /// <summary>Hands a checked address to the system's opener as one argument; no shell reads it.</summary>
     static void OpenInBrowser(Uri uri)

@@ -13,6 +13,7 @@ namespace Desktop.Scripting;
 /// tap POINT               press and release (one frame each)
 /// drag POINT POINT [S]    press at the first point, move evenly to the second over S seconds (default 0.25), release there
 /// hold POINT S            press, hold for S seconds, release
+/// type TEXT               type TEXT (no spaces) into the field that has the keyboard focus, in one frame
 /// key KEY                 press and release a key: Escape (the back key), Enter, Space, Backspace, Tab, Left, Right,
 ///                         Up, Down, A to Z, 0 to 9, F1 to F12
 /// wait S                  let S seconds of frames run
@@ -91,11 +92,12 @@ public sealed class InputScript
             "drag" => Drag(Step(ScriptStepKind.Drag), Args(verb, args, 2, 3, "two POINTs and, if you like, the seconds")),
             "hold" => Hold(Step(ScriptStepKind.Hold), Args(verb, args, 2, 2, "a POINT and the seconds")),
             "key" => Step(ScriptStepKind.Key) with { Key = ParseKey(Args(verb, args, 1, 1, "a KEY")[0]) },
+            "type" => Step(ScriptStepKind.Type) with { Typed = Args(verb, args, 1, 1, "the TEXT to type (no spaces)")[0] },
             "wait" => Step(ScriptStepKind.Wait) with { Seconds = Seconds(verb, Args(verb, args, 1, 1, "the seconds")[0]) },
             "wait-for" => WaitFor(Step(ScriptStepKind.WaitFor), Args(verb, args, 1, 2, "a widget PATH and, if you like, the seconds")),
             "screenshot" => Step(ScriptStepKind.Screenshot) with { File = Args(verb, args, 1, 1, "a FILE (no spaces)")[0] },
             "resize" => Resize(Step(ScriptStepKind.Resize), Args(verb, args, 2, 2, "a WIDTH and a HEIGHT in pixels")),
-            _ => throw new FormatException($"unknown step '{verb}' (the steps are tap, drag, hold, key, wait, wait-for, screenshot and resize)"),
+            _ => throw new FormatException($"unknown step '{verb}' (the steps are tap, drag, hold, key, type, wait, wait-for, screenshot and resize)"),
         };
     }
 

@@ -202,6 +202,11 @@ public sealed class InputScriptPlayer
                 Input.ReleaseKey(step.Key);
                 yield return null;
                 break;
+            case ScriptStepKind.Type:
+                if (stage.Focus is not UiInput) throw Problem("no input field has the keyboard focus (tap one first)");
+                stage.TypeText(step.Typed!);
+                yield return null;
+                break;
             case ScriptStepKind.Wait:
                 for (var i = 0; i < FramesOf(step.Seconds); i++) yield return null;
                 break;

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Desktop.Scripting;
 
-public enum ScriptStepKind { Tap, Drag, Hold, Key, Wait, WaitFor, Screenshot, Resize }
+public enum ScriptStepKind { Tap, Drag, Hold, Key, Type, Wait, WaitFor, Screenshot, Resize }
 
 /// <summary>
 /// One line of an input script: what it does and with what. <see cref="Target"/> is where a tap, hold or drag
@@ -15,6 +15,9 @@ public sealed record ScriptStep(int Line, string Text, ScriptStepKind Kind)
     public ScriptTarget To { get; init; }
     public double Seconds { get; init; }
     public Key Key { get; init; }
+
+    /// <summary>What a type step types into the focused field.</summary>
+    public string? Typed { get; init; }
     public string? File { get; init; }
     public (int Width, int Height) Size { get; init; }
 

@@ -6,23 +6,71 @@ using Raylib_cs;
 namespace Desktop.UiRendering;
 
 /// <summary>
-/// Draws outside images by name: textures the window made (a QR code, a picture from code) are registered here.
-/// A name with no texture shows a placeholder, an inner card with a cross, so a missing image is plain to see.
+/// Draws outside images by name: textures the window made (a render target) are registered here, and the stage's
+/// run-time images (a QR code, a downloaded picture) are uploaded as textures when they are new or changed and
+/// unloaded when they are removed. A name with no texture shows a placeholder, an inner card with a cross, so a
+/// missing image is plain to see.
 /// </summary>
-sealed class ImagePainter
+sealed unsafe class ImagePainter : IDisposable
 {
     readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (Texture2D Texture, int Version)> uploaded = new(StringComparer.Ordinal);
+    readonly List<string> gone = [];
+    int seenVersion = -1;
 
     /// <summary>Shows <paramref name="texture"/> wherever an image of that name is drawn; the caller keeps it alive.</summary>
     public void Register(string name, Texture2D texture) => textures[name] = texture;
 
     public bool Unregister(string name) => textures.Remove(name);
 
+    /// <summary>Brings the uploaded textures in line with the stage's images; nothing to do when none changed.</summary>
+    public void Sync(UiImages images)
+    {
+        if (images.Version == seenVersion) return;
+        seenVersion = images.Version;
+        foreach (var image in images.All)
+        {
+            if (uploaded.TryGetValue(image.Name, out var had) && had.Version == image.Version) continue;
+            uploaded[image.Name] = (Upload(image, uploaded.TryGetValue(image.Name, out var old) ? old.Texture : null), image.Version);
+        }
+        gone.Clear();
+        foreach (var name in uploaded.Keys)
+            if (!images.Contains(name)) gone.Add(name);
+        foreach (var name in gone)
+        {
+            Raylib.UnloadTexture(uploaded[name].Texture);
+            uploaded.Remove(name);
+        }
+    }
+
+    static Texture2D Upload(UiImage image, Texture2D? old)
+    {
+        fixed (byte* data = image.Pixels)
+        {
+            if (old is { } same && same.Width == image.Width && same.Height == image.Height)
+            {
+                Raylib.UpdateTexture(same, data);
+                return same;
+            }
+            if (old is { } stale) Raylib.UnloadTexture(stale);
+            var picture = new Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(picture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in uploaded.Values) Raylib.UnloadTexture(texture);
+        uploaded.Clear();
+    }
+
     public void Draw(UiPen pen, in UiDrawItem item, UiImageVisual image)
     {
         pen.Begin(item.Transform);
         var rect = item.Rect;
-        if (!textures.TryGetValue(image.Url, out var texture))
+        if (!textures.TryGetValue(image.Url, out var texture) && !TryUploaded(image.Url, out texture))
         {
             DrawPlaceholder(pen, item, rect);
             return;
@@ -36,6 +84,13 @@ sealed class ImagePainter
         pen.Batch.SetBlending(false);
         pen.TexturedQuad(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, colour);
         pen.Batch.SetBlending(true);
+    }
+
+    bool TryUploaded(string name, out Texture2D texture)
+    {
+        var found = uploaded.TryGetValue(name, out var entry);
+        texture = entry.Texture;
+        return found;
     }
 
     static void DrawPlaceholder(UiPen pen, in UiDrawItem item, UiRect rect)

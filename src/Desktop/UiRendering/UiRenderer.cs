@@ -75,6 +75,7 @@ sealed class UiRenderer : IDisposable
     {
         var start = GC.GetAllocatedBytesForCurrentThread();
         fonts.Atlases.Sync();
+        Images.Sync(stage.Images);
         models.Prepare(items, firstShown);
         batch.Begin();
         drawn = 0;
@@ -98,6 +99,7 @@ sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         models.Dispose();
+        Images.Dispose();
         batch.Dispose();
         atlas.Dispose();
     }

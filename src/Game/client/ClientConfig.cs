@@ -13,6 +13,8 @@ public sealed class ClientConfig
 {
     public const string ResourceName = "ClientConfig";
 
+    static ClientConfig() => GameBoot.RegisterReset("ClientConfig.DeveloperBuild", () => DeveloperBuild = null);
+
     public string Version = "";
     public int VersionCode;
     public bool TVMode;
@@ -22,6 +24,21 @@ public sealed class ClientConfig
 
     /// <summary>The platform service's base address (scheme and host); empty for none, and then nothing is sent.</summary>
     public string CorvanGameURL = "";
+
+    /// <summary>
+    /// The open service's base address (the account service and house adverts), a build setting that a configuration
+    /// layer may replace; empty for none, and then nothing is sent.
+    /// </summary>
+    public string PendryOpenURL = "";
+
+    /// <summary>The web user centre's base address; empty for none.</summary>
+    public string PendryCenterURL = "";
+
+    /// <summary>
+    /// A developer's stand-in for build facts (TV mode, the service addresses), laid over the shipped resource when the
+    /// client starts; the desktop sets it from its command line, never from the host or the service.
+    /// </summary>
+    public static JObject? DeveloperBuild { get; set; }
 
     public string TypeName = "test";
     public bool CanAutoLogin;
@@ -76,6 +93,7 @@ public sealed class ClientConfig
                 Engine.Log.Error("ClientConfig", $"Resource '{ResourceName}' could not be deciphered: {e.Message}");
             }
         }
+        if (DeveloperBuild is { } developer) data.Merge(developer);
         config.Set(data);
         return config;
     }
@@ -89,6 +107,8 @@ public sealed class ClientConfig
         ShowFPS = data["ShowFPS"].OptBool(false);
         CorvanGameAppID = data["CorvanGameAppID"].OptString("");
         CorvanGameURL = data["CorvanGameURL"].OptString("");
+        PendryOpenURL = data["PendryOpenURL"].OptString("");
+        PendryCenterURL = data["PendryCenterURL"].OptString("");
         CorvanGameCenter.OnConfigInited -= UpdateServerConfig;
         CorvanGameCenter.OnConfigInited += UpdateServerConfig;
     }
@@ -108,12 +128,15 @@ public sealed class ClientConfig
     public void Update()
     {
         TypeName = this["TypeName"].OptString(TypeName);
+        // A developer's host configuration may make any build a TV build.
+        TVMode = this["TVMode"].OptBool(TVMode);
         CanAutoLogin = this["CanAutoLogin"].OptBool(CanAutoLogin);
         SupportPay = this["SupportPay"].OptBool(SupportPay);
         SupportQuit = this["SupportQuit"].OptBool(SupportQuit);
         SupportReview = this["SupportReview"].OptBool(SupportReview);
         UsePendry = this["UsePendry"].OptBool(UsePendry);
         PendryAppID = this["PendryAppID"].OptString(PendryAppID);
+        PendryOpenURL = this["PendryOpenURL"].OptString(PendryOpenURL);
         IsLantree = this["IsLantree"].OptBool(IsLantree);
         IsConnectSNS = this["IsConnectSNS"].OptBool(IsConnectSNS);
         SupportIAP = this["SupportIAP"].OptBool(SupportIAP);

@@ -2,16 +2,22 @@ using System.Globalization;
 using CorvanPlugin.Data;
 using CorvanPlugin.Data.Json;
 using Engine;
+using GameClient.Ads;
+using UI;
+using UI.Net;
 
 namespace GameClient;
 
 /// <summary>
 /// Adverts, all shown by the host through the bridge: the banner, interstitials, rewarded videos, and the native,
 /// float and box frames, each placed by a text of four screen fractions. The module saves an empty member "Ads".
+/// A TV build also shows the maker's own house adverts, one at a time, fetched from the open service.
 /// </summary>
 public sealed class AdsModule : BaseModule
 {
     static readonly Logger log = new("AdModule");
+
+    PendryAds? pendryAds;
 
     static NativeModule Native => Client.Ins?.Native ?? throw new InvalidOperationException("Adverts go through the host bridge, which has not started");
 
@@ -22,7 +28,52 @@ public sealed class AdsModule : BaseModule
         Native.InitAds();
     }
 
-    public void Ready() { }
+    /// <summary>A TV build makes its house-advert client here and fetches the first advert.</summary>
+    public void Ready()
+    {
+        if (Client.Ins?.Config.TVMode != true) return;
+        pendryAds = new PendryAds();
+        pendryAds.Init();
+    }
+
+    /// <summary>The loaded house advert; null outside TV builds or before a fetch succeeded.</summary>
+    public PendryAdInfo? PendryAdInfo => pendryAds?.AdInfo;
+
+    /// <summary>Whether the hiding window allows house adverts now; false outside TV builds, which have none.</summary>
+    public bool IsPendryAdReady => pendryAds?.IsShow ?? false;
+
+    /// <summary>
+    /// Shows the house advert's dialog: at once for a loaded advert whose reward is still due, else after fetching
+    /// one behind the waiting cover; a failed fetch is a toast and <paramref name="onReward"/>(false). Outside TV
+    /// builds nothing happens and the callback is not called.
+    /// </summary>
+    public void ShowPendryAd(Action<bool>? onReward)
+    {
+        if (pendryAds is not { } ads || Client.Ins?.Config.TVMode != true) return;
+        if (ads.AdInfo is { IsRewarded: false })
+        {
+            PendryAdDialog.Show(onReward);
+            return;
+        }
+        WaitTip.Show();
+        ads.GetAd((ok, _, error) =>
+        {
+            WaitTip.Hide();
+            if (ok)
+            {
+                PendryAdDialog.Show(onReward);
+                return;
+            }
+            CommonTip.Show(error);
+            onReward?.Invoke(false);
+        });
+    }
+
+    /// <summary>Fetches the next house advert in a TV build; nothing elsewhere.</summary>
+    public void ClosePendryAd()
+    {
+        if (Client.Ins?.Config.TVMode == true) pendryAds?.GetAd(null);
+    }
     public void Destroy() { }
     public string? ToJsonKey() => "Ads";
     public JObject? ToJsonValue() => new();

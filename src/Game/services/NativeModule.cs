@@ -108,12 +108,12 @@ public sealed class NativeModule : BaseModule
     public void OpenUserCenter() => Call("openUserCenter");
     public void Quit() => Call("quit");
 
-    /// <summary>Opens a web page in the host's view. TV builds show the address as a QR code instead, once that dialog exists.</summary>
+    /// <summary>Opens a web page in the host's view. TV builds show the address as a QR code instead.</summary>
     public void OpenNativeView(string url)
     {
         if (Client.Ins?.Config.TVMode == true)
         {
-            log.Warning("A TV build shows web pages as QR codes, which this build does not draw yet");
+            UrlOpener.Open(url);
             return;
         }
         Call("openWebView", url);

@@ -32,6 +32,36 @@ public sealed class HostPluginsTests : IDisposable
         Assert.NotNull(UrlOpener.SystemHandler);
     }
 
+    [Fact]
+    public void TheFilesBuildMemberStandsInForTheBuildSettingsAndIsNotSentAsTheHosts()
+    {
+        HostPlugins.Install(File("tv.json", """{"Config":{"UsePendry":true},"Build":{"TVMode":true,"PendryOpenURL":"http://127.0.0.1:9"}}"""));
+        Assert.Equal("""{"Config":{"UsePendry":true}}""", ((SimulatedHost)NativeModule.Host).InitReply.ToString());
+        using var game = new TestKit.TestGame();
+        HostPlugins.Install(File("tv.json", """{"Config":{"UsePendry":true},"Build":{"TVMode":true,"PendryOpenURL":"http://127.0.0.1:9"}}"""));
+        var client = game.Boot();
+        Assert.True(client.Config.TVMode);
+        Assert.True(client.Config.UsePendry);
+        Assert.Equal("http://127.0.0.1:9", client.Config.PendryOpenURL);
+        Assert.Equal("http://127.0.0.1:9/ucenter/user/license.html", GameClient.Account.PendryPassLogin.UserAgreement());
+    }
+
+    [Fact]
+    public void TheDeveloperLogInOpensTheAccountPanelOnceTheMainScreenIsUp()
+    {
+        using var game = new TestKit.TestGame();
+        HostPlugins.Install(File("tv.json", """{"Config":{"UsePendry":true},"Build":{"TVMode":true}}"""));
+        HostPlugins.AddAccountLogin(game.Loop);
+        game.BootMenu(new GameBootOptions { StoryOnFirstRun = false }, settleFrames: 10);
+        Assert.True(game.Host.RunUntil(() => GameClient.Account.PendryPassUI.Ins != null, 5));
+        var panel = GameClient.Account.PendryPassUI.Ins!;
+        Assert.NotNull(UI.BasicDialog.Ins);
+        Assert.Same(panel.UserAgreementPage, panel.CurrentPage);
+        panel.DoClose();
+        game.Host.RunFrames(30);
+        Assert.Null(GameClient.Account.PendryPassUI.Ins);
+    }
+
     [Theory]
     [InlineData("[1]", "does not hold a JSON object")]
     [InlineData("{broken", "does not hold a JSON object")]
@@ -49,6 +79,9 @@ public sealed class HostPluginsTests : IDisposable
     {
         Assert.Equal("init.json", CommandLine.Parse(["--host-init", "init.json"]).HostInit);
         Assert.True(CommandLine.Parse(["--check-screenshot", "a.png", "--video-ad"]).VideoAd);
+        Assert.Equal(Desktop.Checks.ScreenshotKind.Redeem, CommandLine.Parse(["--check-screenshot", "a.png", "--redeem"]).CheckKind);
+        Assert.Equal(Desktop.Checks.ScreenshotKind.AccountPanel, CommandLine.Parse(["--check-screenshot", "a.png", "--account-panel"]).CheckKind);
+        Assert.True(CommandLine.Parse(["--account-login"]).AccountLogin);
         Assert.Throws<FormatException>(() => CommandLine.Parse(["--video-ad", "--settings"]));
         Assert.Throws<FormatException>(() => CommandLine.Parse(["--host-init"]));
     }

@@ -85,6 +85,7 @@ public sealed class InputScriptPlayerTests
     [InlineData("tap Basic/Dialog_Setting.Content.Title.Inner", "Basic/Dialog_Setting.Content.Title.Inner does not resolve: Basic/Dialog_Setting.Content.Title is a UiText, which has no children")]
     [InlineData("hold Basic/Dialog_Setting.Content.SoundSwich.Off 1", "Basic/Dialog_Setting.Content.SoundSwich.Off does not resolve: Basic/Dialog_Setting.Content.SoundSwich.Off is hidden")]
     [InlineData("drag 10,10 540,10", "the point (540, 10) is off the window (540 x 960)")]
+    [InlineData("type GIFT2026", "no input field has the keyboard focus (tap one first)")]
     public void AStepWhoseWidgetOrPointIsNotThereFailsNamingTheStepAndThePath(string line, string problem)
     {
         var player = Play($"wait 0.05\n# the step that fails\n{line}\nwait 1\n");

@@ -11,6 +11,7 @@ public sealed class InputScriptTests
         ScriptStepKind.Drag => $"drag {Where(step.Target)} {Where(step.To)} {Seconds(step)}",
         ScriptStepKind.Hold => $"hold {Where(step.Target)} {Seconds(step)}",
         ScriptStepKind.Key => $"key {step.Key}",
+        ScriptStepKind.Type => $"type [{step.Typed}]",
         ScriptStepKind.Wait => $"wait {Seconds(step)}",
         ScriptStepKind.WaitFor => $"wait-for {Where(step.Target)} {Seconds(step)}",
         ScriptStepKind.Screenshot => $"screenshot {step.File}",
@@ -37,6 +38,8 @@ public sealed class InputScriptTests
     [InlineData("key escape", "key Escape")]
     [InlineData("key 7", "key Digit7")]
     [InlineData("key F12", "key F12")]
+    [InlineData("type GIFT-2026", "type [GIFT-2026]")]
+    [InlineData("type 码  # a comment", "type [码]")]
     [InlineData("wait 0", "wait 0s")]
     [InlineData("wait 1.25", "wait 1.25s")]
     [InlineData("wait-for Basic/Dialog_Setting.Content.Btn_Close", "wait-for widget[Basic|Dialog_Setting|Content.Btn_Close] 10s")]
@@ -58,8 +61,8 @@ public sealed class InputScriptTests
     public void BlankAndCommentLinesAreNoSteps(string line) => Assert.Null(InputScript.ParseLine(line, 1));
 
     [Theory]
-    [InlineData("click 1,1", "unknown step 'click' (the steps are tap, drag, hold, key, wait, wait-for, screenshot and resize)")]
-    [InlineData("Tap 1,1", "unknown step 'Tap' (the steps are tap, drag, hold, key, wait, wait-for, screenshot and resize)")]
+    [InlineData("click 1,1", "unknown step 'click' (the steps are tap, drag, hold, key, type, wait, wait-for, screenshot and resize)")]
+    [InlineData("Tap 1,1", "unknown step 'Tap' (the steps are tap, drag, hold, key, type, wait, wait-for, screenshot and resize)")]
     [InlineData("tap", "'tap' needs a POINT, not nothing")]
     [InlineData("tap 1,2 3,4", "'tap' needs a POINT, not '1,2 3,4'")]
     [InlineData("tap 1,2,3", "'1,2,3' is not a point: a point is X,Y in window pixels from the top left, as in 270,480")]
@@ -77,6 +80,8 @@ public sealed class InputScriptTests
     [InlineData("key Esc", "'Esc' is no key (keys are Escape, Enter, Space, Backspace, Tab, the arrows Left, Right, Up and Down, A to Z, 0 to 9 and F1 to F12)")]
     [InlineData("key None", "'None' is no key (keys are Escape, Enter, Space, Backspace, Tab, the arrows Left, Right, Up and Down, A to Z, 0 to 9 and F1 to F12)")]
     [InlineData("key 12", "'12' is no key (keys are Escape, Enter, Space, Backspace, Tab, the arrows Left, Right, Up and Down, A to Z, 0 to 9 and F1 to F12)")]
+    [InlineData("type", "'type' needs the TEXT to type (no spaces), not nothing")]
+    [InlineData("type two words", "'type' needs the TEXT to type (no spaces), not 'two words'")]
     [InlineData("wait", "'wait' needs the seconds, not nothing")]
     [InlineData("resize 540", "'resize' needs a WIDTH and a HEIGHT in pixels, not '540'")]
     [InlineData("resize 540 tall", "'resize' needs whole pixels from 100 to 4096, not 'tall'")]

@@ -27,8 +27,13 @@ public sealed class SettingsTourScriptTests : IDisposable
         var settingsShown = new HashSet<long>();
         var mainShown = new HashSet<long>();
         var videoShown = new HashSet<long>();
+        var redeemCodes = new Dictionary<long, string>();
+        var toasts = new Dictionary<long, string[]>();
         loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
         {
+            if (RedeemDialog.Ins is { View.IsShownOnStage: true, TextInput: { } field }) redeemCodes[loop.Clock.FrameCount] = field.Text;
+            if (CorvanUI.ModTip.Ins is { } tips)
+                toasts[loop.Clock.FrameCount] = [.. tips.Pages.SelectMany(p => p.Groups).Select(g => g.Items[0].Instance.GetComponent<CommonTip>()?.Content?.Text ?? "")];
             if (SettingDialog.Ins?.View is { IsShownOnStage: true }) settingsShown.Add(loop.Clock.FrameCount);
             if (BasicDialog.Ins?.View is { IsShownOnStage: true }) mainShown.Add(loop.Clock.FrameCount);
             if (HostScreens.Ins?.Video is { IsShownOnStage: true }) videoShown.Add(loop.Clock.FrameCount);
@@ -40,15 +45,20 @@ public sealed class SettingsTourScriptTests : IDisposable
         var player = new InputScriptPlayer(loop, script);
 
         Assert.Equal(0, player.RunHeadless());
-        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
+        Assert.Equal(["second-run.png", "settings.png", "redeem.png", "after-settings.png", "video-ad.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
         Assert.All(player.Screenshots, s => Assert.False(s.Saved));
-        var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[2].Frame);
+        var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[3].Frame);
+        // With no platform service set, the sent code gets the network error's toast and stays in the open dialog.
+        Assert.Equal("GIFT2026", redeemCodes[player.Screenshots[2].Frame]);
+        Assert.Contains(player.Screenshots[2].Frame, settingsShown);
+        Assert.Equal([CorvanGameCenter.NoServiceError], toasts[player.Screenshots[2].Frame]);
+        Assert.DoesNotContain(after, redeemCodes.Keys);
         Assert.Equal([true, false], new[] { mainShown.Contains(before), settingsShown.Contains(before) });
         Assert.Equal([true, true], new[] { mainShown.Contains(open), settingsShown.Contains(open) });
         Assert.Equal([true, false], new[] { mainShown.Contains(after), settingsShown.Contains(after) });
         Assert.Null(SettingDialog.Ins);
         Assert.DoesNotContain(after, videoShown);
-        Assert.Contains(player.Screenshots[3].Frame, videoShown);
+        Assert.Contains(player.Screenshots[4].Frame, videoShown);
         // The script skips the video at its end.
         Assert.Null(HostScreens.Ins!.Video);
     }

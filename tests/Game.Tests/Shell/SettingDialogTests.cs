@@ -111,7 +111,7 @@ public sealed class SettingDialogTests : IDisposable
             Assert.Equal(off, toggle.GetChild<UiText>("LabelOff").Text);
         }
         game.Tap(Content(dialog).GetChild("Btn_Redeem"));
-        Assert.Equal(ok, RedeemDialog.Ins!.View!.GetChild<UiButton>("Btn_Close").Title);
+        Assert.Equal(ok, RedeemDialog.Ins!.View!.GetChild<UiComponent>("Content").GetChild<UiButton>("Btn_OK").Title);
     }
 
     [Fact]

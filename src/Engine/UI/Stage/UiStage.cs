@@ -43,6 +43,9 @@ public sealed partial class UiStage
 
     public UiPackages Packages { get; }
 
+    /// <summary>The pictures made at run time that graph holders show by name; the window uploads them.</summary>
+    public UiImages Images { get; } = new();
+
     /// <summary>Font metrics for text layout; the window sets the real font's, and texts lay out again.</summary>
     public ITextMeasurer TextMeasurer
     {

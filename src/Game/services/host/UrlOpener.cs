@@ -3,7 +3,8 @@ namespace GameClient;
 /// <summary>
 /// The one way the game opens an address in the system's browser: only an absolute http or https address, handed
 /// to the system's handler as one argument (never through a shell, never a file or a command). The desktop plugs
-/// its handler in; without one the address is only logged.
+/// its handler in; without one the address is only logged. A TV build opens no pages: it shows the address as a
+/// QR code for a phone instead.
 /// </summary>
 public static class UrlOpener
 {
@@ -26,6 +27,11 @@ public static class UrlOpener
         {
             log.Warning("Refused to open an address that is not absolute http or https");
             return false;
+        }
+        if (Client.Ins?.Config.TVMode == true)
+        {
+            UI.Net.QRCodeDialog.Show(uri.AbsoluteUri);
+            return true;
         }
         if (SystemHandler is { } handler) handler(uri);
         else log.Info($"No browser on this host; not opened: {uri.GetLeftPart(UriPartial.Path)}");

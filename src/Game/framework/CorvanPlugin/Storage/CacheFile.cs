@@ -51,6 +51,60 @@ public static class CacheFile
         }
     }
 
+    /// <summary>The whole file's bytes; null when it is missing or unreadable (logged).</summary>
+    public static byte[]? ReadBytes(string file)
+    {
+        try
+        {
+            var path = ResolveOrThrow(file);
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            log.Exception(e);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes the bytes when the file does not exist yet, making its folder, through a temporary file renamed into
+    /// place so a half-written file is never read: for downloads kept as they came. False on failure, logged.
+    /// </summary>
+    public static bool SaveNew(string file, byte[] bytes)
+    {
+        try
+        {
+            var path = ResolveOrThrow(file);
+            if (File.Exists(path)) return true;
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temp = path + TempSuffix;
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            log.Exception(e);
+            return false;
+        }
+    }
+
+    public static bool Delete(string file)
+    {
+        try
+        {
+            var path = ResolveOrThrow(file);
+            if (!File.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            log.Exception(e);
+            return false;
+        }
+    }
+
     /// <summary>Writes the whole text, keeping the previous file as the backup; false (and <see cref="LastError"/>) on failure.</summary>
     public static bool Save(string file, string content)
     {

@@ -59,6 +59,7 @@ public sealed partial class ModMenu
         Utility.Ensure();
         AudioManager.Ensure();
         Black.Ensure();
+        UI.Net.WaitTip.Ensure();
         // The simulated host's faces (videos, banner, frames) are up before the client's handshake with the host.
         HostScreens.Ensure();
         // The layers outlive the battle scenes; a restart destroys them and loads "Menu" again.
