@@ -128,15 +128,12 @@ public sealed class ClientConfig
     public void Update()
     {
         TypeName = this["TypeName"].OptString(TypeName);
-        // A developer's host configuration may make any build a TV build.
-        TVMode = this["TVMode"].OptBool(TVMode);
         CanAutoLogin = this["CanAutoLogin"].OptBool(CanAutoLogin);
         SupportPay = this["SupportPay"].OptBool(SupportPay);
         SupportQuit = this["SupportQuit"].OptBool(SupportQuit);
         SupportReview = this["SupportReview"].OptBool(SupportReview);
         UsePendry = this["UsePendry"].OptBool(UsePendry);
         PendryAppID = this["PendryAppID"].OptString(PendryAppID);
-        PendryOpenURL = this["PendryOpenURL"].OptString(PendryOpenURL);
         IsLantree = this["IsLantree"].OptBool(IsLantree);
         IsConnectSNS = this["IsConnectSNS"].OptBool(IsConnectSNS);
         SupportIAP = this["SupportIAP"].OptBool(SupportIAP);

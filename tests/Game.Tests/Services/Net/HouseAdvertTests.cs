@@ -58,7 +58,9 @@ public sealed class HouseAdvertTests : IDisposable
 
     GameClient.Client Boot(bool tv = true, string? baseUrl = null, string? hideTime = null)
     {
-        var config = new JObject { ["TVMode"] = tv, ["PendryOpenURL"] = baseUrl ?? server.BaseURL, ["PendryAppID"] = "app7" };
+        // TV mode and the open service's address are build settings; the host's reply brings the rest.
+        ClientConfig.DeveloperBuild = new JObject { ["TVMode"] = tv, ["PendryOpenURL"] = baseUrl ?? server.BaseURL };
+        var config = new JObject { ["PendryAppID"] = "app7" };
         if (hideTime != null) config["AdHideTime"] = JToken.Parse(hideTime);
         host.InitReply = new JObject { ["Config"] = config };
         host.DeviceId = "dev-1";
