@@ -206,4 +206,20 @@ public class ContactTests
         Assert.Equal(29, loop.Contacts.TouchingCount);
         Assert.Equal(heard + 50 * 29 * 2, listeners.Sum(l => l.Heard));
     }
+
+    [Fact]
+    public void Pairs_are_heard_in_the_order_the_volumes_joined_wherever_they_stand_along_x()
+    {
+        // Made in the order a, b, c, d but standing right to left; d is far from the rest.
+        Ball("a", new Vector3(2, 0, 0), radius: 1.5f);
+        Ball("b", new Vector3(0, 0, 0), radius: 1.5f);
+        Ball("c", new Vector3(1, 0, 1), radius: 1.5f);
+        Ball("d", new Vector3(-40, 0, 0), radius: 1.5f);
+        Assert.Equal(["a enter b", "b enter a", "a enter c", "c enter a", "b enter c", "c enter b"], Frame());
+
+        // They cross each other along x: still heard in the same order, and the far one still alone.
+        loop.Scenes.ActiveScene.FindRoot("a")!.Transform.Position = new Vector3(-1, 0, 0);
+        loop.Scenes.ActiveScene.FindRoot("b")!.Transform.Position = new Vector3(1, 0, 0);
+        Assert.Equal(["a stay b", "b stay a", "a stay c", "c stay a", "b stay c", "c stay b"], Frame());
+    }
 }
