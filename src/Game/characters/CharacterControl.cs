@@ -99,23 +99,29 @@ public sealed class CharacterControl : CharacterCom
         var dt = Loop.Clock.DeltaTime;
         var offset = offect;
         var root = transform;
+        // The steps work on a copy of the pose, written back once: each write would mark the whole body moved.
+        var position = root.Position;
+        var rotation = root.Rotation;
+        var turned = false;
         for (var i = 0; i < path.Length && posIndex < path.Length; i++)
         {
             if (posIndex == 0 || posIndex == path.Length - 1 || boss) offset = Vector3.Zero;
             var target = path[posIndex].Position + offset;
-            var position = root.Position;
             var toTarget = target - position;
             var distance = toTarget.Length();
             var step = factor * moveSpeed * dt;
             position = distance <= step ? target : position + toTarget / distance * step;
-            root.Position = position;
             var left = target - position;
-            if (left.Length() >= 0.5f)
+            var leftLength = left.Length();
+            if (leftLength >= 0.5f)
             {
-                var look = EulerMath.LookRotation(Vector3.Normalize(left), Vector3.UnitY);
-                root.Rotation = Quaternion.Slerp(root.Rotation, look, Math.Clamp(moveSpeed * dt * 0.8f, 0, 1));
+                var look = EulerMath.LookRotation(left / leftLength, Vector3.UnitY);
+                rotation = Quaternion.Slerp(rotation, look, Math.Clamp(moveSpeed * dt * 0.8f, 0, 1));
+                turned = true;
             }
-            if (left.Length() <= 0.1f) posIndex = (posIndex + 1) % path.Length;
+            if (leftLength <= 0.1f) posIndex = (posIndex + 1) % path.Length;
         }
+        root.Position = position;
+        if (turned) root.Rotation = rotation;
     }
 }
