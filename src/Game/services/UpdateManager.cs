@@ -5,13 +5,13 @@ using GameClient.Net;
 namespace GameClient;
 
 /// <summary>
-/// The hot-update client on the kept object "UpdateManager(AUTO)". The start-up switches it off, and then it reads,
-/// writes and sends nothing. Switched on, it asks the update server whether the build is current and acts on
-/// the answer: a new full package is opened in the browser, patches are downloaded into "Update/" (each one
-/// checked against its digest before it is recorded), and the patches on the device are verified by their
-/// digests. One check is sent per start; its answer may still be acted on.
+/// The hot-update client. The start-up switches it off, and then it reads, writes and sends nothing. Switched on,
+/// it keeps the hidden object "UpdateManager(AUTO)" that watches its requests, and asks the update server whether
+/// the build is current and acts on the answer: a new full package is opened in the browser, patches are
+/// downloaded into "Update/" (each one checked against its digest before it is recorded), and the patches on
+/// the device are verified by their digests. One check is sent per start; its answer may still be acted on.
 /// </summary>
-public sealed class UpdateManager : Component
+public sealed class UpdateManager
 {
     public const string ObjectName = "UpdateManager(AUTO)";
 
@@ -21,16 +21,17 @@ public sealed class UpdateManager : Component
     public const float DefaultStallTimeOut = 120f;
 
     static readonly Logger log = new("Update");
-    static UpdateManager? instance;
 
     static UpdateManager() => GameBoot.RegisterReset("UpdateManager.Ins", () =>
     {
-        instance = null;
+        Ins = new UpdateManager();
         StallTimeOut = DefaultStallTimeOut;
     });
 
     /// <summary>A request whose progress has not moved for this many real seconds is given up as "TimeOut".</summary>
     public static float StallTimeOut { get; set; } = DefaultStallTimeOut;
+
+    public static UpdateManager Ins { get; private set; } = new();
 
     bool isEnable;
     bool checkSent;
@@ -38,22 +39,7 @@ public sealed class UpdateManager : Component
     PatchIndex? _patchIndexNew;
     PatchIndex? _patchIndexLocal;
     UpdateType _updateType;
-
-    /// <summary>The client of the current loop, made on first use.</summary>
-    public static UpdateManager Ins
-    {
-        get
-        {
-            if (instance is { IsAlive: true } alive && alive.Loop == EngineLoop.Current) return alive;
-            var obj = new SceneObject(ObjectName);
-            obj.KeepAcrossScenes();
-            return instance = obj.AddComponent<UpdateManager>();
-        }
-    }
-
-    /// <summary>The client when one is up on the current loop, without making one.</summary>
-    public static UpdateManager? Live =>
-        instance is { IsAlive: true } alive && EngineLoop.HasCurrent && alive.Loop == EngineLoop.Current ? alive : null;
+    Watcher? watcher;
 
     public PatchFolder Folder { get; } = new();
 
@@ -77,6 +63,8 @@ public sealed class UpdateManager : Component
     public void Init(int versionCode, bool enable)
     {
         isEnable = enable;
+        if (watcher is { IsAlive: true }) SceneObject.Destroy(watcher.SceneObject);
+        watcher = null;
         checkSent = false;
         CheckRequests = 0;
         (_mainPakIndexFromServer, _patchIndexNew, _patchIndexLocal, _updateType) = (null, null, null, UpdateType.NoUpdate);
@@ -257,6 +245,7 @@ public sealed class UpdateManager : Component
                 listener.OnPatchDownloadFail($"The patch '{name}' does not match its digest");
                 return;
             }
+            listener.OnPatchDownloadProgress(name, 1, n, chosen.Count);
             Record(name, patch);
             Download(next, chosen, n);
         }, p => listener.OnPatchDownloadProgress(name, p, n, chosen.Count));
@@ -270,27 +259,60 @@ public sealed class UpdateManager : Component
     }
 
     /// <summary>
-    /// Starts a request with no time-out of its own and gives it up as "TimeOut" once its progress has stood
+    /// Starts a request with no time-out of its own; the watcher gives it up as "TimeOut" once its progress has stood
     /// still for <see cref="StallTimeOut"/> real seconds, so a slow but moving download goes on.
     /// </summary>
     void Watched(Func<OnHttpResponse, OnProgress, HttpRequest> start, OnHttpResponse onDone, OnProgress? onProgress = null)
     {
-        var last = -1f;
-        var since = Loop.Clock.UnscaledTime;
-        var stalled = false;
-        HttpRequest? request = null;
-        request = start((error, reply) => onDone(stalled ? HttpManager.TIMEOUT_ERROR : error, reply), progress =>
+        if (watcher is not { IsAlive: true })
         {
-            if (stalled) return;
-            var now = Loop.Clock.UnscaledTime;
-            if (progress != last) (last, since) = (progress, now);
-            else if (now - since >= StallTimeOut && request is { IsDone: false })
-            {
-                stalled = true;
-                request.Cancel();
-                return;
-            }
-            onProgress?.Invoke(progress);
+            var obj = new SceneObject(ObjectName);
+            obj.KeepAcrossScenes();
+            watcher = obj.AddComponent<Watcher>();
+        }
+        var watch = new Watch(watcher.Loop.Clock.UnscaledTime);
+        watch.Request = start((error, reply) =>
+        {
+            watch.Finished = true;
+            onDone(watch.Stalled ? HttpManager.TIMEOUT_ERROR : error, reply);
+        }, progress =>
+        {
+            // The transport tells the last progress after the answer; the answer has said it already.
+            if (!watch.Stalled && !watch.Finished) onProgress?.Invoke(progress);
         });
+        watcher.Add(watch);
+    }
+
+    sealed class Watch(double since)
+    {
+        public HttpRequest? Request;
+        public float Progress = -1;
+        public double Since = since;
+        public bool Stalled;
+        public bool Finished;
+    }
+
+    /// <summary>The hidden object's one job: each frame, cancel a request whose progress stood still too long.</summary>
+    sealed class Watcher : Component
+    {
+        readonly List<Watch> watches = [];
+
+        public void Add(Watch watch) => watches.Add(watch);
+
+        protected override void Update()
+        {
+            var now = Loop.Clock.UnscaledTime;
+            watches.RemoveAll(w => w.Finished || w.Stalled);
+            foreach (var watch in watches)
+            {
+                var progress = watch.Request!.Reply.Progress;
+                if (progress != watch.Progress) (watch.Progress, watch.Since) = (progress, now);
+                else if (now - watch.Since >= StallTimeOut && !watch.Request.IsDone)
+                {
+                    watch.Stalled = true;
+                    watch.Request.Cancel();
+                }
+            }
+        }
     }
 }

@@ -20,7 +20,7 @@ public static class UResources
 
     public static bool Exists(string path) => Patched(path) != null || Store.Exists(path);
 
-    static string? Patched(string path) => UpdateManager.Live?.PatchedFile(path);
+    static string? Patched(string path) => UpdateManager.Ins.PatchedFile(path);
 
     /// <summary>The sound clip of a path ("Audios/Coin"), or null when the game has none. Clips are made, not read.</summary>
     public static AudioClip? LoadClip(string? path) => GameClips.Load(path);
