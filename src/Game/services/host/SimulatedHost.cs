@@ -88,7 +88,7 @@ public sealed class SimulatedHost : INativeHost
     /// <summary>Without a store on screen, whether an order is paid (answered with the order) or cancelled (null).</summary>
     public bool PaysWithoutStore { get; set; } = true;
 
-    /// <summary>The store's price texts by store id, reported as the event "IAP.Update" for the ids the game asks about.</summary>
+    /// <summary>The store's price texts by store id, reported as the event "IAP.Update" for the ids the game asks about (when it knows any).</summary>
     public JObject StorePrices { get; set; } = new();
 
     /// <summary>The store ids and product types of the game's last "updatePrice".</summary>
@@ -186,7 +186,8 @@ public sealed class SimulatedHost : INativeHost
         var known = new JObject();
         foreach (var storeId in PriceRequest.Keys)
             if (StorePrices[storeId] is { IsValid: true } price) known[storeId] = price.Copy();
-        RaiseEvent(Defines.IAPUpdateEvent, known);
+        // A store that knows none of the products has no prices to report.
+        if (known.Count > 0) RaiseEvent(Defines.IAPUpdateEvent, known);
     }
 
     void OpenUrl(string? url)
