@@ -35,6 +35,7 @@ public sealed class UpdateManager
 
     bool isEnable;
     bool checkSent;
+    bool downloading;
     MainPakIndex? _mainPakIndexFromServer;
     PatchIndex? _patchIndexNew;
     PatchIndex? _patchIndexLocal;
@@ -65,7 +66,7 @@ public sealed class UpdateManager
         isEnable = enable;
         if (watcher is { IsAlive: true }) SceneObject.Destroy(watcher.SceneObject);
         watcher = null;
-        checkSent = false;
+        (checkSent, downloading) = (false, false);
         CheckRequests = 0;
         (_mainPakIndexFromServer, _patchIndexNew, _patchIndexLocal, _updateType) = (null, null, null, UpdateType.NoUpdate);
         if (!enable) return;
@@ -75,10 +76,20 @@ public sealed class UpdateManager
         {
             // A new build was installed over patches of the old one: they are all dropped.
             log.Info($"Build {versionCode} replaces the patches of build {stored.Version}");
-            Folder.DeleteAll();
+            try
+            {
+                Folder.DeleteAll();
+            }
+            catch (Exception e) when (CorvanPlugin.CacheFile.IsWriteFailure(e))
+            {
+                // What could not be deleted is no longer recorded, so it is never loaded.
+                log.Error($"The old build's patches could not all be deleted: {e.Message}");
+            }
             stored = null;
         }
+        // A fresh index belongs to this build from the start, so patches it records before a failed run stay its own.
         _patchIndexLocal = stored ?? PatchIndex.Empty();
+        _patchIndexLocal.Version = versionCode;
     }
 
     /// <summary>Sends the check, once per start and only while switched on.</summary>
@@ -99,14 +110,15 @@ public sealed class UpdateManager
         if (!UrlOpener.Open(pak.URL)) Listener?.OnError("The full package's address is not an absolute http or https address");
     }
 
-    /// <summary>Downloads the chosen patches one after another, then checks again.</summary>
+    /// <summary>Downloads the chosen patches one after another, then checks again; one run at a time.</summary>
     public void GotoPatchUpdate()
     {
-        if (!isEnable || _patchIndexNew is not { } next || _patchIndexLocal is not { } local) return;
+        if (!isEnable || downloading || _patchIndexNew is not { } next || _patchIndexLocal is not { } local) return;
         var chosen = _updateType == UpdateType.NoUpdate
             ? next.Patches.Keys.ToList()
             : next.Patches.Where(p => !local.Patches.TryGetValue(p.Key, out var have) || have.NeedDelete || have.Version < p.Value.Version)
                 .Select(p => p.Key).ToList();
+        downloading = true;
         Download(next, chosen, 0);
     }
 
@@ -209,6 +221,7 @@ public sealed class UpdateManager
         var local = _patchIndexLocal!;
         if (done == chosen.Count)
         {
+            downloading = false;
             local.Version = VersionCode;
             local.PatchVersion = next.PatchVersion;
             Folder.WriteIndex(local);
@@ -222,7 +235,7 @@ public sealed class UpdateManager
         var n = done + 1;
         if (patch.NeedDelete)
         {
-            Folder.Delete(name);
+            if (!Saved(() => Folder.Delete(name))) return;
             listener.OnPatchDownloadProgress(name, 1, n, chosen.Count);
             Record(name, patch);
             Download(next, chosen, n);
@@ -230,25 +243,49 @@ public sealed class UpdateManager
         }
         if (next.AddressOf(name, next.PatchVersion) is not { } address)
         {
-            listener.OnPatchDownloadFail("The update server gave no patch address");
+            Fail("The update server gave no patch address");
             return;
         }
         Watched((finished, progress) => HttpManager.ins.Get(address, finished, progress, 0, MaxPatchBytes), (error, reply) =>
         {
             if (error != null)
             {
-                listener.OnPatchDownloadFail(error);
+                Fail(error);
                 return;
             }
-            if (!Folder.WriteVerified(name, reply.Bytes, patch.MD5))
+            var matched = false;
+            if (!Saved(() => matched = Folder.WriteVerified(name, reply.Bytes, patch.MD5))) return;
+            if (!matched)
             {
-                listener.OnPatchDownloadFail($"The patch '{name}' does not match its digest");
+                Fail($"The patch '{name}' does not match its digest");
                 return;
             }
             listener.OnPatchDownloadProgress(name, 1, n, chosen.Count);
             Record(name, patch);
             Download(next, chosen, n);
         }, p => listener.OnPatchDownloadProgress(name, p, n, chosen.Count));
+    }
+
+    /// <summary>Ends the run; what was recorded before stays, so a later run fetches only the rest.</summary>
+    void Fail(string error)
+    {
+        downloading = false;
+        Listener!.OnPatchDownloadFail(error);
+    }
+
+    /// <summary>Runs a change of the download folder; a disk failure ends the run with its message.</summary>
+    bool Saved(Action change)
+    {
+        try
+        {
+            change();
+            return true;
+        }
+        catch (Exception e) when (CorvanPlugin.CacheFile.IsWriteFailure(e))
+        {
+            Fail(e.Message);
+            return false;
+        }
     }
 
     void Record(string name, Patch patch)

@@ -125,6 +125,29 @@ public sealed class UpdateManagerTests : IDisposable
         Assert.Single(server.Checks);
     }
 
+    [Fact]
+    public void ADownloadErrorEndsTheRunKeepingWhatWasFetchedAndTheNextStartFetchesOnlyTheRest()
+    {
+        server.Answers.Add(server.Answer(2, 3, ("a", 3, "a3"), ("b", 3, "b3")));
+        server.Files.Remove("/p/b-3");
+        Client.Init(Build, true);
+        Check();
+        Assert.True(RunUntil(() => journal.Lines.Any(l => l.StartsWith("fail"))));
+        Assert.Equal("fail HTTP 404 Error", journal.Lines[^1]);
+        Assert.True(Client.LocalIndex!.Patches.ContainsKey("a"));
+        Assert.False(Client.LocalIndex.Patches.ContainsKey("b"));
+
+        server.Files["/p/b-3"] = "b3";
+        // The next start's check finds the same patches; the one after the run finds nothing new.
+        server.Answers.Add(server.Answers[0]);
+        server.Answers.Add(server.Answer(0, 3));
+        Client.Init(Build, true);
+        Check();
+        Assert.True(RunUntilLine("pass"));
+        Assert.Equal(["/p/a-3", "/p/b-3", "/p/b-3"], server.Downloads);
+        Assert.Equal(3, Client.PatchVersionCode);
+    }
+
     [Theory]
     [InlineData("../SaveData")]
     [InlineData("..")]
