@@ -114,11 +114,14 @@ public sealed class MainBoardTests : IDisposable
         var store = Assert.IsType<UiComponent>(HostScreens.Ins!.StoreDialog);
         var content = store.GetChild<UiComponent>("Content");
         Assert.Equal(("Store", "gold_small", "$0.99"), (content.GetChild<UiText>("Title").Text, content.GetChild<UiText>("Name").Text, content.GetChild<UiText>("Price").Text));
+        // The dialog opens over 0.2 s.
+        account.Game.Host.RunSeconds(0.3);
         account.Game.Tap(content.GetChild("Btn_Pay"));
         account.Game.Host.RunFrames(3);
         Assert.True(store.IsDisposed);
 
         Tap(board, "btn_Order");
+        account.Game.Host.RunSeconds(0.3);
         account.Game.Tap(HostScreens.Ins!.StoreDialog!.GetChild<UiComponent>("Content").GetChild("Btn_Cancel"));
         account.Game.Host.RunFrames(3);
         Assert.Equal([Line("Order", "Callback : [[1,5000]]"), Line("Order", "Callback : Order Failed")],

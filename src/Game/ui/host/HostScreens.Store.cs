@@ -44,6 +44,8 @@ public sealed partial class HostScreens
         cancel.Click.Set(() => AnswerStore(false));
         StoreDialog = view;
         storeAnswered = answered;
+        // It opens as the game's dialogs do: the backdrop fades in and the panel grows from 0.85 over 0.2 s.
+        view.GetTransition("show")?.Play();
     }
 
     /// <summary>Closes the store's dialog with the player's answer: paid or cancelled.</summary>
