@@ -137,6 +137,32 @@ public sealed class IapTests : IDisposable
         Assert.Single(Host.Orders);
     }
 
+    [Theory]
+    [InlineData("""{"E":"closed"}""")]
+    [InlineData("""{"P":{"not":"a list"}}""")]
+    public void AFailedOrderListEmptiesTheProducts(string reply)
+    {
+        var client = BootOnline();
+        server.Reply = _ => (200, reply);
+        var done = false;
+        client.IAP.UpdateProducts(() => done = true);
+        Assert.True(Wait(() => done));
+        Assert.Empty(client.IAP.Products);
+    }
+
+    [Fact]
+    public void AnOrderListWithAnUnreadableOrderIsLoggedAndLeavesTheProductsAsTheyWere()
+    {
+        var client = BootOnline();
+        server.Reply = _ => (200, """{"P":[{"id":9,"name":"no prices"}]}""");
+        using var log = new Engine.LogCapture();
+        var done = false;
+        client.IAP.UpdateProducts(() => done = true);
+        Assert.True(Wait(() => log.Contains(Engine.LogLevel.Error, "Order.GetList")));
+        Assert.False(done);
+        Assert.Equal(3, client.IAP.Products.Count);
+    }
+
     [Fact]
     public void TheHostsPaymentResultEventAsksForThePayResults()
     {
