@@ -35,6 +35,12 @@ public sealed record CommandLine
     /// <summary>Once the main screen is up, log in as the services test board would: the account panel when the account service is on.</summary>
     public bool AccountLogin { get; init; }
 
+    /// <summary>Once the main screen is up, cover it with the services test board; with --check-screenshot, check for the board.</summary>
+    public bool ServicesBoard { get; init; }
+
+    /// <summary>With --check-screenshot: check for the simulated store's confirmation over the services test board.</summary>
+    public bool StoreDialog { get; init; }
+
     /// <summary>With --check-screenshot: check for the QR code popup and its code's finder squares.</summary>
     public bool QRCode { get; init; }
 
@@ -72,6 +78,7 @@ public sealed record CommandLine
         ("--qr-code", QRCode, Checks.ScreenshotKind.QRCode),
         ("--save-failing", SaveFailing, Checks.ScreenshotKind.SaveFailing),
         ("--redeem", Redeem, Checks.ScreenshotKind.Redeem), ("--account-panel", AccountPanel, Checks.ScreenshotKind.AccountPanel),
+        ("--services-board", ServicesBoard, Checks.ScreenshotKind.ServicesBoard), ("--store-dialog", StoreDialog, Checks.ScreenshotKind.StoreDialog),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -106,6 +113,10 @@ public sealed record CommandLine
                                   "PendryCenterURL") and is not sent to the game as the host's
           --account-login         once the main screen is up, log in as the services test board would (the account
                                   panel when the account service is on)
+          --services-board        developers: once the main screen is up, cover it with the services test board
+                                  (with --check-screenshot: check for the board instead)
+          --store-dialog          with --check-screenshot: check for the simulated store's confirmation over the
+                                  services test board instead
           --redeem                with --check-screenshot: check for the redeem dialog and its toast instead
           --account-panel         with --check-screenshot: check for the account panel instead
           --save-failing          with --check-screenshot: check for the toast of a failing save, its text inside its pill
@@ -153,6 +164,8 @@ public sealed record CommandLine
                 "--redeem" => result with { Redeem = true },
                 "--account-panel" => result with { AccountPanel = true },
                 "--account-login" => result with { AccountLogin = true },
+                "--services-board" => result with { ServicesBoard = true },
+                "--store-dialog" => result with { StoreDialog = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

@@ -54,6 +54,7 @@ var loop = new EngineLoop(seed: options.FixedSeed ?? Environment.TickCount)
 
 HostPlugins.AddVideoKey(loop);
 if (options.AccountLogin) HostPlugins.AddAccountLogin(loop);
+if (options.ServicesBoard) ServicesBoardFlag.Attach(loop);
 
 // The game boots through the scene "Menu": the UI layers, the loading screen, the client (its modules, save and
 // clock), then the first screen; a player who has seen the opening story is put straight into the current level's

@@ -25,6 +25,8 @@ static unsafe class ScreenshotCheckCommand
         }
         var (results, shows) = kind switch
         {
+            ScreenshotKind.ServicesBoard => (ServicesBoardScreenshotCheck.Run(image), "the services test board"),
+            ScreenshotKind.StoreDialog => (StoreDialogScreenshotCheck.Run(image), "the store's confirmation over the services test board"),
             ScreenshotKind.Redeem => (RedeemScreenshotCheck.Run(image), "the redeem dialog with its toast"),
             ScreenshotKind.AccountPanel => (AccountPanelScreenshotCheck.Run(image), "the account panel on its agreement page"),
             ScreenshotKind.SaveFailing => (SaveToastScreenshotCheck.Run(image), "the toast of a failing save"),

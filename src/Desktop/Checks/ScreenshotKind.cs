@@ -16,4 +16,10 @@ public enum ScreenshotKind
     SaveFailing,
     Redeem,
     AccountPanel,
+
+    /// <summary>The services test board (--services-board).</summary>
+    ServicesBoard,
+
+    /// <summary>The simulated store's confirmation over the services test board (--store-dialog).</summary>
+    StoreDialog,
 }

@@ -5,7 +5,7 @@ public interface IUpdateListener
 {
     void OnPassUpdate();
     void OnFindMainUpdate(string info);
-    void OnFindPatchUpdate(string info, long size);
+    void OnFindPatchUpdate(string info, float size);
     void OnPatchDownloadProgress(string patchName, float currentProgress, int currentPatch, int totalPatch);
     void OnPatchDownloadFail(string error);
     void OnPatchDownloadFinish();

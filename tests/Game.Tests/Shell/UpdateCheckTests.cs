@@ -33,7 +33,7 @@ public sealed class UpdateCheckTests : IDisposable
     [Fact]
     public void StartUpAsksOnceWithTheClientSwitchedOff()
     {
-        Assert.False(UpdateManager.Ins.Enabled);
+        Assert.False(UpdateManager.Ins.IsEnable);
         Assert.Equal(1, UpdateManager.Ins.CheckRequests);
     }
 

@@ -6,8 +6,9 @@ namespace GameClient;
 /// <summary>
 /// The phone host, simulated in process behind the bridge's names and ids. It answers "init" with
 /// <see cref="InitReply"/>, keeps a stable device id, always has a video ready, shows videos, the banner and the
-/// framed adverts through its <see cref="Faces"/>, records what it was asked (calls, analytics events,
-/// notifications, opened addresses) and opens web pages through the <see cref="UrlOpener"/>. Tests script its
+/// framed adverts through its <see cref="Faces"/>, sells through its store's confirmation (<see cref="Store"/>),
+/// records what it was asked (calls, analytics events, notifications, orders, opened addresses) and opens web
+/// pages through the <see cref="UrlOpener"/>. Tests script its
 /// failures: a method that throws, a function id it does not know, or an "init" it never answers.
 /// </summary>
 public sealed class SimulatedHost : INativeHost
@@ -21,6 +22,7 @@ public sealed class SimulatedHost : INativeHost
     readonly List<HostEvent> events = [];
     readonly List<HostNotification> notifications = [];
     readonly List<string> openedUrls = [];
+    readonly List<JObject> orders = [];
     readonly Dictionary<string, HostFrame> frames = new(StringComparer.Ordinal);
     INativeProxy? proxy;
     int pendingInit = -1;
@@ -36,7 +38,8 @@ public sealed class SimulatedHost : INativeHost
         Add("getDeviceID", _ => DeviceId);
         Add("getDeviceInfo", _ => DeviceInfo);
         Add("login", a => Answer((int)a[1]!, LoginReply));
-        Add("order", a => Answer((int)a[1]!, null));
+        Add("order", a => Order((string)a[0]!, (int)a[1]!));
+        Add("updatePrice", a => UpdatePrice((string)a[0]!));
         Add("quit", _ => QuitRequested?.Invoke());
         Add("openWebView", a => OpenUrl((string?)a[0]));
         Add("share", a => Share((string?)a[0], (string?)a[2]));
@@ -52,12 +55,12 @@ public sealed class SimulatedHost : INativeHost
         }
         Add("localNotification", a => Schedule(new HostNotification((string)a[0]!, (string)a[1]!, (long)a[2]!, (bool)a[3]!)));
         Add("cleanNotification", _ => CleanNotification());
-        // Store, scanner, social log-in and cloud archives: this host has none, so each says it could not.
+        // Scanner, social log-in and cloud archives: this host has none, so each says it could not.
         foreach (var name in new[] { "connectSNS", "cameraScan" }) Add(name, a => Answer(IdArgument(a), Unavailable()));
         Add("savePhoto", a => Answer((int)a[0]!, Unavailable()));
         foreach (var name in new[] { "checkCloudArchive", "uploadCloudArchive", "downloadCloudArchive" }) Add(name, a => Answer((int)a[1]!, Unavailable()));
         foreach (var name in new[] { "logout", "openUserCenter", "review", "moreGame", "initAds", "initLeaderboard",
-                     "showLeaderboard", "reportLeaderboard", "vibrator", "updatePrice", "home" })
+                     "showLeaderboard", "reportLeaderboard", "vibrator", "home" })
             Add(name, _ => null);
     }
 
@@ -78,6 +81,21 @@ public sealed class SimulatedHost : INativeHost
     public bool WatchesWithoutFaces { get; set; } = true;
 
     public IHostFaces? Faces { get; set; }
+
+    /// <summary>The store's confirmation on screen; without one an order is answered at once as <see cref="PaysWithoutStore"/> says.</summary>
+    public IStoreFace? Store { get; set; }
+
+    /// <summary>Without a store on screen, whether an order is paid (answered with the order) or cancelled (null).</summary>
+    public bool PaysWithoutStore { get; set; } = true;
+
+    /// <summary>The store's price texts by store id, reported as the event "IAP.Update" for the ids the game asks about (when it knows any).</summary>
+    public JObject StorePrices { get; set; } = new();
+
+    /// <summary>The store ids and product types of the game's last "updatePrice".</summary>
+    public JObject? PriceRequest { get; private set; }
+
+    /// <summary>The order objects the store was handed, oldest first.</summary>
+    public IReadOnlyList<JObject> Orders => orders;
 
     /// <summary>Runs when the game asks the host to quit (the window closes).</summary>
     public Action? QuitRequested { get; set; }
@@ -146,6 +164,30 @@ public sealed class SimulatedHost : INativeHost
     {
         if (AnswersInit) Answer(id, InitReply);
         else pendingInit = id;
+    }
+
+    // The store answers the order object itself when paid, and null when cancelled or unreadable.
+    void Order(string orderText, int id)
+    {
+        if (JObject.OptParse(orderText, null) is not { } order)
+        {
+            Answer(id, null);
+            return;
+        }
+        orders.Add(order);
+        void Answered(bool paid) => Answer(id, paid ? order : null);
+        if (Store is { } store) store.ShowStore(order, Answered);
+        else Answered(PaysWithoutStore);
+    }
+
+    void UpdatePrice(string request)
+    {
+        PriceRequest = JObject.OptParse(request);
+        var known = new JObject();
+        foreach (var storeId in PriceRequest.Keys)
+            if (StorePrices[storeId] is { IsValid: true } price) known[storeId] = price.Copy();
+        // A store that knows none of the products has no prices to report.
+        if (known.Count > 0) RaiseEvent(Defines.IAPUpdateEvent, known);
     }
 
     void OpenUrl(string? url)

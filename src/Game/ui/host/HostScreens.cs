@@ -8,11 +8,11 @@ namespace UI;
 
 /// <summary>
 /// The simulated host's faces, on a UI layer of their own above the game's: a rewarded video as a short
-/// countdown that pays when it runs out and can be skipped (no reward), the banner as a bar at the bottom, and the
-/// framed adverts as boxes where their frame text puts them. The videos count real time, as the host's own player
-/// does whatever the game's time scale.
+/// countdown that pays when it runs out and can be skipped (no reward), the banner as a bar at the bottom, the
+/// framed adverts as boxes where their frame text puts them, and the store's confirmation of an order. The videos
+/// count real time, as the host's own player does whatever the game's time scale.
 /// </summary>
-public sealed class HostScreens : Component, IHostFaces
+public sealed partial class HostScreens : Component, IHostFaces, IStoreFace
 {
     public const string ObjectName = "HostScreens";
     public const string LayerName = "Host";
@@ -51,7 +51,7 @@ public sealed class HostScreens : Component, IHostFaces
             obj.KeepAcrossScenes();
             screens = obj.AddComponent<HostScreens>();
         }
-        if (NativeModule.Host is SimulatedHost host) host.Faces = screens;
+        if (NativeModule.Host is SimulatedHost host) (host.Faces, host.Store) = (screens, screens);
         return screens;
     }
 
@@ -65,12 +65,14 @@ public sealed class HostScreens : Component, IHostFaces
 
     protected override void OnDestroy()
     {
-        // A video cut off by the end of the game pays nothing.
+        // A video cut off by the end of the game pays nothing, nor does an order still waiting in the store.
         if (Video != null) EndVideo(false);
+        if (StoreDialog != null) AnswerStore(false);
         Banner?.Dispose();
         foreach (var frame in frames.Values) frame.Dispose();
         frames.Clear();
         if (NativeModule.Host is SimulatedHost host && host.Faces == this) host.Faces = null;
+        if (NativeModule.Host is SimulatedHost seller && seller.Store == this) seller.Store = null;
         if (Ins == this) Ins = null;
     }
 

@@ -5,7 +5,8 @@ namespace CorvanPlugin;
 
 /// <summary>
 /// The game's resource facade: read-only resources by name from the shipped resources folder (per-language
-/// folder first). Patched copies would come first here if the update client were switched on; it is not.
+/// folder first). While the update client is switched on, a patch it recorded comes first: the resource
+/// "ui/Main" is the downloaded file "ui_!_Main".
 /// </summary>
 public static class UResources
 {
@@ -13,11 +14,13 @@ public static class UResources
         ?? throw new InvalidOperationException("The engine has no resource folder");
 
     /// <summary>The text of a resource, or null when there is none.</summary>
-    public static string? Load(string path) => Store.LoadText(path);
+    public static string? Load(string path) => Patched(path) is { } file ? File.ReadAllText(file) : Store.LoadText(path);
 
-    public static byte[]? LoadBytes(string path) => Store.LoadBytes(path);
+    public static byte[]? LoadBytes(string path) => Patched(path) is { } file ? File.ReadAllBytes(file) : Store.LoadBytes(path);
 
-    public static bool Exists(string path) => Store.Exists(path);
+    public static bool Exists(string path) => Patched(path) != null || Store.Exists(path);
+
+    static string? Patched(string path) => UpdateManager.Ins.PatchedFile(path);
 
     /// <summary>The sound clip of a path ("Audios/Coin"), or null when the game has none. Clips are made, not read.</summary>
     public static AudioClip? LoadClip(string? path) => GameClips.Load(path);

@@ -5,8 +5,9 @@ using UI;
 namespace CorvanUI;
 
 /// <summary>
-/// The start-up layer as the hot-update client's listener. The client is switched off in this build, so checks
-/// are asked for (and throttled) but never answered; a passed check that found a patch restarts the game.
+/// The start-up layer as the hot-update client's listener: it asks for a check after start-up and on resuming
+/// (throttled), goes on to a found full package or to found patches, and restarts the game when a check passes
+/// after patches were downloaded. The start-up switches the client off, so a check is asked for but never sent.
 /// </summary>
 public sealed partial class ModMenu : IUpdateListener
 {
@@ -58,7 +59,7 @@ public sealed partial class ModMenu : IUpdateListener
 
     public void OnFindMainUpdate(string info) => UpdateManager.Ins.GoToMainUpdate();
 
-    public void OnFindPatchUpdate(string info, long size)
+    public void OnFindPatchUpdate(string info, float size)
     {
         updateLog.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Find patch: {0}, {1}", info, size));
         hasPatch = 1;
