@@ -166,13 +166,14 @@ public static class BattleSceneBuilder
         return slots;
     }
 
-    // The line is a trigger across the road; what glows is the laser's children, which the game manager shows or hides.
+    // The line is a trigger across the road that sweeps up it; what glows is the laser's children, which the game
+    // manager shows or hides.
     static SceneObject BuildDefenceLine()
     {
         var line = new SceneObject("DefenceLine") { Tag = Tags.UnSpawnEnemyLine };
         line.Transform.Position = new Vector3(0, 0, BattleLayout.DefenceLineZ);
         line.AddComponent<BoxVolume>().Size = new Vector3(BattleLayout.RoadWidth, 2f, 0.6f);
-        Child(line, LaserTargetName, new Vector3(0, 0, BattleLayout.BornZ));
+        var target = Child(line, LaserTargetName, new Vector3(0, 0, BattleLayout.BornZ));
         var laser = Child(line, "LaserObj", new Vector3(0, 0, BattleLayout.DefenceLineZ));
         var beam = Shape("Beam", PrimitiveShape.Cube, Vector3.Zero, new Vector3(BattleLayout.RoadWidth, BattleLayout.DefenceLineHeight, 0.16f), BattleLayout.DefenceLine);
         beam.Glow = true;
@@ -191,6 +192,10 @@ public static class BattleSceneBuilder
         halo.Glow = true;
         halo.SceneObject.SetParent(laser, keepWorldPose: false);
         halo.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+        var controller = line.AddComponent<LaserController>();
+        controller.TargetPos = target.Transform;
+        controller.Laser_Ray = sparks;
+        controller.Beam = beam;
         return laser;
     }
 
