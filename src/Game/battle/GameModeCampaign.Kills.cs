@@ -101,6 +101,8 @@ public sealed partial class GameModeCampaign
         if (Client is not { } client || target == material || !client.Compose.IsCanCompose(target.HeroInfo, material.HeroInfo)) return false;
         client.Compose.ComposeHero(target.HeroInfo, material.HeroInfo);
         client.Compose.ShowComposite(target.HeroInfo);
+        material.SceneObject.SetActive(false);
+        Hero.RemoveHeroFromList(material);
         SceneObject.DestroyImmediate(material.SceneObject);
         return true;
     }
@@ -109,6 +111,8 @@ public sealed partial class GameModeCampaign
     public void SellOnBoard(Hero hero)
     {
         Client?.Hero.SellHero(hero.HeroInfo);
+        hero.SceneObject.SetActive(false);
+        Hero.RemoveHeroFromList(hero);
         SceneObject.DestroyImmediate(hero.SceneObject);
     }
 }

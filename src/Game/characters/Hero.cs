@@ -8,7 +8,7 @@ namespace Game;
 /// 2 and fights; on the bench it is of union 0 and belongs to no side. It tells the battle once, when it first
 /// starts, that it appeared, and at each death that it died.
 /// </summary>
-public sealed class Hero : CharacterCom
+public sealed partial class Hero : CharacterCom
 {
     public HeroInfo HeroInfo { get; private set; } = null!;
 
@@ -84,6 +84,7 @@ public sealed class Hero : CharacterCom
         characterState.EnableColliders();
         c.ApplyAttr(heroInfo, false);
         c.EnableGameCharacterCom();
+        AddHero2List(this);
         // A hero taken again from the pool after its death stands up first.
         if (characterState.IsCurrentState(CharacterFSM.State.Death)) characterState.ProcessEvent(CharacterFSM.Event.Relive);
         characterState.ProcessEvent(CharacterFSM.Event.TriggerIdel);

@@ -127,11 +127,11 @@ public sealed class HeadlessLevelTests : IDisposable
         Assert.Single(wins);
 
         game.Host.RunSeconds(manager.delayTime + 0.2);
-        Assert.Equal(["UI/VictoryDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
         manager.GameFail();
         manager.GameTimeUp();
         game.Host.RunSeconds(manager.delayTime + 0.2);
-        Assert.Equal(["UI/VictoryDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
         Assert.Empty(fails);
         Assert.Equal(1002, client.Campaign.NowLevel);
     }

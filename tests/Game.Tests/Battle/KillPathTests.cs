@@ -22,7 +22,7 @@ public sealed class KillPathTests : IDisposable
         var mode = HeroKit.EnterLevel(Game, client);
         // Only the test's own enemies stand on the road.
         RoadManager.Instance!.StopSpawnEnemy();
-        UIInterface.ClearShown();
+        UI.UIInterface.ClearShown();
         return (client, GameManager.ins!, mode);
     }
 
@@ -79,7 +79,7 @@ public sealed class KillPathTests : IDisposable
         Assert.Equal([new KeyValuePair<string, object>("Level", 1.0)], level.Parameters);
         Assert.Single(wins);
         Game.Host.RunSeconds(manager.delayTime + 0.1);
-        Assert.Equal(["UI/VictoryDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
         Assert.False(mode.IsFightBoss);
     }
 
@@ -109,7 +109,7 @@ public sealed class KillPathTests : IDisposable
         Assert.Equal(0, Reports(client, "Level"));
         Assert.False(manager.Victory);
         Game.Host.RunSeconds(manager.delayTime + 0.1);
-        Assert.Equal(["UI/FaildDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
     }
 
     [Fact]

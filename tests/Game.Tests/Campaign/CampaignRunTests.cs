@@ -70,7 +70,7 @@ public sealed class CampaignRunTests : IDisposable
         Assert.Equal(before + perKill + row.Gold * 12, HeroKit.Gold(client));
         Assert.Equal(equips + 2, client.Equip.GetInfo().Count);
         Assert.Equal((0, 0, 0), (campaign.EnemyDroppedEquipCount, campaign.OfflineDroppedEquipCount, campaign.CurKillCount));
-        Assert.Contains("UI/VictoryDialog", UIInterface.Shown);
+        Assert.Contains("UI/VictoryDialog", UI.UIInterface.Shown);
 
         client.Save();
         var saved = campaign.ToJsonValue()!.ToString();
@@ -97,11 +97,11 @@ public sealed class CampaignRunTests : IDisposable
             campaign.EnemyDroppedEquipCount = 3;
             campaign.OfflineDroppedEquipCount = 5;
             var gold = HeroKit.Gold(client);
-            UIInterface.ClearShown();
+            UI.UIInterface.ClearShown();
             end();
             Assert.Equal(gold, HeroKit.Gold(client));
             Assert.Equal((0, 0), (campaign.EnemyDroppedEquipCount, campaign.OfflineDroppedEquipCount));
-            Assert.Equal(["UI/FaildDialog"], UIInterface.Shown);
+            Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
         }
         Assert.Equal(1001, campaign.NowLevel);
     }

@@ -94,7 +94,7 @@ public sealed class BattleStandInTests : IDisposable
         Assert.Equal(0, map.Wins);
         hg.Game.Host.RunSeconds(Game.GameManager.ins.delayTime + 0.1);
         Assert.Equal(1, map.Wins);
-        Assert.Contains("UI/VictoryDialog", UIInterface.Shown);
+        Assert.Contains("UI/VictoryDialog", UI.UIInterface.Shown);
         Assert.False(mode.IsFightBoss);
 
         Game.GameManager.ins.GameWin();
