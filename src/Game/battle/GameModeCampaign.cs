@@ -88,9 +88,6 @@ public sealed partial class GameModeCampaign : GameModeBase
     /// <summary>The living enemies, bosses included.</summary>
     public IReadOnlyList<Enemy> Enemies => EnemiesComponent;
 
-    /// <summary>The boss the fight brings out; without one, the level's boss entry, else the first boss row at the campaign's boss level.</summary>
-    public HeroInfo? BossInfo { get; set; }
-
     static GameClient.Client? Client => GameClient.Client.Ins;
 
     public override void Awake()
@@ -145,7 +142,7 @@ public sealed partial class GameModeCampaign : GameModeBase
 
     public override void Update()
     {
-        if (IsFightBoss && !EnemiesComponent.Exists(e => e.IsBoss && e.characterHealth.isAlive)) Screen?.UpdateBossHP(0, 100);
+        if (IsFightBoss) UpdateBossFight();
         Screen?.UpdateLeftTime(gameManager.AreaTime);
     }
 
@@ -157,10 +154,11 @@ public sealed partial class GameModeCampaign : GameModeBase
         if (GameEvent.Ins is { } events) events.OnCharacterDead = (events.OnCharacterDead - OnCharacterDead)!;
     }
 
-    /// <summary>A character died: an enemy (a boss too) goes down the kill path; a hero's death waits for the board's reads.</summary>
+    /// <summary>A character died: a hero may lose the boss fight, an enemy (a boss too) goes down the kill path.</summary>
     public void OnCharacterDead(Type type, CharacterCom characterCom, CharacterCom? murderer)
     {
-        if (type == typeof(Enemy) && characterCom is Enemy enemy) OnEnemyDead(enemy, murderer);
+        if (type == typeof(Hero) && characterCom is Hero hero) OnHeroDead(hero, murderer);
+        else if (type == typeof(Enemy) && characterCom is Enemy enemy) OnEnemyDead(enemy, murderer);
     }
 
     public override void OnLoadFinish() => OnStartGame();
@@ -207,7 +205,11 @@ public sealed partial class GameModeCampaign : GameModeBase
 
     public override void GameTimeUpDelay() => Client?.Game.GameTimeUp();
 
-    /// <summary>The player's release of the team's ultimate: refused with a toast while skills are locked; nothing without an ultimate.</summary>
+    /// <summary>
+    /// The player's release of the team's ultimate: refused with a toast while skills are locked or while it cools
+    /// down; nothing without an ultimate. Cast by the slot's user, else a living attacking hero, at that caster's
+    /// nearest enemy, and then it cools down again. With no one to cast it, nothing is cast and the cooldown stays.
+    /// </summary>
     public void ReleaseUltimateSkill()
     {
         if (Client is not { } client) return;
@@ -217,7 +219,23 @@ public sealed partial class GameModeCampaign : GameModeBase
             CommonTip.Show(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", name));
             return;
         }
-        if (UltimateSkill == null) return;
+        if (UltimateSkill is not { } slot) return;
+        if (slot.currentCD > 0)
+        {
+            CommonTip.Show(LocalizedUtil.T("GAME_GAMEMODECAMPAIGN_RELEASEULTIMATESKILL"));
+            return;
+        }
+        if (slot.skillObject is not { } skill) return;
+        var caster = slot.skillInfo.user is { IsAlive: true, HasCharacter: true } user && user.characterHealth.isAlive ? user : Hero.AliveAttackHero;
+        if (caster == null)
+        {
+            log.Info("No living hero on the attack slots casts the ultimate");
+            return;
+        }
+        var mount = caster.c.GetComponent<CharacterSkill>()?.GetMountPoint(skill.mpType);
+        var info = new SkillInfo(slot, Vector3.Zero, Quaternion.Identity, caster, CharacterManager.FindNearstEneny(caster), mount, false, false);
+        SkillBase.SpawnSkill(skill, info, true);
+        slot.StartCD();
     }
 
     /// <summary>A screen laid over the battle pushes the camera's near clip out; its going puts it back.</summary>

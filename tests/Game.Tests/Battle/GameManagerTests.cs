@@ -149,21 +149,23 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_recording_screen_hears_no_ultimate_the_clock_every_frame_and_an_empty_boss_bar_in_the_boss_fight()
+    public void A_recording_screen_hears_the_ultimate_the_clock_every_frame_and_in_the_boss_fight_the_ultimate_cooling_and_an_empty_boss_bar()
     {
         var screen = new RecordingScreen();
         var (_, manager, mode) = Enter(screen: screen);
         Assert.Same(screen, mode.UiInterface);
-        Assert.Null(mode.UltimateSkill);
-        Assert.Equal("InitUltimateSkill none none", screen.Calls[0]);
-        Assert.Single(screen.Calls, c => c.StartsWith("InitUltimateSkill", StringComparison.Ordinal));
+        var ultimate = mode.UltimateSkill!;
+        Assert.Equal($"InitUltimateSkill {ultimate} {ultimate.clientInfo}", Assert.Single(screen.Calls, c => c.StartsWith("InitUltimateSkill", StringComparison.Ordinal)));
         screen.Calls.Clear();
         Game.Host.RunFrames(2);
         Assert.Equal([$"UpdateLeftTime {manager.AreaTime}", $"UpdateLeftTime {manager.AreaTime}"], screen.Calls);
         screen.Calls.Clear();
+        // Outside the boss fight the ultimate does not cool down.
+        Assert.Equal(ultimate.CD, ultimate.currentCD);
         mode.IsFightBoss = true;
         Game.Host.RunFrames(1);
-        Assert.Equal(["UpdateBossHP 0 100", $"UpdateLeftTime {manager.AreaTime}"], screen.Calls);
+        Assert.True(ultimate.currentCD < ultimate.CD);
+        Assert.Equal([$"UpdateUltimateCD {ultimate.CD} {ultimate.currentCD}", "UpdateBossHP 0 100", $"UpdateLeftTime {manager.AreaTime}"], screen.Calls);
     }
 
     [Fact]
@@ -171,7 +173,7 @@ public sealed class GameManagerTests : IDisposable
     {
         var screen = new RecordingScreen();
         var (_, _, mode) = Enter(screen: screen);
-        mode.FightBoss(null);
+        mode.FightBoss();
         var health = mode.Enemies.Single(e => e.IsBoss).GetComponent<CharacterHealth>()!;
         var (before, max) = (health.HP, health.HPMax);
         screen.Calls.Clear();

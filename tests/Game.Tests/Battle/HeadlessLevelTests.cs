@@ -113,7 +113,7 @@ public sealed class HeadlessLevelTests : IDisposable
         var killer = manager.AttackTrans[2].GetChild(0).GetComponent<Hero>()!;
         var wins = Heroes.HeroKit.Record(EventEnum.CampaignWin);
         var fails = Heroes.HeroKit.Record(EventEnum.CampaignFail);
-        mode.FightBoss(null);
+        mode.FightBoss();
         manager.UseAreaTime = true;
         var boss = mode.Enemies.Single(e => e.IsBoss);
         HitUntilDead(boss, killer);

@@ -68,7 +68,7 @@ public sealed class KillPathTests : IDisposable
     public void The_boss_dying_in_the_boss_fight_moves_the_campaign_on_reports_the_level_once_and_wins_once()
     {
         var (client, manager, mode) = Enter();
-        mode.FightBoss(null);
+        mode.FightBoss();
         manager.UseAreaTime = true;
         var boss = mode.Enemies.Single(e => e.IsBoss);
         var wins = HeroKit.Record(EventEnum.CampaignWin);
@@ -88,7 +88,7 @@ public sealed class KillPathTests : IDisposable
     {
         var (client, manager, mode) = Enter(atLastLevel: true);
         var last = client.Campaign.NowLevel;
-        mode.FightBoss(null);
+        mode.FightBoss();
         mode.OnEnemyDead(mode.Enemies.Single(e => e.IsBoss), null);
         Assert.Equal(last, client.Campaign.NowLevel);
         Assert.Equal(0, Reports(client, "Level"));
@@ -99,7 +99,7 @@ public sealed class KillPathTests : IDisposable
     public void A_boss_that_dies_after_a_time_up_wins_nothing_and_moves_nothing_on()
     {
         var (client, manager, mode) = Enter();
-        mode.FightBoss(null);
+        mode.FightBoss();
         manager.UseAreaTime = true;
         manager.AreaTime = 0.01f;
         Game.Host.RunFrames(2);

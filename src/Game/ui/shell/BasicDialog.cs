@@ -7,7 +7,8 @@ namespace UI;
 
 /// <summary>
 /// A stand-in for the main battle screen until the battle's own screens exist: it shows the gold and the campaign
-/// level, and its button starts the current level behind the loading screen.
+/// level, its button starts the current level behind the loading screen, the space key challenges the boss and the J
+/// key releases the team's ultimate.
 /// </summary>
 public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
 {
@@ -85,7 +86,14 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
         CloseView(null);
     }
 
-    protected override void Update() => Refresh();
+    // Until the battle screen has its buttons, the space key challenges the boss and the J key releases the ultimate.
+    protected override void Update()
+    {
+        Refresh();
+        var input = Loop.Input;
+        if (input.GetKeyDown(Engine.Key.Space)) Game.GameModeCampaign.Ins?.OnChallengeBossBtnClick();
+        if (input.GetKeyDown(Engine.Key.J)) Game.GameManager.ins?.ReleaseUltimateSkill();
+    }
 
     /// <summary>Starts the current campaign level: the click of "Btn_Start".</summary>
     public void StartLevel()
