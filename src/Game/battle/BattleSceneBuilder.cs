@@ -36,7 +36,7 @@ public static class BattleSceneBuilder
         var (attack, bench) = BuildBoard();
         var laser = BuildDefenceLine();
         BuildEndOfRoad();
-        var (bossPoints, bossBack) = BuildBossCamera();
+        var (bossPoints, bossBack, bossPlace) = BuildBossCamera();
         var clear = Shape("ClearEnemyEffect", PrimitiveShape.Ring, new Vector3(0, 0.04f, BattleLayout.DefenceLineZ + 10f),
             new Vector3(BattleLayout.RoadWidth * 2.2f, 0, BattleLayout.RoadWidth * 2.2f), Rgba.White.WithAlpha(0.7f));
         clear.Glow = true;
@@ -54,6 +54,7 @@ public static class BattleSceneBuilder
         manager.RoadLines.AddRange(lanes);
         manager.Boss_CameraTrans_goto.AddRange(bossPoints);
         manager.Boss_CameraTrans_Back = bossBack;
+        manager.BossPlace = bossPlace;
         manager.MainCamera = camera.SceneObject;
         manager.LaserObj = laser;
         manager.ClearEnemyEffect = clear.SceneObject;
@@ -206,8 +207,9 @@ public static class BattleSceneBuilder
         end.AddComponent<BoxVolume>().Size = new Vector3(BattleLayout.RoadWidth + 4f, 2f, 1f);
     }
 
-    // Five points around the boss's fighting place that the entrance flies the camera through, and the pose it ends in.
-    static (List<SceneObject> Points, SceneObject Back) BuildBossCamera()
+    // Five points around the boss's fighting place that the entrance flies the camera through, the pose it ends in,
+    // and the place itself.
+    static (List<SceneObject> Points, SceneObject Back, SceneObject Place) BuildBossCamera()
     {
         var root = new SceneObject("BossCamera");
         var boss = BattleLayout.BossFightPoint;
@@ -221,7 +223,7 @@ public static class BattleSceneBuilder
         }
         var back = Child(root, "Boss_CameraTrans_Back", new Vector3(0, 14f, -13f));
         back.Transform.LookAt(boss);
-        return (points, back);
+        return (points, back, Child(root, "BossPlace", boss));
     }
 
     static SceneObject Child(SceneObject parent, string name, Vector3 worldPosition)

@@ -61,6 +61,9 @@ public sealed class GameManager : Component
     /// <summary>The main camera's pose for the boss fight.</summary>
     public SceneObject? Boss_CameraTrans_Back;
 
+    /// <summary>Where the boss runs to and stops to fight.</summary>
+    public SceneObject? BossPlace;
+
     /// <summary>The 5 points the boss entrance flies the camera through.</summary>
     public List<SceneObject> Boss_CameraTrans_goto { get; } = [];
 

@@ -93,7 +93,10 @@ public sealed partial class GameModeCampaign
             if (RoadManager.Instance is not { } road) return;
             if (IsFightBoss)
             {
-                if (road.SpawnBoss() == null) log.Error("There is no boss to fight");
+                if (road.SpawnBoss() is not { } boss) log.Error("There is no boss to fight");
+                // The boss runs straight for its fighting place: each path point is a step a frame, so the place
+                // three times over gives it a walker's pace.
+                else if (boss.c.GetComponent<CharacterControl>() is { } control && BossPlace is { } place) control.ApplyPath([place, place, place], 0);
                 if (gameManager.ComposeTrans.Count > 0 && gameManager.ComposeTrans[0].Parent is { } bench) bench.SetActive(false);
             }
             else if (enemygroups is { Enemys.Length: > 0 } groups) road.SpawnEnemy(groups.Enemys, SpawnMode.MToOut);
@@ -107,11 +110,13 @@ public sealed partial class GameModeCampaign
     /// <summary>The boss that showed stands at its full hit points, and the screen shows its bar.</summary>
     public void DealWithBoss()
     {
-        if (Boss.bossList.Count == 0 || Boss.bossList[0] is not { CurBossCom: { } enemy } boss || !enemy.characterHealth.isAlive) return;
+        if (Boss.bossList.Count == 0 || Boss.bossList[0] is not { CurBossCom: { } enemy } || !enemy.characterHealth.isAlive) return;
         var health = enemy.characterHealth;
         health.SetHPSafe(health.HPMax);
         if (enemy.enemyDef is { } entry) Screen?.ShowBossHP(entry, health);
     }
+
+    Transform? BossPlace => gameManager.BossPlace?.Transform;
 
     /// <summary>The entrance's three routines, started in this order in one frame.</summary>
     public void BossComingStateCtrl()
@@ -269,6 +274,10 @@ public sealed partial class GameModeCampaign
     // The boss fight's own feeds, each frame: the team's share of its hit points, the ultimate's cooldown and the boss bars.
     void UpdateBossFight()
     {
+        // The boss stands dizzy at its place, as road enemies do at the line, until its entrance goes on.
+        if (!IsBoss_Reach_position && FirstBoss is { } running && BossPlace is { } place && running.characterState.IsCurrentState(State.Run)
+            && Vector3.Distance(running.transform.Position, place.Position) < 0.1f)
+            running.characterState.ProcessEvent(FsmEvent.Faint);
         if (OriginTeamPct > 0) EventEnum.BossHpLower.Trigger(GetCurrentTeamHp() / OriginTeamPct <= TeamHpLowShare ? teamLow : teamNotLow);
         if (IsFightBoss && UltimateSkill is { } ultimate)
         {
