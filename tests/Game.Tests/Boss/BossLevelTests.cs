@@ -1,4 +1,3 @@
-using CorvanPlugin.Data.Json;
 using Engine;
 using Game.Tests.Battle;
 using Game.Tests.Heroes;
