@@ -26,6 +26,7 @@ static unsafe class ScreenshotCheckCommand
         var (results, shows) = kind switch
         {
             ScreenshotKind.SaveFailing => (SaveToastScreenshotCheck.Run(image), "the toast of a failing save"),
+            ScreenshotKind.BossFight => (BossFightScreenshotCheck.Run(image), "the boss fight"),
             ScreenshotKind.VideoAd => (VideoAdScreenshotCheck.Run(image), "the rewarded video's countdown"),
             ScreenshotKind.Settings => (SettingsScreenshotCheck.Run(image), "the settings popup"),
             ScreenshotKind.Story => (StoryScreenshotCheck.Run(image), "the opening story"),

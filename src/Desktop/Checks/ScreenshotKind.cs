@@ -11,4 +11,7 @@ public enum ScreenshotKind
     Settings,
     VideoAd,
     SaveFailing,
+
+    /// <summary>The boss fight after its entrance (--boss-fight).</summary>
+    BossFight,
 }
