@@ -40,7 +40,8 @@ public sealed class SettingsTourScriptTests : IDisposable
         var player = new InputScriptPlayer(loop, script);
 
         Assert.Equal(0, player.RunHeadless());
-        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
+        // The last is the boss fight, which the window's battle shows (this headless tour has no battle scene).
+        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png", "boss-fight.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
         Assert.All(player.Screenshots, s => Assert.False(s.Saved));
         var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[2].Frame);
         Assert.Equal([true, false], new[] { mainShown.Contains(before), settingsShown.Contains(before) });
