@@ -34,6 +34,7 @@ public static class BattleSceneBuilder
         BuildGround(grass);
         var lanes = BuildLanes();
         var (attack, bench) = BuildBoard();
+        BoardScene.Build(loop, attack, bench);
         var laser = BuildDefenceLine();
         BuildEndOfRoad();
         var (bossPoints, bossBack) = BuildBossCamera();
