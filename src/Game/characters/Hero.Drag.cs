@@ -106,9 +106,11 @@ public sealed partial class Hero : ITouchPress, ITouchDrag, ITouchRelease, ICont
 
     public void OnContactStay(TriggerVolume other) => OnContact(other);
 
+    // Only leaving the last place touched ends the overlap: within one step the exits come after the stays, so a
+    // hero carried across a pad onto the trash still stands over the trash.
     public void OnContactExit(TriggerVolume other)
     {
-        if (IsBoardPlace(other.SceneObject)) IsCollision = false;
+        if (other == LastCollider) IsCollision = false;
     }
 
     void OnContact(TriggerVolume other)

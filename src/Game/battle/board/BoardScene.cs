@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>
 /// What the battle scene adds for the player's hands on the board: the flat drag surface on its own layer under the
 /// board and the trash, the routing of the touches the UI leaves to whatever volume lies under them, and the holder
-/// of the board positions.
+/// of the board positions; and the board's effect templates.
 /// </summary>
 public static class BoardScene
 {
@@ -17,6 +17,7 @@ public static class BoardScene
     /// <summary>Builds the surface (in the layout's frame, like the rest of the scene) and the touch routing in the active scene.</summary>
     public static void Build(EngineLoop loop, IReadOnlyList<SceneObject> attack, IReadOnlyList<SceneObject> bench)
     {
+        BoardEffects.Register(loop);
         var surface = new SceneObject(loop, "DragSurface") { Layer = Hero.DragSurfaceLayer };
         surface.Transform.Position = new Vector3(0, BattleLayout.PadThickness - SurfaceSize.Y / 2, SurfaceMiddleZ);
         surface.AddComponent<BoxVolume>().Size = SurfaceSize;
