@@ -70,10 +70,16 @@ public sealed partial class Hero : ITouchPress, ITouchDrag, ITouchRelease, ICont
         originParent = Slot;
         _ray = ray;
         _hit = Loop.Contacts.Raycast(_ray, out var hit) ? hit : null;
-        if (_hit is not { } found || !found.SceneObject.CompareTag(LayerManager.ins?.playerTag ?? Tags.Hero)) return;
-        var row = found.SceneObject.Transform.Parent?.SceneObject;
+        // A press that finds no hero standing on a slot holds nothing; it must not leave the hero out of the fight.
+        var row = _hit is { } found && found.SceneObject.CompareTag(LayerManager.ins?.playerTag ?? Tags.Hero)
+            ? found.SceneObject.Transform.Parent?.SceneObject
+            : null;
         var attackRow = row?.CompareTag(Tags.AttackPos) == true;
-        if (!attackRow && row?.CompareTag(Tags.CompoundPos) != true) return;
+        if (!attackRow && row?.CompareTag(Tags.CompoundPos) != true)
+        {
+            IsDarging = false;
+            return;
+        }
         if (GameManager.ins is { } manager) manager.isHeroSelected = true;
         GameModeCampaign.HeroDraged.Trigger(false, HeroInfo);
         var list = attackRow ? heros_Attack : heros_Compose;

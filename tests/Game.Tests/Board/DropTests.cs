@@ -156,6 +156,18 @@ public sealed class DropTests : IDisposable
         Assert.Equal(Start, BoardGame.Rows());
     }
 
+    [Fact]
+    public void A_press_whose_ray_finds_no_hero_on_a_slot_holds_nothing_and_the_hero_fights_on()
+    {
+        var hero = HeroOn("A2");
+        hero.PickUp(BoardKit.RayTo(BattleLayout.ToWorld(new Vector3(0, 0, 30))));
+        Assert.False(hero.IsDarging || board.Manager.isHeroSelected);
+        board.Host.RunFrames(2);
+        Assert.True(hero.HeroInfo.InFight);
+        hero.PutDown();
+        Assert.Equal(Start, BoardGame.Rows());
+    }
+
     List<SceneObject> ActiveEffects(string name) =>
         [.. OrtleUtility.Pool.GetPool(Pool.Effect).SceneObject.Children.Concat(AllRoots()).Where(o => o.Name.StartsWith(name, StringComparison.Ordinal) && o.ActiveSelf)];
 
