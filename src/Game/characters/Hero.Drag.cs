@@ -16,6 +16,12 @@ public sealed partial class Hero : ITouchPress, ITouchDrag, ITouchRelease, ICont
     /// <summary>The layer name of the drag surface.</summary>
     public const string DragSurfaceLayerName = "SceneObject";
 
+    /// <summary>
+    /// The layers a press looks at: the heroes' own, so the pad's volume or a bolt in front of a hero never catches
+    /// the finger.
+    /// </summary>
+    public const int PressLayers = (1 << LayerManager.HeroAttackLayer) | (1 << LayerManager.HeroComposeLayer) | (1 << LayerManager.HeroSelectLayer);
+
     /// <summary>How far from the camera a drag's ray finds the surface.</summary>
     public const float DragReach = 100f;
 
@@ -69,7 +75,7 @@ public sealed partial class Hero : ITouchPress, ITouchDrag, ITouchRelease, ICont
         IsDarging = true;
         originParent = Slot;
         _ray = ray;
-        _hit = Loop.Contacts.Raycast(_ray, out var hit) ? hit : null;
+        _hit = Loop.Contacts.Raycast(_ray, out var hit, layerMask: PressLayers) ? hit : null;
         // A press that finds no hero standing on a slot holds nothing; it must not leave the hero out of the fight.
         var row = _hit is { } found && found.SceneObject.CompareTag(LayerManager.ins?.playerTag ?? Tags.Hero)
             ? found.SceneObject.Transform.Parent?.SceneObject

@@ -49,9 +49,12 @@ internal sealed class BoardGame : IDisposable
     public static int Sent(StatEvent stat) => TestGame.HostEvents.Count(e => e.ActionId == stat.Id);
 
     /// <summary>A finger pressed on the hero's body, moved to the target over <paramref name="frames"/> frames and lifted there.</summary>
-    public void Drag(Hero hero, Vector3 to, int frames = 8)
+    public void Drag(Hero hero, Vector3 to, int frames = 8) => Drag(BoardKit.Body(hero), to, frames);
+
+    /// <summary>A finger pressed at a world point's screen spot, moved to the target's and lifted there.</summary>
+    public void Drag(Vector3 at, Vector3 to, int frames = 8)
     {
-        var from = Screen(BoardKit.Body(hero));
+        var from = Screen(at);
         var end = Screen(to);
         Touch(from, TouchPhase.Began);
         for (var i = 1; i <= frames; i++) Touch(Vector2.Lerp(from, end, i / (float)frames), TouchPhase.Moved);

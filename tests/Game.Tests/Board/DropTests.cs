@@ -157,6 +157,14 @@ public sealed class DropTests : IDisposable
     }
 
     [Fact]
+    public void A_press_low_on_a_hero_where_its_pad_lies_in_front_still_takes_the_hero()
+    {
+        var hero = HeroOn("B0");
+        board.Drag(hero.transform.Position + new Vector3(0, 0.15f, 0), Place("B5").Transform.Position);
+        Assert.Same(board.BenchSlot(5), hero.Slot);
+    }
+
+    [Fact]
     public void A_press_whose_ray_finds_no_hero_on_a_slot_holds_nothing_and_the_hero_fights_on()
     {
         var hero = HeroOn("A2");

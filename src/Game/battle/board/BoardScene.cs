@@ -24,9 +24,7 @@ public static class BoardScene
         // The surface is only for rays: nothing touches it.
         for (var layer = 0; layer < 32; layer++) loop.Contacts.Layers.SetCollides(Hero.DragSurfaceLayer, layer, false);
 
-        // Only heroes take a press: a bolt or a pad in front of one must not catch the finger.
-        new SceneObject(loop, "BoardTouches").AddComponent<ColliderTouches>().LayerMask =
-            (1 << LayerManager.HeroAttackLayer) | (1 << LayerManager.HeroComposeLayer) | (1 << LayerManager.HeroSelectLayer);
+        new SceneObject(loop, "BoardTouches").AddComponent<ColliderTouches>().LayerMask = Hero.PressLayers;
 
         var holder = new SceneObject(loop, "TestGameManager");
         holder.SetActive(false);
