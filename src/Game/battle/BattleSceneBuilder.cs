@@ -37,6 +37,7 @@ public static class BattleSceneBuilder
         BuildGround(grass);
         var lanes = BuildLanes();
         var (attack, bench) = BuildBoard();
+        BoardScene.Build(loop, attack, bench);
         var laser = BuildDefenceLine();
         BuildEndOfRoad();
         var (bossPoints, bossBack, bossPlace) = BuildBossCamera();

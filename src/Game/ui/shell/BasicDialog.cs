@@ -45,6 +45,7 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
         EventEnum.RandomMonsterAudio.Register(PlayMonsterAudio);
         EventEnum.CoinAudioPlay.Register(PlayCoinAudio);
         EventEnum.LvUpSuccess.Register(PlayLvUpSuccessAudioClip);
+        HeroModule.HeroLevelChanged.Register(OnCompositeSuccess);
     }
 
     protected override void OnDestroy()
@@ -52,6 +53,7 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
         EventEnum.RandomMonsterAudio.Remove(PlayMonsterAudio);
         EventEnum.CoinAudioPlay.Remove(PlayCoinAudio);
         EventEnum.LvUpSuccess.Remove(PlayLvUpSuccessAudioClip);
+        HeroModule.HeroLevelChanged.Remove(OnCompositeSuccess);
         base.OnDestroy();
     }
 
@@ -71,6 +73,15 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
             audio.LvUpPlayer.Play(GameClips.LevelUp, type);
     }
     public string LevelText => level?.Text ?? "";
+
+    // A hero's new level is recorded as a merge result while this screen is up with nothing over it (the shop's
+    // price follows the record); the level-up dialog that shows a new best comes with the battle's own screens.
+    void OnCompositeSuccess(ClientEvent evt, object[] args)
+    {
+        if (args.Length == 0 || args[0] is not HeroInfo info || View is not { OnStage: true }) return;
+        if (ModMenu.Ins?.TopPage is not { Groups.Count: <= 1 }) return;
+        Client.Ins?.Compose.ShowComposite(info);
+    }
 
     public override void OnUIShow(object?[] args)
     {
