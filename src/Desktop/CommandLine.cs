@@ -50,6 +50,9 @@ public sealed record CommandLine
     /// <summary>With --check-screenshot: check for the toast of a save that failed in play.</summary>
     public bool SaveFailing { get; init; }
 
+    /// <summary>With --check-screenshot: check for the boss fight after its entrance.</summary>
+    public bool BossFight { get; init; }
+
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
 
@@ -79,6 +82,7 @@ public sealed record CommandLine
         ("--save-failing", SaveFailing, Checks.ScreenshotKind.SaveFailing),
         ("--redeem", Redeem, Checks.ScreenshotKind.Redeem), ("--account-panel", AccountPanel, Checks.ScreenshotKind.AccountPanel),
         ("--services-board", ServicesBoard, Checks.ScreenshotKind.ServicesBoard), ("--store-dialog", StoreDialog, Checks.ScreenshotKind.StoreDialog),
+        ("--boss-fight", BossFight, Checks.ScreenshotKind.BossFight),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -120,6 +124,8 @@ public sealed record CommandLine
           --redeem                with --check-screenshot: check for the redeem dialog and its toast instead
           --account-panel         with --check-screenshot: check for the account panel instead
           --save-failing          with --check-screenshot: check for the toast of a failing save, its text inside its pill
+          --boss-fight            with --check-screenshot: check for the boss fight after its entrance: the camera
+                                  behind the team, the boss with its crown at its fighting place
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
                                   then quit (exit 1 naming the step that failed); one step a line:
                                     tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | type TEXT | wait S |
@@ -166,6 +172,7 @@ public sealed record CommandLine
                 "--account-login" => result with { AccountLogin = true },
                 "--services-board" => result with { ServicesBoard = true },
                 "--store-dialog" => result with { StoreDialog = true },
+                "--boss-fight" => result with { BossFight = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

@@ -30,6 +30,7 @@ static unsafe class ScreenshotCheckCommand
             ScreenshotKind.Redeem => (RedeemScreenshotCheck.Run(image), "the redeem dialog with its toast"),
             ScreenshotKind.AccountPanel => (AccountPanelScreenshotCheck.Run(image), "the account panel on its agreement page"),
             ScreenshotKind.SaveFailing => (SaveToastScreenshotCheck.Run(image), "the toast of a failing save"),
+            ScreenshotKind.BossFight => (BossFightScreenshotCheck.Run(image), "the boss fight"),
             ScreenshotKind.VideoAd => (VideoAdScreenshotCheck.Run(image), "the rewarded video's countdown"),
             ScreenshotKind.QRCode => (QRCodeScreenshotCheck.Run(image), "the QR code popup"),
             ScreenshotKind.Settings => (SettingsScreenshotCheck.Run(image), "the settings popup"),

@@ -22,4 +22,7 @@ public enum ScreenshotKind
 
     /// <summary>The simulated store's confirmation over the services test board (--store-dialog).</summary>
     StoreDialog,
+
+    /// <summary>The boss fight after its entrance (--boss-fight).</summary>
+    BossFight,
 }

@@ -20,6 +20,9 @@ public static class BattleSceneBuilder
     public const string PathPointName = "PathPoint";
     public const string LaserTargetName = "TargetPos";
 
+    /// <summary>Where the main camera stands for the boss fight, looking at the boss's fighting place.</summary>
+    public static readonly Vector3 BossCameraBack = new(0, 14f, -13f);
+
     /// <summary>The root that turns the whole scene by <see cref="BattleLayout.Facing"/>.</summary>
     public const string RootName = "Battle";
 
@@ -34,9 +37,10 @@ public static class BattleSceneBuilder
         BuildGround(grass);
         var lanes = BuildLanes();
         var (attack, bench) = BuildBoard();
+        BoardScene.Build(loop, attack, bench);
         var laser = BuildDefenceLine();
         BuildEndOfRoad();
-        var (bossPoints, bossBack) = BuildBossCamera();
+        var (bossPoints, bossBack, bossPlace) = BuildBossCamera();
         var clear = Shape("ClearEnemyEffect", PrimitiveShape.Ring, new Vector3(0, 0.04f, BattleLayout.DefenceLineZ + 10f),
             new Vector3(BattleLayout.RoadWidth * 2.2f, 0, BattleLayout.RoadWidth * 2.2f), Rgba.White.WithAlpha(0.7f));
         clear.Glow = true;
@@ -54,6 +58,7 @@ public static class BattleSceneBuilder
         manager.RoadLines.AddRange(lanes);
         manager.Boss_CameraTrans_goto.AddRange(bossPoints);
         manager.Boss_CameraTrans_Back = bossBack;
+        manager.BossPlace = bossPlace;
         manager.MainCamera = camera.SceneObject;
         manager.LaserObj = laser;
         manager.ClearEnemyEffect = clear.SceneObject;
@@ -166,13 +171,14 @@ public static class BattleSceneBuilder
         return slots;
     }
 
-    // The line is a trigger across the road; what glows is the laser's children, which the game manager shows or hides.
+    // The line is a trigger across the road that sweeps up it; what glows is the laser's children, which the game
+    // manager shows or hides.
     static SceneObject BuildDefenceLine()
     {
         var line = new SceneObject("DefenceLine") { Tag = Tags.UnSpawnEnemyLine };
         line.Transform.Position = new Vector3(0, 0, BattleLayout.DefenceLineZ);
         line.AddComponent<BoxVolume>().Size = new Vector3(BattleLayout.RoadWidth, 2f, 0.6f);
-        Child(line, LaserTargetName, new Vector3(0, 0, BattleLayout.BornZ));
+        var target = Child(line, LaserTargetName, new Vector3(0, 0, BattleLayout.BornZ));
         var laser = Child(line, "LaserObj", new Vector3(0, 0, BattleLayout.DefenceLineZ));
         var beam = Shape("Beam", PrimitiveShape.Cube, Vector3.Zero, new Vector3(BattleLayout.RoadWidth, BattleLayout.DefenceLineHeight, 0.16f), BattleLayout.DefenceLine);
         beam.Glow = true;
@@ -191,6 +197,10 @@ public static class BattleSceneBuilder
         halo.Glow = true;
         halo.SceneObject.SetParent(laser, keepWorldPose: false);
         halo.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+        var controller = line.AddComponent<LaserController>();
+        controller.TargetPos = target.Transform;
+        controller.Laser_Ray = sparks;
+        controller.Beam = beam;
         return laser;
     }
 
@@ -201,8 +211,9 @@ public static class BattleSceneBuilder
         end.AddComponent<BoxVolume>().Size = new Vector3(BattleLayout.RoadWidth + 4f, 2f, 1f);
     }
 
-    // Five points around the boss's fighting place that the entrance flies the camera through, and the pose it ends in.
-    static (List<SceneObject> Points, SceneObject Back) BuildBossCamera()
+    // Five points around the boss's fighting place that the entrance flies the camera through, the pose it ends in,
+    // and the place itself.
+    static (List<SceneObject> Points, SceneObject Back, SceneObject Place) BuildBossCamera()
     {
         var root = new SceneObject("BossCamera");
         var boss = BattleLayout.BossFightPoint;
@@ -214,9 +225,9 @@ public static class BattleSceneBuilder
             point.Transform.LookAt(boss + new Vector3(0, 2, 0));
             points.Add(point);
         }
-        var back = Child(root, "Boss_CameraTrans_Back", new Vector3(0, 14f, -13f));
+        var back = Child(root, "Boss_CameraTrans_Back", BossCameraBack);
         back.Transform.LookAt(boss);
-        return (points, back);
+        return (points, back, Child(root, "BossPlace", boss));
     }
 
     static SceneObject Child(SceneObject parent, string name, Vector3 worldPosition)

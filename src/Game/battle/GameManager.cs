@@ -61,6 +61,9 @@ public sealed class GameManager : Component
     /// <summary>The main camera's pose for the boss fight.</summary>
     public SceneObject? Boss_CameraTrans_Back;
 
+    /// <summary>Where the boss runs to and stops to fight.</summary>
+    public SceneObject? BossPlace;
+
     /// <summary>The 5 points the boss entrance flies the camera through.</summary>
     public List<SceneObject> Boss_CameraTrans_goto { get; } = [];
 
@@ -275,7 +278,7 @@ public sealed class GameManager : Component
         var offer = Client?.Hero.NowBuyHero ?? heroInfo;
         var template = GameObjectUtility.LoadTemplate("Hero/" + offer.Data.Prefab + CharacterTemplates.ShowSuffix);
         if (Pool.SpawnHero(template, position, parent) is not { } obj) return null;
-        obj.GetOrAddComponent<Hero>().Bind(heroInfo, index, false);
+        Hero.CreateHero(obj, heroInfo, index, false);
         return obj;
     }
 
@@ -298,19 +301,29 @@ public sealed class GameManager : Component
     }
 
     /// <summary>
-    /// Each frame: with the laser off, its shown children are hidden; in any other state every child is shown.
-    /// The laser's own routines by state come with the defence line.
+    /// Each frame: with the laser off, its shown children are hidden and nothing else; in any other state every child
+    /// is shown, then the line stands, blinks its warning or sweeps the road by the state. The warning and the sweep
+    /// are started anew each frame the state holds; a sweep under way ignores the new start.
     /// </summary>
     public void SwitchLaserState()
     {
-        if (LaserObj == null) return;
-        var close = LaserState == LaserState.Close;
-        // By index: this runs every frame and must not allocate.
-        for (var i = 0; i < LaserObj.ChildCount; i++)
+        if (LaserObj != null)
         {
-            var child = LaserObj.GetChild(i);
-            if (close && child.ActiveSelf) child.SetActive(false);
-            else if (!close && !child.ActiveSelf) child.SetActive(true);
+            var close = LaserState == LaserState.Close;
+            // By index: this runs every frame and must not allocate.
+            for (var i = 0; i < LaserObj.ChildCount; i++)
+            {
+                var child = LaserObj.GetChild(i);
+                if (close && child.ActiveSelf) child.SetActive(false);
+                else if (!close && !child.ActiveSelf) child.SetActive(true);
+            }
+        }
+        if (LaserController.ins is not { IsAlive: true } laser) return;
+        switch (LaserState)
+        {
+            case LaserState.Normal: laser.Laser_Normal(); break;
+            case LaserState.Warning: laser.StartRoutine(laser.Laser_Warning()); break;
+            case LaserState.Clear: laser.StartRoutine(laser.MovetoTarget()); break;
         }
     }
 }

@@ -46,13 +46,28 @@ public abstract class GameModeBase
     public virtual float SkillCdReduce => 1f;
 
     /// <summary>
-    /// The hero team's ultimate skill for this battle, or none. The ultimate's slot comes with the skill slots, so for
-    /// now there is none, and the screen is told so.
+    /// The hero team's ultimate skill for this battle on a slot of its own (no hero, no owner, index -1), starting on
+    /// its full cooldown and aimed by a living attacking hero; none, and the screen told so, when no ultimate is chosen.
+    /// A slot whose skill object is missing stays locked.
     /// </summary>
     public virtual CharacterSkillSlot? SpawnUltimateSkill()
     {
-        gameUIInterface?.InitUltimateSkill(null, null);
-        return null;
+        if (GameClient.Client.Ins?.Skill.UltimateSkillData is not { } data)
+        {
+            gameUIInterface?.InitUltimateSkill(null, null);
+            return null;
+        }
+        var info = data.Skill;
+        var slot = new CharacterSkillSlot();
+        slot.InitData(null, info, -1, null);
+        slot.skillObject = SkillTemplateCache.Get(GameObjectUtility.LoadSkillFromUpdate(info.Data.Prefab));
+        slot.currentCD = slot.CD;
+        // An ultimate against enemies reaches every union but the attacking heroes'; any other reaches them.
+        var union = slot.skillObject?.affectUnionType == AffectUnionType.Enemy ? (CharacterUnion)~(int)CharacterUnion.Union_2 : CharacterUnion.Union_2;
+        slot.skillInfo = new SkillInfo(slot.args, union) { user = Hero.AliveAttackHero };
+        gameUIInterface?.InitUltimateSkill(slot, info);
+        slot.unlocked = slot.skillObject != null;
+        return slot;
     }
 
     /// <summary>Runs a routine on the game manager, so it stops when the manager's object goes.</summary>

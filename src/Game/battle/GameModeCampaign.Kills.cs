@@ -3,7 +3,7 @@ using GameClient;
 
 namespace Game;
 
-/// <summary>The campaign mode's kill path, its boss fight stand-in and its board helpers.</summary>
+/// <summary>The campaign mode's kill path.</summary>
 public sealed partial class GameModeCampaign
 {
     /// <summary>
@@ -38,77 +38,5 @@ public sealed partial class GameModeCampaign
             StatEvent.Level.Trigger(nameof(StatEvent.Level), 1);
         }
         gameManager.GameWin();
-    }
-
-    /// <summary>Arms the road with the level's entries, swept from both edges to the middle; a level without entries has no waves.</summary>
-    public void SpawnEnemy()
-    {
-        if (RoadManager.Instance is not { } road || enemygroups is not { Enemys.Length: > 0 } groups) return;
-        road.SpawnEnemy(groups.Enemys, SpawnMode.MToOut);
-    }
-
-    /// <summary>Clears the road and brings out the boss. A second call only brings out the boss again.</summary>
-    public void FightBoss(Action? onDone)
-    {
-        // The road is cleared by killing each road enemy with no murderer: each one's death banks its gold.
-        if (!IsFightBoss)
-            foreach (var enemy in EnemiesComponent.Where(e => !e.IsBoss).ToList()) enemy.characterHealth.Kill(null);
-        IsFightBoss = true;
-        IsStartFightBoss = true;
-        if (SpawnBoss() == null) log.Error("There is no boss to fight");
-        EventEnum.BossFight.Trigger(true);
-    }
-
-    // The chosen boss, else the level's boss entry through the road, else the first boss row at the campaign's
-    // boss level; each on the road's middle line.
-    Enemy? SpawnBoss()
-    {
-        if (RoadManager.Instance is not { } road) return null;
-        if (BossInfo == null && enemygroups?.Boss != null) return road.SpawnBoss();
-        road.StopSpawnEnemy();
-        if ((BossInfo ?? DefaultBoss()) is not { } boss || road.MiddleLine is not { } line) return null;
-        if (CharacterManager.Ins != null && !CharacterManager.Ins.preloadedCharacter.ContainsKey(boss.Data.Prefab))
-            CharacterManager.LoadPreloadPrefabs([boss.Data.Prefab], null);
-        return line.SpawnEnemy(new GameClient.EnemyDef(boss));
-    }
-
-    static HeroInfo? DefaultBoss()
-    {
-        var row = Client?.Hero.heroList.Values.Where(h => h.IsBoss).OrderBy(h => h.ID).FirstOrDefault();
-        return row == null ? null : new HeroInfo(row, Math.Max(1, Client?.Campaign.BossLevel ?? 1));
-    }
-
-    /// <summary>Puts a character of a bought hero on the first empty bench slot; false when there is none or its template is missing.</summary>
-    public bool OnBuyHeroBtnClick(HeroInfo heroInfo)
-    {
-        for (var i = 0; i < gameManager.ComposeTrans.Count; i++)
-        {
-            var slot = gameManager.ComposeTrans[i];
-            if (slot.ChildCount > 0) continue;
-            return gameManager.GetRandomHeroObject(heroInfo, slot.Transform.Position, i, slot) != null;
-        }
-        return false;
-    }
-
-    /// <summary>The hero standing on a bench slot, if any.</summary>
-    public Hero? BenchHero(int index) => gameManager.ComposeTrans[index].ChildCount > 0
-        ? gameManager.ComposeTrans[index].GetChild(0).GetComponent<Hero>()
-        : null;
-
-    /// <summary>Merges one board hero into another when the rule allows: the material's character leaves the board.</summary>
-    public bool ComposeOnBoard(Hero target, Hero material)
-    {
-        if (Client is not { } client || target == material || !client.Compose.IsCanCompose(target.HeroInfo, material.HeroInfo)) return false;
-        client.Compose.ComposeHero(target.HeroInfo, material.HeroInfo);
-        client.Compose.ShowComposite(target.HeroInfo);
-        SceneObject.DestroyImmediate(material.SceneObject);
-        return true;
-    }
-
-    /// <summary>A hero dropped on the trash: it is sold and leaves the board.</summary>
-    public void SellOnBoard(Hero hero)
-    {
-        Client?.Hero.SellHero(hero.HeroInfo);
-        SceneObject.DestroyImmediate(hero.SceneObject);
     }
 }

@@ -88,9 +88,6 @@ public sealed partial class GameModeCampaign : GameModeBase
     /// <summary>The living enemies, bosses included.</summary>
     public IReadOnlyList<Enemy> Enemies => EnemiesComponent;
 
-    /// <summary>The boss the fight brings out; without one, the level's boss entry, else the first boss row at the campaign's boss level.</summary>
-    public HeroInfo? BossInfo { get; set; }
-
     static GameClient.Client? Client => GameClient.Client.Ins;
 
     public override void Awake()
@@ -98,6 +95,7 @@ public sealed partial class GameModeCampaign : GameModeBase
         Ins = this;
         uiInterface = gameUIInterface as ICampaignUI;
         EventEnum.OnUIOverlay.Register(OnUiOverlay);
+        HeroModule.HeroAutoCompose.Register(OnAutoComposeBtnClick);
         originFarClipPlane = MainCameraComponent?.NearClip ?? BattleLayout.CameraNearClip;
         var points = gameManager.Boss_CameraTrans_goto;
         CameraPosArr = new Vector3[5];
@@ -118,11 +116,13 @@ public sealed partial class GameModeCampaign : GameModeBase
             if (CharacterManager.Ins != null) CharacterManager.LoadPreloadPrefabs(PreloadNames(client), CallBack);
             var team = client.Game.GameInfo.Team.Heros;
             for (var i = 0; i < Math.Min(team.Count, GameManager.AttackSlots); i++)
-                if (team[i] is { } hero) Place(hero, gameManager.AttackTrans[i], i, true);
+                if (team[i] is { } hero) Place(hero, gameManager.AttackTrans[i], i);
             var bench = client.Hero.HeroInfos;
             for (var i = 0; i < Math.Min(bench.Count, GameManager.BenchSlots); i++)
-                if (bench[i] is { } hero) Place(hero, gameManager.ComposeTrans[i], i, false);
+                if (bench[i] is { } hero) Place(hero, gameManager.ComposeTrans[i], i);
         }
+        // The rows live for the process: this battle's slots replace whatever an earlier battle left there.
+        RefreshHeroList(true);
         SpawnEnemy();
         UltimateSkill = SpawnUltimateSkill();
     }
@@ -145,22 +145,25 @@ public sealed partial class GameModeCampaign : GameModeBase
 
     public override void Update()
     {
-        if (IsFightBoss && !EnemiesComponent.Exists(e => e.IsBoss && e.characterHealth.isAlive)) Screen?.UpdateBossHP(0, 100);
+        if (IsFightBoss) UpdateBossFight();
         Screen?.UpdateLeftTime(gameManager.AreaTime);
+        AutoComposeHero();
     }
 
     public override void OnDestroy()
     {
         if (Ins == this) Ins = null;
         EventEnum.OnUIOverlay.Remove(OnUiOverlay);
+        HeroModule.HeroAutoCompose.Remove(OnAutoComposeBtnClick);
         // The hub starts with a handler that does nothing, so taking this one off never leaves it empty.
         if (GameEvent.Ins is { } events) events.OnCharacterDead = (events.OnCharacterDead - OnCharacterDead)!;
     }
 
-    /// <summary>A character died: an enemy (a boss too) goes down the kill path; a hero's death waits for the board's reads.</summary>
+    /// <summary>A character died: a hero may lose the boss fight, an enemy (a boss too) goes down the kill path.</summary>
     public void OnCharacterDead(Type type, CharacterCom characterCom, CharacterCom? murderer)
     {
-        if (type == typeof(Enemy) && characterCom is Enemy enemy) OnEnemyDead(enemy, murderer);
+        if (type == typeof(Hero) && characterCom is Hero hero) OnHeroDead(hero, murderer);
+        else if (type == typeof(Enemy) && characterCom is Enemy enemy) OnEnemyDead(enemy, murderer);
     }
 
     public override void OnLoadFinish() => OnStartGame();
@@ -207,7 +210,11 @@ public sealed partial class GameModeCampaign : GameModeBase
 
     public override void GameTimeUpDelay() => Client?.Game.GameTimeUp();
 
-    /// <summary>The player's release of the team's ultimate: refused with a toast while skills are locked; nothing without an ultimate.</summary>
+    /// <summary>
+    /// The player's release of the team's ultimate: refused with a toast while skills are locked or while it cools
+    /// down; nothing without an ultimate. Cast by the slot's user, else a living attacking hero, at that caster's
+    /// nearest enemy, and then it cools down again. With no one to cast it, nothing is cast and the cooldown stays.
+    /// </summary>
     public void ReleaseUltimateSkill()
     {
         if (Client is not { } client) return;
@@ -217,7 +224,23 @@ public sealed partial class GameModeCampaign : GameModeBase
             CommonTip.Show(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", name));
             return;
         }
-        if (UltimateSkill == null) return;
+        if (UltimateSkill is not { } slot) return;
+        if (slot.currentCD > 0)
+        {
+            CommonTip.Show(LocalizedUtil.T("GAME_GAMEMODECAMPAIGN_RELEASEULTIMATESKILL"));
+            return;
+        }
+        if (slot.skillObject is not { } skill) return;
+        var caster = slot.skillInfo.user is { IsAlive: true, HasCharacter: true } user && user.characterHealth.isAlive ? user : Hero.AliveAttackHero;
+        if (caster == null)
+        {
+            log.Info("No living hero on the attack slots casts the ultimate");
+            return;
+        }
+        var mount = caster.c.GetComponent<CharacterSkill>()?.GetMountPoint(skill.mpType);
+        var info = new SkillInfo(slot, Vector3.Zero, Quaternion.Identity, caster, CharacterManager.FindNearstEneny(caster), mount, false, false);
+        SkillBase.SpawnSkill(skill, info, true);
+        slot.StartCD();
     }
 
     /// <summary>A screen laid over the battle pushes the camera's near clip out; its going puts it back.</summary>
@@ -238,9 +261,9 @@ public sealed partial class GameModeCampaign : GameModeBase
 
     Camera? MainCameraComponent => gameManager.MainCamera?.GetComponent<Camera>();
 
-    void Place(HeroInfo info, SceneObject slot, int index, bool attack)
+    void Place(HeroInfo info, SceneObject slot, int index)
     {
         if (CharacterManager.InsCharacterFromPreload(info.Data.Prefab, slot.Transform.Position, Quaternion.Identity, slot) is not { } obj) return;
-        obj.GetOrAddComponent<Hero>().Bind(info, index, attack);
+        Hero.CreateHero(obj, info, index, false);
     }
 }

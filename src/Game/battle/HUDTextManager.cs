@@ -4,8 +4,8 @@ using GameClient;
 namespace Game;
 
 /// <summary>
-/// The floating battle HUD, made on first use. So far it keeps the reward icons it was asked to fly, for the
-/// HUD layer to draw.
+/// The floating battle HUD, made on first use. So far it keeps the reward icons it was asked to fly and the coin
+/// bursts it was asked to play, for the HUD layer to draw.
 /// </summary>
 public sealed class HUDTextManager
 {
@@ -17,6 +17,7 @@ public sealed class HUDTextManager
 
     readonly List<EquipFlight> flights = [];
     readonly List<HeroChat> chats = [];
+    readonly List<GoldEffect> goldEffects = [];
 
     public static HUDTextManager inst => instance ??= new HUDTextManager();
 
@@ -29,6 +30,12 @@ public sealed class HUDTextManager
         for (var i = 0; i < Math.Min(MaxIconsPerReward, n); i++) flights.Add(new EquipFlight(from.Position, reward, type));
     }
 
+    /// <summary>The coin bursts asked for, oldest first.</summary>
+    public IReadOnlyList<GoldEffect> GoldEffects => goldEffects;
+
+    /// <summary>A coin burst from a point of the UI root, kept for the HUD layer to play.</summary>
+    public void SpawnGoldEffect(System.Numerics.Vector3 from) => goldEffects.Add(new GoldEffect(from));
+
     public IReadOnlyList<HeroChat> Chats => chats;
 
     /// <summary>A skill-name bubble over a hero that has just cast, kept for the HUD layer to draw.</summary>
@@ -39,6 +46,10 @@ public sealed class HUDTextManager
         return chat;
     }
 
-    /// <summary>Icons that have landed are forgotten.</summary>
-    public void ClearFlights() => flights.Clear();
+    /// <summary>Icons that have landed and bursts that have played are forgotten.</summary>
+    public void ClearFlights()
+    {
+        flights.Clear();
+        goldEffects.Clear();
+    }
 }

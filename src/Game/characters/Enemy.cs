@@ -138,7 +138,8 @@ public sealed class Enemy : CharacterCom, IContactEnter, IContactStay
     public void DoDeath(CharacterCom? murderer)
     {
         enemies.Remove(this);
-        // The defence line's arrival count comes with the line itself; the flag is cleared for the next life.
+        // A counted enemy no longer stands at the defence line; the flag is cleared for the next life.
+        if (LaserController.ins is { } line) line.Departure(this);
         IsTriggerUnSpawnLine = false;
         if (_enchantEffect != null)
         {
@@ -154,7 +155,11 @@ public sealed class Enemy : CharacterCom, IContactEnter, IContactStay
         if (IsBoss || !characterHealth.isAlive) return;
         var tag = other.SceneObject.Tag;
         if (tag == Tags.UnSpawnEnemy) characterHealth.Kill(null);
-        else if (tag == Tags.UnSpawnEnemyLine) StrikeAtLine();
+        else if (tag == Tags.UnSpawnEnemyLine)
+        {
+            LaserController.ins?.Arrival(this);
+            StrikeAtLine();
+        }
     }
 
     public void OnContactStay(TriggerVolume other)

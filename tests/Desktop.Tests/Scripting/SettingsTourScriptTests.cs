@@ -18,8 +18,21 @@ public sealed class SettingsTourScriptTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    // The save CI's second run plays on: the story seen, the first level, a team of the four careers and four bench
+    // heroes, two of them equal (as .ci/battle-team.sed makes it).
+    const string TeamSave = """
+        {"GuideModule":{"IsShowStory":true},
+         "CampaignModule":{"NowLevel":1001,"CurKillCount":0,"Team":[{"ID":1002,"Level":2},{"ID":1003,"Level":3},{"ID":1001,"Level":5},{"ID":1004,"Level":1},{"ID":1002,"Level":4}]},
+         "HeroModule":{"Hero":{"0":{"ID":1003,"Level":1},"1":null,"2":null,"3":{"ID":1001,"Level":1},"4":{"ID":1001,"Level":1},"5":null,"6":{"ID":1004,"Level":1},"7":null,"8":null,"9":null}}}
+        """;
+
     // Without the story this first run starts as a later run does: the main screen over the first level.
-    void StartGame() => GameBoot.Start(loop, new GameBootOptions { Language = LanguageEnum.en, StoryOnFirstRun = false });
+    void StartGame()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(game.SavePath)!);
+        File.WriteAllText(game.SavePath, TeamSave);
+        GameBoot.Start(loop, new GameBootOptions { Language = LanguageEnum.en, StoryOnFirstRun = false });
+    }
 
     [Fact]
     public void TheSettingsPopupOpensFromItsButtonAndClosesByItsOwn()
@@ -45,7 +58,8 @@ public sealed class SettingsTourScriptTests : IDisposable
         var player = new InputScriptPlayer(loop, script);
 
         Assert.Equal(0, player.RunHeadless());
-        Assert.Equal(["second-run.png", "settings.png", "redeem.png", "after-settings.png", "video-ad.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
+        // The last is the boss fight, which the window's battle shows (this headless tour has no battle scene).
+        Assert.Equal(["second-run.png", "settings.png", "redeem.png", "after-settings.png", "video-ad.png", "merge.png", "boss-fight.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
         Assert.All(player.Screenshots, s => Assert.False(s.Saved));
         var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[3].Frame);
         // With no platform service set, the sent code gets the network error's toast and stays in the open dialog.
@@ -59,8 +73,11 @@ public sealed class SettingsTourScriptTests : IDisposable
         Assert.Null(SettingDialog.Ins);
         Assert.DoesNotContain(after, videoShown);
         Assert.Contains(player.Screenshots[4].Frame, videoShown);
-        // The script skips the video at its end.
+        // The script skips the video, then plays on the board: a move, a merge, a sale.
         Assert.Null(HostScreens.Ins!.Video);
+        Assert.Equal("- - - 1001/2 - - 1004/1 - - -", string.Join(" ", Game.Hero.heros_Compose.Select(h => h == null ? "-" : $"{h.HeroInfo.Data.ID}/{h.HeroInfo.Level}")));
+        Assert.Equal(Game.Hero.heros_Compose.Select(h => h?.HeroInfo), GameClient.Client.Ins!.Hero.HeroInfos);
+        Assert.Single(Game.HUDTextManager.inst.GoldEffects);
     }
 
     [Fact]

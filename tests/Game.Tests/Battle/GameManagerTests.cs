@@ -21,7 +21,7 @@ public sealed class GameManagerTests : IDisposable
         if (level is { } id) client.Campaign.NowLevel = id;
         GameModeBase.gameUIInterface = screen;
         var mode = HeroKit.EnterLevel(Game, client);
-        UIInterface.ClearShown();
+        UI.UIInterface.ClearShown();
         return (client, GameManager.ins!, mode);
     }
 
@@ -46,7 +46,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(Game.Host.FrameSeconds * 2, manager.TotalTime, 5);
         // The time-up is handed back through a delayed call of 0 s, once.
         Game.Host.RunFrames(3);
-        Assert.Equal(["UI/FaildDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
     }
 
     [Fact]
@@ -67,11 +67,11 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(0, Reports(client, "Level_Defeat"));
 
         Game.Host.RunSeconds(manager.delayTime - 0.2);
-        Assert.Empty(UIInterface.Shown);
+        Assert.Empty(UI.UIInterface.Shown);
         Game.Host.RunSeconds(0.4);
-        Assert.Equal(["UI/VictoryDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
         Game.Host.RunSeconds(5);
-        Assert.Equal(["UI/VictoryDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal([new KeyValuePair<string, object>("Level_Defeat", 1.0)], TestKit.TestGame.HostEvents.Single(r => r.ActionId == "Level_Defeat").Parameters);
         Assert.Equal(0, client.Campaign.CurKillCount);
         Game.Host.RunSeconds(manager.delayTime + 0.1);
-        Assert.Equal(["UI/FaildDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
         Assert.Equal(1001, client.Campaign.NowLevel);
     }
 
@@ -102,7 +102,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.False(manager.gameIsOver);
         Assert.Equal(1, client.Campaign.CurKillCount);
         Game.Host.RunFrames(1);
-        Assert.Equal(["UI/FaildDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
         manager.GameWin();
         Assert.True(manager.Victory);
     }
@@ -149,21 +149,23 @@ public sealed class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_recording_screen_hears_no_ultimate_the_clock_every_frame_and_an_empty_boss_bar_in_the_boss_fight()
+    public void A_recording_screen_hears_the_ultimate_the_clock_every_frame_and_in_the_boss_fight_the_ultimate_cooling_and_an_empty_boss_bar()
     {
         var screen = new RecordingScreen();
         var (_, manager, mode) = Enter(screen: screen);
         Assert.Same(screen, mode.UiInterface);
-        Assert.Null(mode.UltimateSkill);
-        Assert.Equal("InitUltimateSkill none none", screen.Calls[0]);
-        Assert.Single(screen.Calls, c => c.StartsWith("InitUltimateSkill", StringComparison.Ordinal));
+        var ultimate = mode.UltimateSkill!;
+        Assert.Equal($"InitUltimateSkill {ultimate} {ultimate.clientInfo}", Assert.Single(screen.Calls, c => c.StartsWith("InitUltimateSkill", StringComparison.Ordinal)));
         screen.Calls.Clear();
         Game.Host.RunFrames(2);
         Assert.Equal([$"UpdateLeftTime {manager.AreaTime}", $"UpdateLeftTime {manager.AreaTime}"], screen.Calls);
         screen.Calls.Clear();
+        // Outside the boss fight the ultimate does not cool down.
+        Assert.Equal(ultimate.CD, ultimate.currentCD);
         mode.IsFightBoss = true;
         Game.Host.RunFrames(1);
-        Assert.Equal(["UpdateBossHP 0 100", $"UpdateLeftTime {manager.AreaTime}"], screen.Calls);
+        Assert.True(ultimate.currentCD < ultimate.CD);
+        Assert.Equal([$"UpdateUltimateCD {ultimate.CD} {ultimate.currentCD}", "UpdateBossHP 0 100", $"UpdateLeftTime {manager.AreaTime}"], screen.Calls);
     }
 
     [Fact]
@@ -171,7 +173,7 @@ public sealed class GameManagerTests : IDisposable
     {
         var screen = new RecordingScreen();
         var (_, _, mode) = Enter(screen: screen);
-        mode.FightBoss(null);
+        mode.FightBoss();
         var health = mode.Enemies.Single(e => e.IsBoss).GetComponent<CharacterHealth>()!;
         var (before, max) = (health.HP, health.HPMax);
         screen.Calls.Clear();

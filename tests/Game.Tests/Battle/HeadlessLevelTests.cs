@@ -113,7 +113,7 @@ public sealed class HeadlessLevelTests : IDisposable
         var killer = manager.AttackTrans[2].GetChild(0).GetComponent<Hero>()!;
         var wins = Heroes.HeroKit.Record(EventEnum.CampaignWin);
         var fails = Heroes.HeroKit.Record(EventEnum.CampaignFail);
-        mode.FightBoss(null);
+        mode.FightBoss();
         manager.UseAreaTime = true;
         var boss = mode.Enemies.Single(e => e.IsBoss);
         HitUntilDead(boss, killer);
@@ -127,11 +127,11 @@ public sealed class HeadlessLevelTests : IDisposable
         Assert.Single(wins);
 
         game.Host.RunSeconds(manager.delayTime + 0.2);
-        Assert.Equal(["UI/VictoryDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
         manager.GameFail();
         manager.GameTimeUp();
         game.Host.RunSeconds(manager.delayTime + 0.2);
-        Assert.Equal(["UI/VictoryDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
         Assert.Empty(fails);
         Assert.Equal(1002, client.Campaign.NowLevel);
     }

@@ -22,7 +22,7 @@ public sealed class KillPathTests : IDisposable
         var mode = HeroKit.EnterLevel(Game, client);
         // Only the test's own enemies stand on the road.
         RoadManager.Instance!.StopSpawnEnemy();
-        UIInterface.ClearShown();
+        UI.UIInterface.ClearShown();
         return (client, GameManager.ins!, mode);
     }
 
@@ -52,7 +52,7 @@ public sealed class KillPathTests : IDisposable
     {
         var (client, _, mode) = Enter(1000);
         Assert.True(client.Hero.BuyHero());
-        var killer = mode.BenchHero(0)!;
+        var killer = Board.BoardKit.Bench(0)!;
         var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));
         var (bank, bag) = (client.Bank.BankMoney, HeroKit.Gold(client));
         enemy.characterHealth.Kill(killer);
@@ -68,7 +68,7 @@ public sealed class KillPathTests : IDisposable
     public void The_boss_dying_in_the_boss_fight_moves_the_campaign_on_reports_the_level_once_and_wins_once()
     {
         var (client, manager, mode) = Enter();
-        mode.FightBoss(null);
+        mode.FightBoss();
         manager.UseAreaTime = true;
         var boss = mode.Enemies.Single(e => e.IsBoss);
         var wins = HeroKit.Record(EventEnum.CampaignWin);
@@ -79,7 +79,7 @@ public sealed class KillPathTests : IDisposable
         Assert.Equal([new KeyValuePair<string, object>("Level", 1.0)], level.Parameters);
         Assert.Single(wins);
         Game.Host.RunSeconds(manager.delayTime + 0.1);
-        Assert.Equal(["UI/VictoryDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
         Assert.False(mode.IsFightBoss);
     }
 
@@ -88,7 +88,7 @@ public sealed class KillPathTests : IDisposable
     {
         var (client, manager, mode) = Enter(atLastLevel: true);
         var last = client.Campaign.NowLevel;
-        mode.FightBoss(null);
+        mode.FightBoss();
         mode.OnEnemyDead(mode.Enemies.Single(e => e.IsBoss), null);
         Assert.Equal(last, client.Campaign.NowLevel);
         Assert.Equal(0, Reports(client, "Level"));
@@ -99,7 +99,7 @@ public sealed class KillPathTests : IDisposable
     public void A_boss_that_dies_after_a_time_up_wins_nothing_and_moves_nothing_on()
     {
         var (client, manager, mode) = Enter();
-        mode.FightBoss(null);
+        mode.FightBoss();
         manager.UseAreaTime = true;
         manager.AreaTime = 0.01f;
         Game.Host.RunFrames(2);
@@ -109,7 +109,7 @@ public sealed class KillPathTests : IDisposable
         Assert.Equal(0, Reports(client, "Level"));
         Assert.False(manager.Victory);
         Game.Host.RunSeconds(manager.delayTime + 0.1);
-        Assert.Equal(["UI/FaildDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
     }
 
     [Fact]

@@ -18,10 +18,10 @@ public sealed class CampaignBalanceTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => hg.Dispose();
 
     /// <summary>The player's hero level: two merged level-1 heroes at the first level, one more every three levels.</summary>
-    static int HeroLevel(int level) => 2 + (level - 1001) / 3;
+    internal static int HeroLevel(int level) => 2 + (level - 1001) / 3;
 
     /// <summary>The attack team: a Mage first, then each profession as the shop starts to offer it, filled up with Mages.</summary>
-    static List<int> Team(int level)
+    internal static List<int> Team(int level)
     {
         var size = Math.Min(5, 2 + (level - 1001) / 8);
         var offered = new List<int> { HeroModule.MagicId };

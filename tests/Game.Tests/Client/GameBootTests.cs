@@ -93,7 +93,7 @@ public sealed class GameBootTests
         GameClient.Client.DataFile = "elsewhere.json";
         GameClient.Client.SavesOffFrame = true;
         ModMenu.passUpdateTime = 5;
-        UIInterface.ShowVictory();
+        UI.UIInterface.ShowVictory();
         UpdateManager.Ins.CheckUpdate(null, new JObject(), ModMenu.Ins!);
         Game.HUDTextManager.inst.SpawnEquip(new SceneObject(loop, "From").Transform, new RewardItemInfo(1003, 2), 0);
         JsonMapper.RegisterExporter<Marker>((_, writer) => writer.Write("custom"));
@@ -117,7 +117,7 @@ public sealed class GameBootTests
         Assert.Null(ModMenu.ForcedLanguage);
         Assert.Equal(0, ModMenu.passUpdateTime);
         Assert.True(StoryDialog.PlaysOnFirstRun);
-        Assert.Empty(UIInterface.Shown);
+        Assert.Empty(UI.UIInterface.Shown);
         Assert.Equal(0, UpdateManager.Ins.CheckRequests);
         Assert.Empty(Game.HUDTextManager.inst.Flights);
         Assert.Equal("[{\"Text\":\"plain\"}]", JsonMapper.ToJson(new[] { new Marker() }));

@@ -72,7 +72,7 @@ public sealed class GameModuleTests : IDisposable
         client.Game.GameWin();
         client.Game.GameFail();
         client.Game.GameTimeUp();
-        Assert.Equal(["UI/VictoryDialog", "UI/FaildDialog", "UI/FaildDialog"], UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog", "UI/FaildDialog", "UI/FaildDialog"], UI.UIInterface.Shown);
         Assert.Equal([false, false, false], lowered);
     }
 

@@ -45,7 +45,7 @@ public sealed class BattleStandInTests : IDisposable
         var (client, mode, _) = Start();
         var drops = HeroKit.Record(Game.GameModeCampaign.EnemyDropReward);
         Assert.True(client.Hero.BuyHero());
-        var killer = mode.BenchHero(0)!;
+        var killer = Board.BoardKit.Bench(0)!;
         var goblin = RoadKit.Spawn(new HeroInfo(2001, 3));
         var wolf = RoadKit.Spawn(new HeroInfo(2002, 3));
         Assert.Equal([goblin, wolf], mode.Enemies);
@@ -66,25 +66,31 @@ public sealed class BattleStandInTests : IDisposable
         Assert.Empty(mode.Enemies);
     }
 
+    // The road's only entry is the boss, preloaded as a level's entries are: this map has no level of its own.
+    static void BossEntry(int id, int level)
+    {
+        Game.RoadManager.Instance!.EnemyDefList =
+            [new GameClient.EnemyDef(new CorvanPlugin.Data.Json.JObject { ["ID"] = id, ["Level"] = level, ["IsBoss"] = true })];
+        Game.CharacterManager.LoadPreloadPrefabs([GameClient.Client.Ins!.Hero[id]!.Prefab], null);
+    }
+
     [Fact]
-    public void The_boss_fight_clears_the_road_and_the_boss_death_moves_the_campaign_on_and_wins()
+    public void The_challenge_clears_the_road_and_the_boss_death_moves_the_campaign_on_and_wins()
     {
         var (client, mode, map) = Start();
         var roadEnemy = RoadKit.Spawn(new HeroInfo(2004, 2));
-        var fights = HeroKit.Record(EventEnum.BossFight);
-        var done = 0;
-        mode.FightBoss(() => done++);
-        Assert.False(roadEnemy.characterHealth.isAlive);
-        // The cleared enemy's body leaves the road once its death has played.
-        hg.Game.Host.RunSeconds(1);
-        var boss = Assert.Single(mode.Enemies);
-        Assert.True(boss.IsBoss);
+        BossEntry(3001, 1);
+        mode.OnChallengeBossBtnClick();
+        var boss = Assert.Single(mode.Enemies, e => e.IsBoss);
         Assert.Equal((3001, 1), (boss.HeroInfo.Data.ID, boss.HeroInfo.Level));
         Assert.True(mode.IsFightBoss && mode.IsStartFightBoss);
-        mode.FightBoss(null);
-        Assert.Equal(2, mode.Enemies.Count);
-        Assert.Equal(2, fights.Count);
-        Assert.Equal(0, done);
+        // The defence line's sweep and its clean-up take the road enemy; the bodies leave once their deaths have played.
+        hg.Game.Host.RunSeconds(Game.LaserController.SweepSeconds + Game.LaserController.CleanUpDelay + 0.1);
+        Assert.False(roadEnemy.characterHealth.isAlive);
+        hg.Game.Host.RunSeconds(2.5);
+        Assert.Equal([boss], mode.Enemies);
+        mode.OnChallengeBossBtnClick();
+        Assert.Equal([boss], mode.Enemies);
 
         Assert.Equal(1001, client.Campaign.NowLevel);
         mode.OnEnemyDead(boss, null);
@@ -94,7 +100,7 @@ public sealed class BattleStandInTests : IDisposable
         Assert.Equal(0, map.Wins);
         hg.Game.Host.RunSeconds(Game.GameManager.ins.delayTime + 0.1);
         Assert.Equal(1, map.Wins);
-        Assert.Contains("UI/VictoryDialog", UIInterface.Shown);
+        Assert.Contains("UI/VictoryDialog", UI.UIInterface.Shown);
         Assert.False(mode.IsFightBoss);
 
         Game.GameManager.ins.GameWin();
@@ -104,15 +110,15 @@ public sealed class BattleStandInTests : IDisposable
     }
 
     [Fact]
-    public void A_boss_that_dies_outside_the_boss_fight_wins_nothing_and_a_chosen_boss_is_the_one_that_comes()
+    public void A_boss_that_dies_outside_the_boss_fight_wins_nothing_and_the_boss_that_comes_is_the_level_entry()
     {
         var (client, mode, map) = Start();
         var early = RoadKit.Spawn(new HeroInfo(3002, 4));
         early.characterHealth.Kill(null);
         Assert.Equal((0, 1001), (map.Wins, client.Campaign.NowLevel));
 
-        mode.BossInfo = new HeroInfo(3005, 12);
-        mode.FightBoss(null);
+        BossEntry(3005, 12);
+        mode.FightBoss();
         var boss = Assert.Single(mode.Enemies, e => e.characterHealth.isAlive);
         Assert.Equal((3005, 12), (boss.HeroInfo.Data.ID, boss.HeroInfo.Level));
     }
@@ -120,27 +126,32 @@ public sealed class BattleStandInTests : IDisposable
     [Fact]
     public void Board_merges_follow_the_rule_and_keep_both_benches_alike()
     {
-        var (client, mode, _) = Start();
+        var (client, _, _) = Start();
         HeroKit.SetGold(client, 10000);
         Assert.True(client.Hero.BuyHero());
         Assert.True(client.Hero.BuyHero());
-        var (a, b) = (mode.BenchHero(0)!, mode.BenchHero(1)!);
-        Assert.False(mode.ComposeOnBoard(a, a));
-        Assert.True(mode.ComposeOnBoard(a, b));
-        Assert.Equal(2, a.HeroInfo.Level);
-        Assert.Null(mode.BenchHero(1));
+        var (a, b) = (Board.BoardKit.Bench(0)!, Board.BoardKit.Bench(1)!);
+        Board.BoardKit.Drag(hg.Game.Host, a, a.Slot);
+        Assert.Equal((1, 1), (a.HeroInfo.Level, b.HeroInfo.Level));
+        Board.BoardKit.Drag(hg.Game.Host, b, a.Slot);
+        Assert.Same(b, Board.BoardKit.Bench(0));
+        Assert.Equal(2, b.HeroInfo.Level);
+        Assert.Null(Board.BoardKit.Bench(1));
         Assert.Null(client.Hero.HeroInfos[1]);
-        Assert.Equal(2, client.Compose.GetComposeMaxLevel(HeroModule.MagicId));
+        Assert.Same(b.HeroInfo, client.Hero.HeroInfos[0]);
 
         Assert.True(client.Hero.BuyHero());
-        var c = mode.BenchHero(1)!;
+        var c = Board.BoardKit.Bench(1)!;
         Assert.Same(client.Hero.HeroInfos[1], c.HeroInfo);
-        Assert.False(mode.ComposeOnBoard(a, c));
+        // Unequal heroes swap places.
+        Board.BoardKit.Drag(hg.Game.Host, c, b.Slot);
+        Assert.Equal((2, 1), (b.HeroInfo.Level, c.HeroInfo.Level));
+        Assert.Equal((b, c), (Board.BoardKit.Bench(1), Board.BoardKit.Bench(0)));
         var gold = HeroKit.Gold(client);
-        mode.SellOnBoard(a);
+        Board.BoardKit.Drag(hg.Game.Host, b, Board.BoardKit.Trash());
         Assert.Equal(gold + 94, HeroKit.Gold(client));
-        Assert.Null(mode.BenchHero(0));
-        Assert.Null(client.Hero.HeroInfos[0]);
+        Assert.Null(Board.BoardKit.Bench(1));
+        Assert.Null(client.Hero.HeroInfos[1]);
     }
 
     [Theory]

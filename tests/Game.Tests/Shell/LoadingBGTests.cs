@@ -97,7 +97,7 @@ public sealed class LoadingBGTests : IDisposable
         bed.Loop.Scenes.Load(GameClient.Client.MenuScene);
         var screen = ShowLoading();
         bool? done = null;
-        UIInterface.LoadSceneAsync(Battle, ok => done = ok);
+        UI.UIInterface.LoadSceneAsync(Battle, ok => done = ok);
         bed.Frames(5);
         Assert.Null(done);
         Assert.NotEmpty(screen.BarHistory);

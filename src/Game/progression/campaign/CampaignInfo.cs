@@ -130,13 +130,8 @@ public sealed class CampaignInfo(MapData data) : MapInfo(data)
 
     public static double KillGold(double levelGold) => Math.Floor(levelGold * (double)KillGoldRatio);
 
-    /// <summary>Hands the boss to the battle and starts the boss phase.</summary>
-    public void FightBoss(Action? onDone)
-    {
-        if (Game.GameModeCampaign.Ins is not { } mode) return;
-        if (LevelData.EnemyGroups.Boss?.HeroInfo is { } boss) mode.BossInfo = boss;
-        mode.FightBoss(onDone);
-    }
+    /// <summary>Switches the running battle into its boss fight; the road brings the level's boss entry.</summary>
+    public void FightBoss() => Game.GameModeCampaign.Ins?.FightBoss();
 
     public override string ToString() => $"{base.Data.MapID} at run time";
 }

@@ -238,7 +238,7 @@ public sealed partial class CampaignModule : SimpleModule
         OfflineDroppedEquipCount = 0;
     }
 
-    public void FightBoss() => GetNowHookCampaign()?.FightBoss(null);
+    public void FightBoss() => GetNowHookCampaign()?.FightBoss();
 
     /// <summary>Starts the current level; false through <paramref name="onDone"/> when it has no row.</summary>
     public void StartGame(Action<bool>? onDone)

@@ -7,7 +7,8 @@ namespace UI;
 
 /// <summary>
 /// A stand-in for the main battle screen until the battle's own screens exist: it shows the gold and the campaign
-/// level, and its button starts the current level behind the loading screen.
+/// level, its button starts the current level behind the loading screen, the space key challenges the boss and the J
+/// key releases the team's ultimate.
 /// </summary>
 public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
 {
@@ -44,6 +45,7 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
         EventEnum.RandomMonsterAudio.Register(PlayMonsterAudio);
         EventEnum.CoinAudioPlay.Register(PlayCoinAudio);
         EventEnum.LvUpSuccess.Register(PlayLvUpSuccessAudioClip);
+        HeroModule.HeroLevelChanged.Register(OnCompositeSuccess);
     }
 
     protected override void OnDestroy()
@@ -51,6 +53,7 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
         EventEnum.RandomMonsterAudio.Remove(PlayMonsterAudio);
         EventEnum.CoinAudioPlay.Remove(PlayCoinAudio);
         EventEnum.LvUpSuccess.Remove(PlayLvUpSuccessAudioClip);
+        HeroModule.HeroLevelChanged.Remove(OnCompositeSuccess);
         base.OnDestroy();
     }
 
@@ -71,6 +74,15 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
     }
     public string LevelText => level?.Text ?? "";
 
+    // A hero's new level is recorded as a merge result while this screen is up with nothing over it (the shop's
+    // price follows the record); the level-up dialog that shows a new best comes with the battle's own screens.
+    void OnCompositeSuccess(ClientEvent evt, object[] args)
+    {
+        if (args.Length == 0 || args[0] is not HeroInfo info || View is not { OnStage: true }) return;
+        if (ModMenu.Ins?.TopPage is not { Groups.Count: <= 1 }) return;
+        Client.Ins?.Compose.ShowComposite(info);
+    }
+
     public override void OnUIShow(object?[] args)
     {
         if (View == null) BuildView();
@@ -85,7 +97,14 @@ public sealed class BasicDialog : SingleUiBehaviour<BasicDialog>
         CloseView(null);
     }
 
-    protected override void Update() => Refresh();
+    // Until the battle screen has its buttons, the space key challenges the boss and the J key releases the ultimate.
+    protected override void Update()
+    {
+        Refresh();
+        var input = Loop.Input;
+        if (input.GetKeyDown(Engine.Key.Space)) Game.GameModeCampaign.Ins?.OnChallengeBossBtnClick();
+        if (input.GetKeyDown(Engine.Key.J)) Game.GameManager.ins?.ReleaseUltimateSkill();
+    }
 
     /// <summary>Starts the current campaign level: the click of "Btn_Start".</summary>
     public void StartLevel()
