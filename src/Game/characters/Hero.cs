@@ -50,7 +50,8 @@ public sealed partial class Hero : CharacterCom
         if (isShowSkill) return hero;
         var slot = g.Transform.Parent?.SceneObject;
         if (slot == null) return hero;
-        // It takes its slot's side at once, so a bench hero joins the registry and the statistics as no one's.
+        // It joins the registry as an attacking hero wherever it stands (its first frame benches a bench hero), so
+        // a hero carried to an attack slot later is found by the other side.
         if (slot.CompareTag(Tags.AttackPos))
         {
             heros_Attack[heroIndex] = hero;
@@ -60,7 +61,6 @@ public sealed partial class Hero : CharacterCom
         {
             heros_Compose[heroIndex] = hero;
             heroInfo.InFight = false;
-            hero.characterState.union = CharacterUnion.Union_0;
         }
         return hero;
     }

@@ -36,23 +36,28 @@ public sealed class RegistryTests : IDisposable
     }
 
     [Fact]
-    public void A_benched_hero_is_nobodys_enemy_or_ally_and_one_benched_after_registering_keeps_its_list()
+    public void A_benched_hero_is_in_no_fight_until_it_is_carried_to_an_attack_slot_and_one_benched_keeps_its_list()
     {
         var onSlot = Hero(0);
         var bench = Hero(1, attack: false);
         var enemy = Enemy(new Vector3(0, 0, 10));
+        Assert.Equal(CharacterUnion.Union_0, bench.characterState.union);
         Assert.DoesNotContain(CharacterUnion.Union_0, CharacterManager.GetAllInUnion((CharacterUnion)15).Keys);
         Assert.Equal([onSlot.characterState], CharacterManager.GetAllEnemyInFighting(enemy));
-        Assert.Equal([onSlot.characterState], CharacterManager.GetAllEnemy(enemy)[CharacterUnion.Union_2]);
+        // It registered as an attacker before its first frame benched it: the mask queries hold it under union 2.
+        Assert.Equal([onSlot.characterState, bench.characterState], CharacterManager.GetAllEnemy(enemy)[CharacterUnion.Union_2]);
+
+        // Carried to an attack slot, the enemies find it in the fight.
+        arena.Move(bench, 1, attack: true);
+        Assert.Equal([onSlot.characterState, bench.characterState], CharacterManager.GetAllEnemyInFighting(enemy));
 
         // Moved to the bench: the mask queries still hold it under union 2, the fighting query does not.
         arena.Move(onSlot, 2, attack: false);
-        Assert.Equal([onSlot.characterState], CharacterManager.GetAllEnemy(enemy)[CharacterUnion.Union_2]);
-        Assert.Empty(CharacterManager.GetAllEnemyInFighting(enemy));
+        Assert.Equal([onSlot.characterState, bench.characterState], CharacterManager.GetAllEnemy(enemy)[CharacterUnion.Union_2]);
+        Assert.Equal([bench.characterState], CharacterManager.GetAllEnemyInFighting(enemy));
         // A living hero off the attack layer has no enemies in the fight.
         Assert.Empty(CharacterManager.GetAllEnemyInFighting(onSlot));
         Assert.Equal([enemy.characterState], CharacterManager.GetAllEnemyInFighting(Hero(3)));
-        Assert.Equal(CharacterUnion.Union_0, bench.characterState.union);
     }
 
     [Fact]
