@@ -57,8 +57,9 @@ public static class BattleScreenshotCheck
                 new(-5.5f, 0, 12f), new(5.5f, 0, 12f), new(-6.5f, 0, 24f), new(6.5f, 0, 24f)),
             Patches(image, camera, "stone road between the lanes", IsStone, 3,
                 new(1.05f, 0.01f, 6f), new(-1.05f, 0.01f, 6f), new(1.05f, 0.01f, 14f), new(-1.05f, 0.01f, 14f)),
-            Patches(image, camera, "glowing defence line", IsGlow, 3,
-                LinePoint(-2.25f), LinePoint(-0.75f), LinePoint(0.75f), LinePoint(2.25f)),
+            // The line glows white, or red while it warns; a camera shake (a sweep's kills) may move it a little.
+            Patches(image, camera, "glowing defence line", IsLineGlow, 3,
+                [.. new[] { -2.25f, -0.75f, 0.75f, 2.25f }.SelectMany(x => new[] { LinePoint(x, -0.2f), LinePoint(x, 0), LinePoint(x, 0.2f) })]),
         };
         var seen = new HashSet<ProfessionType>();
         for (var slot = 0; slot < GameManager.AttackSlots; slot++)
@@ -75,7 +76,8 @@ public static class BattleScreenshotCheck
         results.Add(BenchPads(image, camera));
         results.Add(Patches(image, camera, "dark trash bin beside the board", IsDark, 2,
             BattleLayout.TrashPosition + new Vector3(0, 0.2f, 0), BattleLayout.TrashPosition + new Vector3(0, 0.4f, 0),
-            BattleLayout.TrashPosition + new Vector3(-0.15f, 0.3f, 0)));
+            BattleLayout.TrashPosition + new Vector3(-0.15f, 0.3f, 0), BattleLayout.TrashPosition + new Vector3(0, 0.3f, -0.15f),
+            BattleLayout.TrashPosition + new Vector3(0.1f, 0.25f, 0.1f)));
         results.Add(EnemiesOnLanes(image, camera));
         return results;
     }
@@ -85,6 +87,9 @@ public static class BattleScreenshotCheck
     public static bool IsStone(Rgba c) => ColourMath.Saturation(c) < 0.22f && ColourMath.Value(c) is >= 70 and <= 235;
 
     public static bool IsGlow(Rgba c) => Math.Min(c.R, Math.Min(c.G, c.B)) >= 200;
+
+    /// <summary>The defence line's glow: white while it stands, red while it warns or sweeps.</summary>
+    public static bool IsLineGlow(Rgba c) => IsGlow(c) || c.R >= 200 && c.G <= 110 && c.B <= 110;
 
     public static bool IsDark(Rgba c) => ColourMath.Value(c) <= 70 && ColourMath.Saturation(c) < 0.4f;
 
@@ -113,7 +118,7 @@ public static class BattleScreenshotCheck
         return image.Contains(x, y) ? (x, y) : null;
     }
 
-    static Vector3 LinePoint(float x) => new(x, BattleLayout.DefenceLineHeight, BattleLayout.DefenceLineZ);
+    static Vector3 LinePoint(float x, float dz) => new(x, BattleLayout.DefenceLineHeight, BattleLayout.DefenceLineZ + dz);
 
     static ProfessionType? HeroOn(RgbaImage image, Camera camera, Vector3 pad, out string detail)
     {
