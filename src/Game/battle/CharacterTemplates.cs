@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using UI;
+using static Game.PrimitiveParts;
 
 namespace Game;
 
@@ -189,23 +190,5 @@ public static class CharacterTemplates
             Part(head, "Halo", PrimitiveShape.Ring, new Vector3(0.42f, 0, 0.42f), new Vector3(0, 0.1f, 0), Rgba.Parse("#FFF3B0")).Glow = true;
         }
         else Part(right, "Club", PrimitiveShape.Cylinder, new Vector3(0.09f, 0.6f, 0.09f), new Vector3(0, 0.22f, 0), colour.Scaled(0.5f));
-    }
-
-    static SceneObject Node(SceneObject parent, string name, Vector3 at)
-    {
-        var node = new SceneObject(parent.Loop, name);
-        node.SetParent(parent, keepWorldPose: false);
-        node.Transform.LocalPosition = at;
-        return node;
-    }
-
-    static Look Part(SceneObject parent, string name, PrimitiveShape shape, Vector3 size, Vector3 at, Rgba colour)
-    {
-        var part = Node(parent, name, at);
-        var look = part.AddComponent<Look>();
-        look.Shape = shape;
-        look.Size = size;
-        look.Colour = colour;
-        return look;
     }
 }

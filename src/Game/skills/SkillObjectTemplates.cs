@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using UI;
+using static Game.PrimitiveParts;
 using static Game.SkillTemplates;
 
 namespace Game;
@@ -230,19 +231,5 @@ public static class SkillObjectTemplates
             root.AddComponent<EffectLifetime>().Seconds = 0.3f;
             return root;
         });
-    }
-
-    static SceneObject Node(SceneObject parent, string name, Vector3 at)
-    {
-        var node = new SceneObject(parent.Loop, name);
-        node.SetParent(parent, keepWorldPose: false);
-        node.Transform.LocalPosition = at;
-        return node;
-    }
-
-    static void Part(SceneObject parent, PrimitiveShape shape, Vector3 size, Vector3 at, Rgba colour, bool glow)
-    {
-        var look = Node(parent, shape.ToString(), at).AddComponent<Look>();
-        (look.Shape, look.Size, look.Colour, look.Glow) = (shape, size, colour, glow);
     }
 }

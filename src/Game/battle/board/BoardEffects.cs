@@ -46,15 +46,6 @@ public static class BoardEffects
         return root;
     }
 
-    static SceneObject Ring(SceneObject root, float width, Rgba colour)
-    {
-        var part = new SceneObject(root.Loop, "Ring");
-        part.SetParent(root, keepWorldPose: false);
-        var look = part.AddComponent<Look>();
-        look.Shape = PrimitiveShape.Ring;
-        look.Size = new Vector3(width, 0, width);
-        look.Colour = colour;
-        look.Glow = true;
-        return part;
-    }
+    static SceneObject Ring(SceneObject root, float width, Rgba colour) =>
+        PrimitiveParts.Part(root, PrimitiveShape.Ring, new Vector3(width, 0, width), Vector3.Zero, colour, glow: true).SceneObject;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using UI;
+using static Game.PrimitiveParts;
 
 namespace Game;
 
@@ -41,17 +42,5 @@ public static class EffectTemplates
         shape(root);
         root.AddComponent<EffectLifetime>().Seconds = seconds;
         return root;
-    }
-
-    static void Part(SceneObject root, PrimitiveShape shape, Vector3 size, Vector3 at, Rgba colour, bool glow)
-    {
-        var part = new SceneObject(root.Loop, shape.ToString());
-        part.SetParent(root, keepWorldPose: false);
-        part.Transform.LocalPosition = at;
-        var look = part.AddComponent<Look>();
-        look.Shape = shape;
-        look.Size = size;
-        look.Colour = colour;
-        look.Glow = glow;
     }
 }
