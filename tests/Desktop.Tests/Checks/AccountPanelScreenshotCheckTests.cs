@@ -40,8 +40,6 @@ public sealed class AccountPanelScreenshotCheckTests
         return UiSketch.Paint(stage, width, height);
     }
 
-    static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
@@ -55,14 +53,14 @@ public sealed class AccountPanelScreenshotCheckTests
     [InlineData("btnUserAgreement", new[] { "agreement link #4A53A8" })]
     [InlineData("Title", new[] { "light title text" })]
     public void EachMissingPartFailsItsCheck(string hidden, string[] failing) =>
-        Assert.Equal(failing, Failing(AccountPanelScreenshotCheck.Run(Sketch(540, 960, hide: hidden))));
+        Assert.Equal(failing, UiSketch.Failing(AccountPanelScreenshotCheck.Run(Sketch(540, 960, hide: hidden))));
 
     [Fact]
     public void WithoutThePanelItsNoticeOrItsAgreementPageTheCheckFails()
     {
         Assert.All(AccountPanelScreenshotCheck.Run(Sketch(540, 960, panel: false)), r => Assert.False(r.Passed, $"{r.Name} passed without the panel"));
-        Assert.Equal(["light age notice above the panel"], Failing(AccountPanelScreenshotCheck.Run(Sketch(540, 960, notice: false))));
-        Assert.Contains("gold accept button #F5B93B", Failing(AccountPanelScreenshotCheck.Run(Sketch(540, 960, page: "goLogin"))));
+        Assert.Equal(["light age notice above the panel"], UiSketch.Failing(AccountPanelScreenshotCheck.Run(Sketch(540, 960, notice: false))));
+        Assert.Contains("gold accept button #F5B93B", UiSketch.Failing(AccountPanelScreenshotCheck.Run(Sketch(540, 960, page: "goLogin"))));
         Assert.All(AccountPanelScreenshotCheck.Run(RgbaImage.Filled(540, 960, Rgba.Black)), r => Assert.False(r.Passed, r.Name));
     }
 }

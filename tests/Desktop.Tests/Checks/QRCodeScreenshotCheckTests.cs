@@ -45,8 +45,6 @@ public sealed class QRCodeScreenshotCheckTests
         return image;
     }
 
-    static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
-
     [Theory]
     [InlineData(540, 960, "abc")]
     [InlineData(720, 1280, Address)]
@@ -54,21 +52,21 @@ public sealed class QRCodeScreenshotCheckTests
     public void ThePopupWithItsCodePasses(int width, int height, string text)
     {
         var results = QRCodeScreenshotCheck.Run(Sketch(width, height, QRGenerator.EncodeString(text)));
-        Assert.True(Failing(results).Length == 0, string.Join("\n", results));
+        Assert.True(UiSketch.Failing(results).Length == 0, string.Join("\n", results));
     }
 
     [Fact]
     public void AWhiteImageViewHasNoFinders() =>
-        Assert.Equal([Finders], Failing(QRCodeScreenshotCheck.Run(Sketch(540, 960, code: null))));
+        Assert.Equal([Finders], UiSketch.Failing(QRCodeScreenshotCheck.Run(Sketch(540, 960, code: null))));
 
     [Fact]
     public void ACodeUpsideDownHasAFinderAtTheBottomRight() =>
-        Assert.Equal([Finders], Failing(QRCodeScreenshotCheck.Run(Sketch(540, 960, QRGenerator.EncodeString(Address), flip: true))));
+        Assert.Equal([Finders], UiSketch.Failing(QRCodeScreenshotCheck.Run(Sketch(540, 960, QRGenerator.EncodeString(Address), flip: true))));
 
     [Fact]
     public void AScreenWithoutThePopupFails()
     {
-        var failing = Failing(QRCodeScreenshotCheck.Run(Sketch(540, 960, QRGenerator.EncodeString(Address), popup: false)));
+        var failing = UiSketch.Failing(QRCodeScreenshotCheck.Run(Sketch(540, 960, QRGenerator.EncodeString(Address), popup: false)));
         Assert.Contains(Finders, failing);
         Assert.Contains("panel fill #23264A", failing);
     }
@@ -81,7 +79,7 @@ public sealed class QRCodeScreenshotCheckTests
         Assert.Equal(3, found.Count);
         var hidden = found[1];
         UiSketch.Fill(image, new UiRect(hidden.Centre.X - 4 * hidden.Module, hidden.Centre.Y - 4 * hidden.Module, 8 * hidden.Module, 8 * hidden.Module), Rgba.White);
-        Assert.Equal([Finders], Failing(QRCodeScreenshotCheck.Run(image)));
+        Assert.Equal([Finders], UiSketch.Failing(QRCodeScreenshotCheck.Run(image)));
     }
 
     [Fact]

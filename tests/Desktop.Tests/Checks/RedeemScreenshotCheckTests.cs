@@ -38,8 +38,6 @@ public sealed class RedeemScreenshotCheckTests
         return UiSketch.Paint(stage, width, height);
     }
 
-    static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
@@ -53,14 +51,14 @@ public sealed class RedeemScreenshotCheckTests
     [InlineData("InputBg", new[] { "input field #2E3263" })]
     [InlineData("Btn_Close", new[] { "round close button #4A53A8" })]
     public void EachMissingPartFailsItsCheck(string hidden, string[] failing) =>
-        Assert.Equal(failing, Failing(RedeemScreenshotCheck.Run(Sketch(540, 960, hide: hidden))));
+        Assert.Equal(failing, UiSketch.Failing(RedeemScreenshotCheck.Run(Sketch(540, 960, hide: hidden))));
 
     [Fact]
     public void WithoutTheToastOrWithoutTheDialogTheCheckFails()
     {
         // The title under the pill is light text too, so the pill alone tells the toast apart.
-        Assert.Equal([Pill], Failing(RedeemScreenshotCheck.Run(Sketch(540, 960, toast: false))));
-        var toastOnly = Failing(RedeemScreenshotCheck.Run(Sketch(540, 960, dialog: false)));
+        Assert.Equal([Pill], UiSketch.Failing(RedeemScreenshotCheck.Run(Sketch(540, 960, toast: false))));
+        var toastOnly = UiSketch.Failing(RedeemScreenshotCheck.Run(Sketch(540, 960, dialog: false)));
         Assert.Contains("gold OK button #F5B93B", toastOnly);
         Assert.Contains("input field #2E3263", toastOnly);
         Assert.All(RedeemScreenshotCheck.Run(RgbaImage.Filled(540, 960, Rgba.Black)), r => Assert.False(r.Passed && r.Name != Pill, r.Name));

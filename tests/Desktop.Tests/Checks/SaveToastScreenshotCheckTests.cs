@@ -44,23 +44,21 @@ public sealed class SaveToastScreenshotCheckTests
         return UiSketch.Paint(stage, width, height);
     }
 
-    static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
     public void A_long_notice_inside_its_pill_passes(int width, int height) =>
-        Assert.Empty(Failing(SaveToastScreenshotCheck.Run(Sketch(width, height))));
+        Assert.Empty(UiSketch.Failing(SaveToastScreenshotCheck.Run(Sketch(width, height))));
 
     [Fact]
     public void Without_the_toast_or_with_its_text_spilling_out_of_the_pill_the_check_fails()
     {
         Assert.Equal(
             ["dark pill across the screen", "more than one line of light text", "the pill above and below every line"],
-            Failing(SaveToastScreenshotCheck.Run(Sketch(540, 960, toast: false))));
-        Assert.Equal(["the pill above and below every line"], Failing(SaveToastScreenshotCheck.Run(Sketch(540, 960, oldPill: true))));
+            UiSketch.Failing(SaveToastScreenshotCheck.Run(Sketch(540, 960, toast: false))));
+        Assert.Equal(["the pill above and below every line"], UiSketch.Failing(SaveToastScreenshotCheck.Run(Sketch(540, 960, oldPill: true))));
         Assert.Equal(["more than one line of light text", "the pill above and below every line"],
-            Failing(SaveToastScreenshotCheck.Run(Sketch(540, 960, text: ""))));
+            UiSketch.Failing(SaveToastScreenshotCheck.Run(Sketch(540, 960, text: ""))));
         Assert.All(SaveToastScreenshotCheck.Run(RgbaImage.Filled(540, 960, Rgba.Black)), r => Assert.False(r.Passed, r.Name));
     }
 }

@@ -40,8 +40,6 @@ public sealed class ServicesBoardScreenshotCheckTests
         return UiSketch.Paint(stage, width, height);
     }
 
-    static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
@@ -62,7 +60,7 @@ public sealed class ServicesBoardScreenshotCheckTests
     [InlineData("nativeAd", new[] { "native advert frame #2E3263" })]
     [InlineData("floatAd", new[] { "floating advert frame #2E3263" })]
     public void EachMissingPartOfTheBoardFailsItsCheck(string hidden, string[] failing) =>
-        Assert.Equal(failing, Failing(ServicesBoardScreenshotCheck.Run(Sketch(540, 960, hide: hidden))));
+        Assert.Equal(failing, UiSketch.Failing(ServicesBoardScreenshotCheck.Run(Sketch(540, 960, hide: hidden))));
 
     [Theory]
     // The panel lets a little of what is under it through, so without the backdrop its fill is off too.
@@ -72,15 +70,15 @@ public sealed class ServicesBoardScreenshotCheckTests
     [InlineData("Btn_Pay", new[] { "gold pay button #F5B93B" })]
     [InlineData("Btn_Cancel", new[] { "cancel button #4A53A8" })]
     public void EachMissingPartOfTheStoresDialogFailsItsCheck(string hidden, string[] failing) =>
-        Assert.Equal(failing, Failing(StoreDialogScreenshotCheck.Run(Sketch(540, 960, store: true, hide: hidden))));
+        Assert.Equal(failing, UiSketch.Failing(StoreDialogScreenshotCheck.Run(Sketch(540, 960, store: true, hide: hidden))));
 
     [Fact]
     public void AScreenshotWithoutTheBoardOrTheDialogFailsTheirChecks()
     {
         var board = Sketch(540, 960);
         var store = Sketch(540, 960, store: true);
-        Assert.Contains("panel fill #23264A", Failing(StoreDialogScreenshotCheck.Run(board)));
-        Assert.Contains("ten secondary buttons #4A53A8", Failing(ServicesBoardScreenshotCheck.Run(store)));
+        Assert.Contains("panel fill #23264A", UiSketch.Failing(StoreDialogScreenshotCheck.Run(board)));
+        Assert.Contains("ten secondary buttons #4A53A8", UiSketch.Failing(ServicesBoardScreenshotCheck.Run(store)));
         foreach (var blank in new[] { RgbaImage.Filled(540, 960, Rgba.Black), Sketch(540, 960, hide: "board") })
         {
             Assert.Contains(ServicesBoardScreenshotCheck.Run(blank), r => !r.Passed);

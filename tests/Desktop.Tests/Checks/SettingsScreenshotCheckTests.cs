@@ -39,8 +39,6 @@ public sealed class SettingsScreenshotCheckTests
         return UiSketch.Paint(stage, width, height);
     }
 
-    static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
-
     [Theory]
     [InlineData(540, 960, false)]
     [InlineData(540, 960, true)]
@@ -60,7 +58,7 @@ public sealed class SettingsScreenshotCheckTests
     [InlineData("NoticationSwich", new[] { "notification switch" })]
     [InlineData("Btn_Close", new[] { "round close button #4A53A8" })]
     public void EachMissingPartFailsItsCheck(string hidden, string[] failing) =>
-        Assert.Equal(failing, Failing(SettingsScreenshotCheck.Run(Sketch(540, 960, hidden))));
+        Assert.Equal(failing, UiSketch.Failing(SettingsScreenshotCheck.Run(Sketch(540, 960, hidden))));
 
     [Fact]
     public void TheMainScreenWithoutThePopupFailsEveryCheckAndThePopupIsNotTheMainScreen()

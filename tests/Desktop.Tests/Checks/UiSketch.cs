@@ -65,4 +65,7 @@ public static class UiSketch
     }
 
     static byte Mix(byte under, byte over, float a) => (byte)MathF.Round(under + (over - under) * a);
+
+    /// <summary>The names of the checks that failed, in order.</summary>
+    public static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
 }

@@ -31,8 +31,6 @@ public sealed class VideoAdScreenshotCheckTests
         return UiSketch.Paint(stage, width, height);
     }
 
-    static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
@@ -49,14 +47,14 @@ public sealed class VideoAdScreenshotCheckTests
     [InlineData("Countdown", new[] { "gold countdown text" })]
     [InlineData("Btn_Skip", new[] { "skip button #4A53A8" })]
     public void EachMissingPartFailsItsCheck(string hidden, string[] failing) =>
-        Assert.Equal(failing, Failing(VideoAdScreenshotCheck.Run(Sketch(540, 960, hidden))));
+        Assert.Equal(failing, UiSketch.Failing(VideoAdScreenshotCheck.Run(Sketch(540, 960, hidden))));
 
     [Fact]
     public void TheMainScreenWithoutTheOverlayFails()
     {
         var main = Sketch(540, 960, "overlay");
         Assert.All(MainScreenScreenshotCheck.Run(main), r => Assert.True(r.Passed, r.ToString()));
-        Assert.Contains("video picture #3CB371", Failing(VideoAdScreenshotCheck.Run(main)));
+        Assert.Contains("video picture #3CB371", UiSketch.Failing(VideoAdScreenshotCheck.Run(main)));
         Assert.Contains(VideoAdScreenshotCheck.Run(RgbaImage.Filled(540, 960, Rgba.Black)), r => !r.Passed);
     }
 }
