@@ -58,9 +58,9 @@ public sealed class SettingsTourScriptTests : IDisposable
     {
         StartGame();
         var player = new InputScriptPlayer(loop, InputScript.Parse("""
-            wait-for Basic/Dialog_Basic.Btn_Setting
+            wait-for Basic/Main.Btn_Setting
             wait 2.5
-            tap Basic/Dialog_Basic.Btn_Setting
+            tap Basic/Main.Btn_Setting
             wait-for Basic/Dialog_Setting.Content.Btn_Close
             wait 0.5
             key Escape
