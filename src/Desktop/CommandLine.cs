@@ -22,6 +22,8 @@ public sealed record CommandLine
     /// <summary>Characters added to each battle scene that starts, for measuring the frame time of a crowd.</summary>
     public int? BattleFill { get; init; }
     public bool Stats { get; init; }
+    /// <summary>Developers' keys on the main screen: Space starts the boss fight, J releases the ultimate.</summary>
+    public bool DevKeys { get; init; }
     public string? CheckScreenshot { get; init; }
     public bool UiSample { get; init; }
     public bool Battle { get; init; }
@@ -81,6 +83,8 @@ public sealed record CommandLine
           --battle-fill N         add N characters to the road of each battle scene that starts (a developer
                                   fixture for measuring the frame time of a crowded battle with --stats,
                                   which then measures from the moment the battle is filled)
+          --dev-keys              developers: Space on the main screen starts the boss fight at any kill count,
+                                  J releases the team's ultimate
           --stats                 print the frame time (average, median, 95th percentile) on quit (the window then runs uncapped)
           --check-screenshot FILE check that a screenshot shows the battle scene (with --ui-sample: the UI sample
                                   screen); exit 1 when it does not
@@ -124,6 +128,7 @@ public sealed record CommandLine
                 "--battle-fill" => result with { BattleFill = ParseCount(arg, Value(), minimum: 0) },
                 "--battle" => result with { Battle = true },
                 "--stats" => result with { Stats = true },
+                "--dev-keys" => result with { DevKeys = true },
                 "--check-screenshot" => result with { CheckScreenshot = Value() },
                 "--ui-sample" => result with { UiSample = true },
                 "--main-screen" => result with { MainScreen = true },
