@@ -22,6 +22,8 @@ public sealed class MainScreenTests : IDisposable
         Assert.Equal("12.3K", level.Main.GoldText);
         Assert.Equal(Util.FormatNumber(price, 1) + "/12.3K", Text("BuyHeroCoin").Text);
         Assert.Equal(client.Campaign.GetNowHookCampaign()!.Data!.MapName, level.Main.LevelText);
+        // The offer's preview is made once the level's scene is in.
+        Assert.NotNull(level.Main.HeroModel);
     }
 
     [Fact]

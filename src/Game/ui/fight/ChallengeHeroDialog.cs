@@ -76,7 +76,8 @@ public sealed class ChallengeHeroDialog : SingleUiBehaviour<ChallengeHeroDialog>
         clearModel();
         if (GameObjectUtility.LoadTemplate(path + CharacterTemplates.ShowSuffix) is not { } template || Loop.Templates.Instantiate(template) is not { } made) return;
         model = made;
-        _graphHero.SetModel(made, new Vector3(230, -450, 1000), new Vector3(200, 200, 200), new Vector3(0, 180, 0));
+        // The holder's y runs down the screen: the boss stands 450 units below the box's top.
+        _graphHero.SetModel(made, new Vector3(230, 450, 1000), new Vector3(200, 200, 200), new Vector3(0, 180, 0));
     }
 
     void setBossInfo()

@@ -225,6 +225,7 @@ public sealed partial class BasicDialog
         heroModel = null;
         if (GameObjectUtility.LoadTemplate(path) is not { } template || Loop.Templates.Instantiate(template) is not { } model) return;
         heroModel = model;
-        holder.SetModel(model, new Vector3(70, -180, -100), new Vector3(100, 100, 100), new Vector3(0, 180, 0));
+        // The holder's y runs down the screen: the hero stands 180 units below the box's top, facing the player.
+        holder.SetModel(model, new Vector3(70, 180, -100), new Vector3(100, 100, 100), new Vector3(0, 180, 0));
     }
 }
