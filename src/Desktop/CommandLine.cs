@@ -101,7 +101,7 @@ public sealed record CommandLine
                                     tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | wait S |
                                     wait-for PATH [S] | screenshot FILE | resize W H      (# starts a comment)
                                   a POINT is X,Y in window pixels from the top left or a widget PATH such as
-                                  Basic/Dialog_Basic.Btn_Setting (the view's Package/Component, then child names)
+                                  Basic/Main.Btn_Setting (the view's Package/Component, then child names)
           --seed N                the loop's random seed (a script plays with seed 0 unless given)
           --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats
           --validate-data         check the shipped game data and print what is wrong; exit 1 when anything is
