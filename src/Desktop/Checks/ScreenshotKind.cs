@@ -11,4 +11,5 @@ public enum ScreenshotKind
     Settings,
     VideoAd,
     SaveFailing,
+    CoinDialog,
 }

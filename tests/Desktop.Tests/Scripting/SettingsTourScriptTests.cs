@@ -27,11 +27,13 @@ public sealed class SettingsTourScriptTests : IDisposable
         var settingsShown = new HashSet<long>();
         var mainShown = new HashSet<long>();
         var videoShown = new HashSet<long>();
+        var coinShown = new HashSet<long>();
         loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
         {
             if (SettingDialog.Ins?.View is { IsShownOnStage: true }) settingsShown.Add(loop.Clock.FrameCount);
             if (BasicDialog.Ins?.View is { IsShownOnStage: true }) mainShown.Add(loop.Clock.FrameCount);
             if (HostScreens.Ins?.Video is { IsShownOnStage: true }) videoShown.Add(loop.Clock.FrameCount);
+            if (CoinDialog.Ins?.View is { IsShownOnStage: true }) coinShown.Add(loop.Clock.FrameCount);
         });
         // As the desktop does: its developer key asks for a rewarded video.
         HostPlugins.AddVideoKey(loop);
@@ -40,7 +42,7 @@ public sealed class SettingsTourScriptTests : IDisposable
         var player = new InputScriptPlayer(loop, script);
 
         Assert.Equal(0, player.RunHeadless());
-        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
+        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png", "coin.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
         Assert.All(player.Screenshots, s => Assert.False(s.Saved));
         var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[2].Frame);
         Assert.Equal([true, false], new[] { mainShown.Contains(before), settingsShown.Contains(before) });
@@ -49,8 +51,11 @@ public sealed class SettingsTourScriptTests : IDisposable
         Assert.Null(SettingDialog.Ins);
         Assert.DoesNotContain(after, videoShown);
         Assert.Contains(player.Screenshots[3].Frame, videoShown);
-        // The script skips the video at its end.
+        // The script skips the video, then opens the gold chest and closes it.
         Assert.Null(HostScreens.Ins!.Video);
+        Assert.Contains(player.Screenshots[4].Frame, coinShown);
+        Assert.DoesNotContain(player.Screenshots[3].Frame, coinShown);
+        Assert.Null(CoinDialog.Ins);
     }
 
     [Fact]
