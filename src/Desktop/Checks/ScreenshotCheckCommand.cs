@@ -25,6 +25,7 @@ static unsafe class ScreenshotCheckCommand
         }
         var (results, shows) = kind switch
         {
+            ScreenshotKind.BossLayout => (BossLayoutScreenshotCheck.Run(image), "the main screen's boss layout"),
             ScreenshotKind.CoinDialog => (CoinDialogScreenshotCheck.Run(image), "the gold chest"),
             ScreenshotKind.SaveFailing => (SaveToastScreenshotCheck.Run(image), "the toast of a failing save"),
             ScreenshotKind.VideoAd => (VideoAdScreenshotCheck.Run(image), "the rewarded video's countdown"),

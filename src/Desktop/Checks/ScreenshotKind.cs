@@ -12,4 +12,5 @@ public enum ScreenshotKind
     VideoAd,
     SaveFailing,
     CoinDialog,
+    BossLayout,
 }

@@ -28,12 +28,14 @@ public sealed class SettingsTourScriptTests : IDisposable
         var mainShown = new HashSet<long>();
         var videoShown = new HashSet<long>();
         var coinShown = new HashSet<long>();
+        var bossLayout = new HashSet<long>();
         loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
         {
             if (SettingDialog.Ins?.View is { IsShownOnStage: true }) settingsShown.Add(loop.Clock.FrameCount);
             if (BasicDialog.Ins?.View is { IsShownOnStage: true }) mainShown.Add(loop.Clock.FrameCount);
             if (HostScreens.Ins?.Video is { IsShownOnStage: true }) videoShown.Add(loop.Clock.FrameCount);
             if (CoinDialog.Ins?.View is { IsShownOnStage: true }) coinShown.Add(loop.Clock.FrameCount);
+            if (BasicDialog.Ins?.MainView.Controller("Battle").SelectedIndex == 2) bossLayout.Add(loop.Clock.FrameCount);
         });
         // As the desktop does: its developer key asks for a rewarded video.
         HostPlugins.AddVideoKey(loop);
@@ -42,7 +44,7 @@ public sealed class SettingsTourScriptTests : IDisposable
         var player = new InputScriptPlayer(loop, script);
 
         Assert.Equal(0, player.RunHeadless());
-        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png", "coin.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
+        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png", "coin.png", "boss.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
         Assert.All(player.Screenshots, s => Assert.False(s.Saved));
         var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[2].Frame);
         Assert.Equal([true, false], new[] { mainShown.Contains(before), settingsShown.Contains(before) });
@@ -56,6 +58,9 @@ public sealed class SettingsTourScriptTests : IDisposable
         Assert.Contains(player.Screenshots[4].Frame, coinShown);
         Assert.DoesNotContain(player.Screenshots[3].Frame, coinShown);
         Assert.Null(CoinDialog.Ins);
+        // Its last key switches the main screen to its boss layout (this run has no level, so no boss comes).
+        Assert.Contains(player.Screenshots[5].Frame, bossLayout);
+        Assert.DoesNotContain(player.Screenshots[4].Frame, bossLayout);
     }
 
     [Fact]
