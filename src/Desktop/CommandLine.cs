@@ -41,6 +41,8 @@ public sealed record CommandLine
     public bool CoinDialog { get; init; }
     /// <summary>With --check-screenshot: check for the main screen's boss-fight layout.</summary>
     public bool BossLayout { get; init; }
+    /// <summary>With --check-screenshot: check for the victory or the defeat dialog.</summary>
+    public bool ResultDialog { get; init; }
 
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
@@ -70,6 +72,7 @@ public sealed record CommandLine
         ("--save-failing", SaveFailing, Checks.ScreenshotKind.SaveFailing),
         ("--coin-dialog", CoinDialog, Checks.ScreenshotKind.CoinDialog),
         ("--boss-layout", BossLayout, Checks.ScreenshotKind.BossLayout),
+        ("--result-dialog", ResultDialog, Checks.ScreenshotKind.ResultDialog),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -104,6 +107,7 @@ public sealed record CommandLine
           --save-failing          with --check-screenshot: check for the toast of a failing save, its text inside its pill
           --coin-dialog           with --check-screenshot: check for the gold chest open over the main screen
           --boss-layout           with --check-screenshot: check for the main screen's boss-fight layout
+          --result-dialog         with --check-screenshot: check for the victory or the defeat dialog at a battle's end
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
                                   then quit (exit 1 naming the step that failed); one step a line:
                                     tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | wait S |
@@ -147,6 +151,7 @@ public sealed record CommandLine
                 "--save-failing" => result with { SaveFailing = true },
                 "--coin-dialog" => result with { CoinDialog = true },
                 "--boss-layout" => result with { BossLayout = true },
+                "--result-dialog" => result with { ResultDialog = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

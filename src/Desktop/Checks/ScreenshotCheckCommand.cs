@@ -25,6 +25,7 @@ static unsafe class ScreenshotCheckCommand
         }
         var (results, shows) = kind switch
         {
+            ScreenshotKind.ResultDialog => (ResultDialogScreenshotCheck.Run(image), "the victory or the defeat dialog"),
             ScreenshotKind.BossLayout => (BossLayoutScreenshotCheck.Run(image), "the main screen's boss layout"),
             ScreenshotKind.CoinDialog => (CoinDialogScreenshotCheck.Run(image), "the gold chest"),
             ScreenshotKind.SaveFailing => (SaveToastScreenshotCheck.Run(image), "the toast of a failing save"),

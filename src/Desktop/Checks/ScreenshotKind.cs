@@ -13,4 +13,5 @@ public enum ScreenshotKind
     SaveFailing,
     CoinDialog,
     BossLayout,
+    ResultDialog,
 }
