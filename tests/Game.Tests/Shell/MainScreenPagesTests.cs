@@ -69,4 +69,22 @@ public sealed class MainScreenPagesTests : IDisposable
         level.Seconds(4);
         Assert.Single(level.MenuScreens, s => s == "ChallengeHeroDialog");
     }
+
+    [Fact]
+    public void The_red_dots_follow_their_marks_and_fade_out_in_the_boss_layout()
+    {
+        var client = StartWithBank().Client;
+        var equip = level.View.GetChild<UiComponent>("Btn_Hero").GetChild("redPoint");
+        var bank = level.View.GetChild<UiComponent>("Btn_Bank").GetChild("RedPoint");
+        client.Hero.EquipNotify.ChangeNotify(true);
+        client.Bank.BankKeyNotifyMark.ChangeNotify(true);
+        Assert.True(equip.Visible);
+        Assert.True(bank.Visible);
+        level.Main.ChangeGameButton(true);
+        Assert.Equal(0, equip.Alpha);
+        level.Main.ChangeGameButton(false);
+        Assert.Equal(1, equip.Alpha);
+        client.Hero.EquipNotify.ChangeNotify(false);
+        Assert.False(equip.Visible);
+    }
 }

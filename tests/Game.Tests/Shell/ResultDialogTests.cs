@@ -135,13 +135,17 @@ public sealed class ResultDialogTests : IDisposable
         Assert.Equal(client.Campaign[next]!.Data!.SceneName, loaded[^1]);
     }
 
-    [Fact]
-    public void A_lost_level_shows_the_rows_and_its_advice_opens_after_the_level_has_loaded_again()
+    [Theory]
+    [InlineData("Btn_ChangeHeroSkillOrPos", "Skill")]
+    [InlineData("Btn_ImproveEquipLvOrRuneLv", "Hero")]
+    [InlineData("Btn_BuyHero", null)]
+    [InlineData("Btn_OK", null)]
+    public void A_lost_level_shows_the_rows_and_each_button_leaves_for_the_same_level_with_its_advice_after_the_load(string button, string? screen)
     {
         StartWithStatistics((5, 5));
         var client = level.Client;
         var advice = new List<(string, int)>();
-        FailedDialog.AdviceRequested += (screen, hero) => advice.Add((screen, hero.Data.ID));
+        FailedDialog.AdviceRequested += (shown, hero) => advice.Add((shown, hero.Data.ID));
         var loaded = ActiveScenes();
         var now = client.Campaign.NowLevel;
         client.Game.GameFail();
@@ -151,15 +155,18 @@ public sealed class ResultDialogTests : IDisposable
         var rows = Enumerable.Range(0, 5).Select(i => Assert.IsType<FailedListInfoItem>(dialog.HeroList.CellOf(i))).ToArray();
         Assert.Equal([false, false, false, true, true], rows.Select(r => r.IsSleeping));
         level.Seconds(2.1f);
+        Assert.Equal("5", rows[0].DamageText);
         // The defeat rows keep their marks hidden.
         Assert.All(rows, r => Assert.False(r.DamageMarkShown || r.HurtMarkShown));
 
-        level.Tap(dialog.MainView!.GetChild("Btn_ChangeHeroSkillOrPos"));
+        level.Tap(dialog.MainView!.GetChild(button));
         Assert.Null(FailedDialog.Ins);
         Assert.Empty(advice);
-        Assert.True(level.Game.Host.RunUntil(() => advice.Count > 0, 10), "the level did not load again");
-        Assert.Equal([("Skill", HeroModule.MagicId)], advice);
+        Assert.True(level.Game.Host.RunUntil(() => GameManager.ins is { IsAlive: true } && loaded.Count >= 2, 10), "the level did not load again");
+        level.Game.Host.RunFrames(2);
+        Assert.Equal(screen == null ? [] : [(screen, HeroModule.MagicId)], advice);
         Assert.Equal(LoadingBG.ClearScene, loaded[0]);
         Assert.Equal(client.Campaign[now]!.Data!.SceneName, loaded[^1]);
+        Assert.Equal(0, level.View.Controller("Battle").SelectedIndex);
     }
 }
