@@ -6,10 +6,13 @@ using GameClient;
 namespace Bench;
 
 /// <summary>
-/// A headless battle of the real game: the client booted on a temporary folder, the first level's battle scene
-/// loaded with 5 heroes on the attack slots and 10 on the bench, and the level's own waves walking down the road
-/// while the attacking heroes fight them with their own attacks and skills. The road sends waves whenever fewer
-/// than 30 enemies are alive, so the battle keeps its size: as many come as the heroes kill.
+/// The headless boss fight of the real game: the client booted on a temporary folder, the first level's battle
+/// scene loaded with 5 heroes on the attack slots and 10 on the bench, the level's own waves walking down the road
+/// until 30 enemies are alive, then the challenge: the defence line clears the road, the boss runs in through its
+/// entrance and the attacking heroes fight it with their own attacks and skills. For the steady state the life of
+/// the boss and of the attacking heroes, and the countdown, are topped up whenever they run low, so the fight goes on for as long as it is
+/// measured;
+/// <see cref="FightToEnd"/> then lets the boss fall and runs the fight to its end.
 /// </summary>
 public sealed class BattleBenchScene : IDisposable
 {
@@ -50,11 +53,25 @@ public sealed class BattleBenchScene : IDisposable
         foreach (var slot in manager.AttackTrans) attackers.Add(slot.GetChild(0).GetComponent<Hero>()!);
         var road = RoadManager.Instance ?? throw new InvalidOperationException("The battle scene has no road");
         Road = road;
-        // The road's first waves, and enough steps that every start has run and every pool and list has reached
-        // its working size.
+        // The road's waves until 30 enemies walk it, kept off the line's own sweep until then.
         road.Spawn = true;
+        for (var i = 0; LivingEnemies < Enemies; i++)
+        {
+            if (i > 50 * 120) throw new InvalidOperationException($"Only {LivingEnemies} enemies walk the benchmark's road");
+            Road.Spawn = LivingEnemies < Enemies;
+            Loop.Tick(FixedStep);
+        }
+        EnemiesAtChallenge = LivingEnemies;
+        Mode.OnChallengeBossBtnClick();
+        for (var i = 0; !Mode.HeroCanAttack; i++)
+        {
+            if (i > 50 * 60) throw new InvalidOperationException("The boss fight's entrance never ended");
+            Loop.Tick(FixedStep);
+        }
+        if (Enemy.enemies.Count(e => !e.IsBoss) > 0) throw new InvalidOperationException("The road was not cleared before the boss fight");
+        Boss = Enemy.enemies.SingleOrDefault(e => e.IsBoss) ?? throw new InvalidOperationException("No boss came out");
+        // Enough steps of the fight that every pool and list has reached its working size.
         for (var i = 0; i < 1500; i++) Step();
-        if (LivingEnemies < Enemies / 2) throw new InvalidOperationException($"Only {LivingEnemies} enemies walk the benchmark's road");
     }
 
     public EngineLoop Loop { get; }
@@ -63,12 +80,31 @@ public sealed class BattleBenchScene : IDisposable
     public int HeroCount => attackers.Count + GameManager.ins!.ComposeTrans.Count(s => s.ChildCount > 0);
     public int LivingEnemies => Enemy.enemies.Count;
     public RoadManager Road { get; }
+    public Enemy Boss { get; }
+    public int EnemiesAtChallenge { get; }
 
-    /// <summary>One fixed step of the battle; the road holds its waves back while 30 enemies are alive.</summary>
+    /// <summary>One fixed step of the boss fight, the boss's and the attacking heroes' life topped up when it runs low.</summary>
     public void Step()
     {
-        Road.Spawn = LivingEnemies < Enemies;
+        TopUp(Boss);
+        foreach (var hero in attackers) TopUp(hero);
+        // The countdown too, or the measured fight would end in a time-up.
+        if (GameManager.ins is { AreaTime: < 30 } manager) manager.AreaTime = GameManager.DefaultAreaTime;
         Loop.Tick(FixedStep);
+    }
+
+    static void TopUp(CharacterCom character)
+    {
+        var health = character.characterHealth;
+        if (health.isAlive && health.HP < health.HPMax * 0.5f) health.SetHPSafe(health.HPMax);
+    }
+
+    /// <summary>Lets the boss fall: steps until the battle is over, at most <paramref name="seconds"/>; true on a win.</summary>
+    public bool FightToEnd(float seconds, out int steps)
+    {
+        var manager = GameManager.ins!;
+        for (steps = 0; !manager.gameIsOver && steps * FixedStep < seconds; steps++) Loop.Tick(FixedStep);
+        return manager.Victory;
     }
 
     public void Dispose()

@@ -44,6 +44,9 @@ public sealed record CommandLine
     /// <summary>With --check-screenshot: check for the victory or the defeat dialog.</summary>
     public bool ResultDialog { get; init; }
 
+    /// <summary>With --check-screenshot: check for the boss fight after its entrance.</summary>
+    public bool BossFight { get; init; }
+
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
 
@@ -73,6 +76,7 @@ public sealed record CommandLine
         ("--coin-dialog", CoinDialog, Checks.ScreenshotKind.CoinDialog),
         ("--boss-layout", BossLayout, Checks.ScreenshotKind.BossLayout),
         ("--result-dialog", ResultDialog, Checks.ScreenshotKind.ResultDialog),
+        ("--boss-fight", BossFight, Checks.ScreenshotKind.BossFight),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -108,6 +112,8 @@ public sealed record CommandLine
           --coin-dialog           with --check-screenshot: check for the gold chest open over the main screen
           --boss-layout           with --check-screenshot: check for the main screen's boss-fight layout
           --result-dialog         with --check-screenshot: check for the victory or the defeat dialog at a battle's end
+          --boss-fight            with --check-screenshot: check for the boss fight after its entrance: the camera
+                                  behind the team, the boss with its crown at its fighting place
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
                                   then quit (exit 1 naming the step that failed); one step a line:
                                     tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | wait S |
@@ -152,6 +158,7 @@ public sealed record CommandLine
                 "--coin-dialog" => result with { CoinDialog = true },
                 "--boss-layout" => result with { BossLayout = true },
                 "--result-dialog" => result with { ResultDialog = true },
+                "--boss-fight" => result with { BossFight = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

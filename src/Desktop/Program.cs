@@ -83,11 +83,23 @@ if (options.Headless)
     GameBoot.Start(loop, boot);
     var host = new HeadlessHost(loop);
     var played = 0;
+    // What the battles did is watched after every frame and printed at the end.
+    var report = new HeadlessBattleReport();
     if (script != null) played = new InputScriptPlayer(loop, script).RunHeadless();
-    else if (options.Frames is { } frames) host.RunFrames(frames);
-    else host.RunSeconds(options.Seconds);
+    else if (options.Frames is { } frames)
+        for (var i = 0; i < frames; i++)
+        {
+            host.RunFrames(1);
+            report.Observe();
+        }
+    else host.RunUntil(() =>
+    {
+        report.Observe();
+        return false;
+    }, options.Seconds);
     loop.Quit();
     Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.Time:0.00} simulated seconds, {loop.LiveObjects} objects alive");
+    if (script == null) Console.WriteLine(report.Summary());
     return played != 0 ? played : GameClient.Client.Ins is { StartupError: null } ? 0 : 1;
 }
 

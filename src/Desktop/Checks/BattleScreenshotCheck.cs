@@ -9,8 +9,8 @@ namespace Desktop.Checks;
 /// Tells whether a screenshot shows the battle scene at its start pose. The battle camera starts where the scene
 /// puts it, so the engine's own camera, set to the picture's size, says where each piece must appear; the pixels
 /// there are judged by colour: grass beside the road, stone on it, the glowing defence line, a hero in a career
-/// colour on every attack pad, each of the four careers somewhere on the board, the last bench pad empty, the
-/// dark trash bin, and enemies walking down the lanes: body-high spots on the road that show neither stone nor glow.
+/// colour on every attack pad, each of the four careers somewhere on the board, the last bench pad empty, the bench
+/// pads in sight, the dark trash bin, and enemies walking down the lanes: body-high spots on the road that show neither stone nor glow.
 /// </summary>
 public static class BattleScreenshotCheck
 {
@@ -72,6 +72,7 @@ public static class BattleScreenshotCheck
         results.Add(new CheckResult("every career on the board", seen.Count == Careers.Length,
             $"{seen.Count} of {Careers.Length} careers seen: {string.Join(", ", seen.Order())}"));
         results.Add(EmptyPad(image, camera));
+        results.Add(BenchPads(image, camera));
         results.Add(Patches(image, camera, "dark trash bin beside the board", IsDark, 2,
             BattleLayout.TrashPosition + new Vector3(0, 0.2f, 0), BattleLayout.TrashPosition + new Vector3(0, 0.4f, 0),
             BattleLayout.TrashPosition + new Vector3(-0.15f, 0.3f, 0)));
@@ -177,6 +178,34 @@ public static class BattleScreenshotCheck
         var detail = $"{lanes.Count} lanes with enemies (need {EnemyLanesNeeded}): {string.Join(", ", lanes)}"
             + (offPicture > 0 ? $"; {offPicture} spots off the picture" : "");
         return new CheckResult("enemies on the lanes", lanes.Count >= EnemyLanesNeeded, detail);
+    }
+
+    /// <summary>The bench pads the main screen's fight button leaves in sight: the front row and the back row's ends.</summary>
+    public static readonly int[] SeenBenchPads = [0, 1, 2, 3, 4, 5, GameManager.BenchSlots - 1];
+
+    // Each pad, a little beyond its middle, shows its stone disc brighter than the paving, or its hero's career colour.
+    static CheckResult BenchPads(RgbaImage image, Camera camera)
+    {
+        var seen = new List<string>();
+        var found = 0;
+        foreach (var slot in SeenBenchPads)
+        {
+            var at = BattleLayout.BenchSlot(slot);
+            var spot = PixelOf(camera, image, at + new Vector3(0, 0, BattleLayout.PadDiameter * 0.28f));
+            var paving = PixelOf(camera, image, new Vector3(at.X + BattleLayout.LaneWidth / 2, 0.015f, at.Z));
+            if (spot is not var (x, y) || paving is not var (bx, by))
+            {
+                seen.Add($"pad {slot} off the picture");
+                continue;
+            }
+            var colour = image.Average(x, y, PatchRadius);
+            var pavingColour = image.Average(bx, by, PatchRadius);
+            var stone = IsStone(colour) && ColourMath.Value(colour) >= ColourMath.Value(pavingColour) + 25;
+            var hero = CareerOf(colour) != null;
+            if (stone || hero) found++;
+            seen.Add($"pad {slot} {colour} at ({x}, {y}) {(stone ? "stone" : hero ? "hero" : "neither")}");
+        }
+        return new CheckResult("bench pads on the board", found == SeenBenchPads.Length, $"{found} of {SeenBenchPads.Length}: {string.Join(", ", seen)}");
     }
 
     // A pad is stone too, so it must also stand out brighter from the paving beside it.

@@ -29,6 +29,7 @@ static unsafe class ScreenshotCheckCommand
             ScreenshotKind.BossLayout => (BossLayoutScreenshotCheck.Run(image), "the main screen's boss layout"),
             ScreenshotKind.CoinDialog => (CoinDialogScreenshotCheck.Run(image), "the gold chest"),
             ScreenshotKind.SaveFailing => (SaveToastScreenshotCheck.Run(image), "the toast of a failing save"),
+            ScreenshotKind.BossFight => (BossFightScreenshotCheck.Run(image), "the boss fight"),
             ScreenshotKind.VideoAd => (VideoAdScreenshotCheck.Run(image), "the rewarded video's countdown"),
             ScreenshotKind.Settings => (SettingsScreenshotCheck.Run(image), "the settings popup"),
             ScreenshotKind.Story => (StoryScreenshotCheck.Run(image), "the opening story"),

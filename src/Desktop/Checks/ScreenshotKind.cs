@@ -14,4 +14,7 @@ public enum ScreenshotKind
     CoinDialog,
     BossLayout,
     ResultDialog,
+
+    /// <summary>The boss fight after its entrance (--boss-fight).</summary>
+    BossFight,
 }

@@ -230,11 +230,26 @@ public sealed class InputScriptPlayer
         }
     }
 
+    // Where the main camera shows the scene object now, in window pixels from the top left.
+    Vector2 SceneAim(ScenePath path)
+    {
+        var obj = path.Find(loop, out var problem) ?? throw Problem($"{path} does not resolve: {problem}");
+        if (!obj.ActiveInHierarchy) throw Problem($"{path} is switched off");
+        if (loop.Cameras.Main is not { } camera) throw Problem($"{path} cannot be aimed at: there is no main camera");
+        var screen = camera.WorldToScreenPoint(ScenePath.AimOf(obj));
+        if (screen.Z <= camera.NearClip) throw Problem($"{path} is behind the main camera");
+        var at = new Vector2(screen.X, loop.Screen.Height - screen.Y);
+        if (stage.HitTest(at) is { } widget) throw Problem($"{path} cannot be touched: the widget {widget.Name} lies over it");
+        Log.Info($"{path} is at ({at.X:0}, {at.Y:0})");
+        return at;
+    }
+
     /// <summary>The window point a touch goes to: the point itself, or the centre of the widget as it stands now.</summary>
     Vector2 Resolve(ScriptTarget target)
     {
         Vector2 at;
         if (target.Point is { } point) at = point;
+        else if (target.Scene is { } scene) at = SceneAim(scene);
         else
         {
             var path = target.Widget!;

@@ -40,6 +40,9 @@ public abstract class TriggerVolume : Component
 
     internal abstract VolumeShape WorldShape();
 
+    /// <summary>The centre of the volume in the world, as it stands now.</summary>
+    public Vector3 WorldCenter => WorldShape().Center;
+
     protected internal override void OnEnable() => Loop.Contacts.Add(this);
 
     protected internal override void OnDisable() => Loop.Contacts.Remove(this);

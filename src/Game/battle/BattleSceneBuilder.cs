@@ -20,6 +20,9 @@ public static class BattleSceneBuilder
     public const string PathPointName = "PathPoint";
     public const string LaserTargetName = "TargetPos";
 
+    /// <summary>Where the main camera stands for the boss fight, looking at the boss's fighting place.</summary>
+    public static readonly Vector3 BossCameraBack = new(0, 14f, -13f);
+
     /// <summary>The root that turns the whole scene by <see cref="BattleLayout.Facing"/>.</summary>
     public const string RootName = "Battle";
 
@@ -34,6 +37,7 @@ public static class BattleSceneBuilder
         BuildGround(grass);
         var lanes = BuildLanes();
         var (attack, bench) = BuildBoard();
+        BoardScene.Build(loop, attack, bench);
         var laser = BuildDefenceLine();
         BuildEndOfRoad();
         var (bossPoints, bossBack, bossPlace) = BuildBossCamera();
@@ -221,7 +225,7 @@ public static class BattleSceneBuilder
             point.Transform.LookAt(boss + new Vector3(0, 2, 0));
             points.Add(point);
         }
-        var back = Child(root, "Boss_CameraTrans_Back", new Vector3(0, 14f, -13f));
+        var back = Child(root, "Boss_CameraTrans_Back", BossCameraBack);
         back.Transform.LookAt(boss);
         return (points, back, Child(root, "BossPlace", boss));
     }

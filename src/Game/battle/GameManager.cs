@@ -278,7 +278,7 @@ public sealed class GameManager : Component
         var offer = Client?.Hero.NowBuyHero ?? heroInfo;
         var template = GameObjectUtility.LoadTemplate("Hero/" + offer.Data.Prefab + CharacterTemplates.ShowSuffix);
         if (Pool.SpawnHero(template, position, parent) is not { } obj) return null;
-        obj.GetOrAddComponent<Hero>().Bind(heroInfo, index, false);
+        Hero.CreateHero(obj, heroInfo, index, false);
         return obj;
     }
 

@@ -50,6 +50,7 @@ public sealed partial class GameModeCampaign
         IsStartFightBoss = true;
         HeroCanAttack = false;
         StartClearEnemy();
+        HeroAutoComplete();
         TeamPct = OriginTeamPct = GetCurrentTeamHp();
         if (Client is { } client) client.Campaign.FightBoss();
         else FightBoss();

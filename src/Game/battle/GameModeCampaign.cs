@@ -95,6 +95,7 @@ public sealed partial class GameModeCampaign : GameModeBase
         Ins = this;
         uiInterface = gameUIInterface as ICampaignUI;
         EventEnum.OnUIOverlay.Register(OnUiOverlay);
+        HeroModule.HeroAutoCompose.Register(OnAutoComposeBtnClick);
         originFarClipPlane = MainCameraComponent?.NearClip ?? BattleLayout.CameraNearClip;
         var points = gameManager.Boss_CameraTrans_goto;
         CameraPosArr = new Vector3[5];
@@ -115,11 +116,13 @@ public sealed partial class GameModeCampaign : GameModeBase
             if (CharacterManager.Ins != null) CharacterManager.LoadPreloadPrefabs(PreloadNames(client), CallBack);
             var team = client.Game.GameInfo.Team.Heros;
             for (var i = 0; i < Math.Min(team.Count, GameManager.AttackSlots); i++)
-                if (team[i] is { } hero) Place(hero, gameManager.AttackTrans[i], i, true);
+                if (team[i] is { } hero) Place(hero, gameManager.AttackTrans[i], i);
             var bench = client.Hero.HeroInfos;
             for (var i = 0; i < Math.Min(bench.Count, GameManager.BenchSlots); i++)
-                if (bench[i] is { } hero) Place(hero, gameManager.ComposeTrans[i], i, false);
+                if (bench[i] is { } hero) Place(hero, gameManager.ComposeTrans[i], i);
         }
+        // The rows live for the process: this battle's slots replace whatever an earlier battle left there.
+        RefreshHeroList(true);
         SpawnEnemy();
         UltimateSkill = SpawnUltimateSkill();
     }
@@ -144,12 +147,14 @@ public sealed partial class GameModeCampaign : GameModeBase
     {
         if (IsFightBoss) UpdateBossFight();
         Screen?.UpdateLeftTime(gameManager.AreaTime);
+        AutoComposeHero();
     }
 
     public override void OnDestroy()
     {
         if (Ins == this) Ins = null;
         EventEnum.OnUIOverlay.Remove(OnUiOverlay);
+        HeroModule.HeroAutoCompose.Remove(OnAutoComposeBtnClick);
         // The hub starts with a handler that does nothing, so taking this one off never leaves it empty.
         if (GameEvent.Ins is { } events) events.OnCharacterDead = (events.OnCharacterDead - OnCharacterDead)!;
     }
@@ -256,9 +261,9 @@ public sealed partial class GameModeCampaign : GameModeBase
 
     Camera? MainCameraComponent => gameManager.MainCamera?.GetComponent<Camera>();
 
-    void Place(HeroInfo info, SceneObject slot, int index, bool attack)
+    void Place(HeroInfo info, SceneObject slot, int index)
     {
         if (CharacterManager.InsCharacterFromPreload(info.Data.Prefab, slot.Transform.Position, Quaternion.Identity, slot) is not { } obj) return;
-        obj.GetOrAddComponent<Hero>().Bind(info, index, attack);
+        Hero.CreateHero(obj, info, index, false);
     }
 }

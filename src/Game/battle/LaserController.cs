@@ -139,7 +139,8 @@ public sealed class LaserController : Component
     {
         SceneObject.Tag = Tags.UnSpawnEnemyLine;
         if (Laser_Ray != null && (Laser_Ray.StartColour != standingFrom || Laser_Ray.StartColourTo != standingTo)) Paint(standingFrom, standingTo, White);
-        if (Transform.Position != OriginPos) Transform.Position = OriginPos;
+        // The turned scene gives the place back a hair off, so only a real move puts the line back.
+        if (Vector3.DistanceSquared(Transform.Position, OriginPos) > 1e-6f) Transform.Position = OriginPos;
         State = LaserState.Normal;
     }
 

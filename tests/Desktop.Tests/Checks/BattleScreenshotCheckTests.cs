@@ -90,7 +90,7 @@ public class BattleScreenshotCheckTests
         Assert.Equal(["every career on the board"], threeCareers.Where(r => !r.Passed).Select(r => r.Name));
 
         var noPad = BattleScreenshotCheck.Run(Sketch(pads: false));
-        Assert.Equal([$"empty bench pad {BattleScreenshotCheck.EmptyBenchSlot} on the board"], noPad.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal([$"empty bench pad {BattleScreenshotCheck.EmptyBenchSlot} on the board", "bench pads on the board"], noPad.Where(r => !r.Passed).Select(r => r.Name));
 
         var noLine = BattleScreenshotCheck.Run(Sketch(line: false));
         Assert.Equal(["glowing defence line"], noLine.Where(r => !r.Passed).Select(r => r.Name));
@@ -135,12 +135,13 @@ public class BattleScreenshotCheckTests
             for (var x = -BattleLayout.RoadWidth / 2; x <= BattleLayout.RoadWidth / 2; x += 0.05f)
                 Paint(new Vector3(x, 0, z), BattleLayout.BoardPaving, 2);
         if (pads)
-        {
-            var at = BattleLayout.BenchSlot(BattleScreenshotCheck.EmptyBenchSlot);
-            for (var a = 0f; a < MathF.Tau; a += 0.05f)
-                for (var r = 0f; r < BattleLayout.PadDiameter / 2; r += 0.05f)
-                    Paint(at + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r), BattleLayout.Pad, 1);
-        }
+            for (var slot = 0; slot < GameManager.BenchSlots; slot++)
+            {
+                var at = BattleLayout.BenchSlot(slot);
+                for (var a = 0f; a < MathF.Tau; a += 0.05f)
+                    for (var r = 0f; r < BattleLayout.PadDiameter / 2; r += 0.05f)
+                        Paint(at + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r), BattleLayout.Pad, 1);
+            }
         if (line)
             for (var x = -BattleLayout.RoadWidth / 2; x <= BattleLayout.RoadWidth / 2; x += 0.05f)
                 Paint(new Vector3(x, BattleLayout.DefenceLineHeight, BattleLayout.DefenceLineZ), Rgba.White, 1);

@@ -18,8 +18,21 @@ public sealed class SettingsTourScriptTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    // The save CI's second run plays on: the story seen, the first level, a team of the four careers and four bench
+    // heroes, two of them equal (as .ci/battle-team.sed makes it).
+    const string TeamSave = """
+        {"GuideModule":{"IsShowStory":true},
+         "CampaignModule":{"NowLevel":1001,"CurKillCount":0,"Team":[{"ID":1002,"Level":2},{"ID":1003,"Level":3},{"ID":1001,"Level":5},{"ID":1004,"Level":1},{"ID":1002,"Level":4}]},
+         "HeroModule":{"Hero":{"0":{"ID":1003,"Level":1},"1":null,"2":null,"3":{"ID":1001,"Level":1},"4":{"ID":1001,"Level":1},"5":null,"6":{"ID":1004,"Level":1},"7":null,"8":null,"9":null}}}
+        """;
+
     // Without the story this first run starts as a later run does: the main screen over the first level.
-    void StartGame() => GameBoot.Start(loop, new GameBootOptions { Language = LanguageEnum.en, StoryOnFirstRun = false });
+    void StartGame()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(game.SavePath)!);
+        File.WriteAllText(game.SavePath, TeamSave);
+        GameBoot.Start(loop, new GameBootOptions { Language = LanguageEnum.en, StoryOnFirstRun = false });
+    }
 
     [Fact]
     public void TheSettingsPopupOpensFromItsButtonAndClosesByItsOwn()
@@ -44,7 +57,8 @@ public sealed class SettingsTourScriptTests : IDisposable
         var player = new InputScriptPlayer(loop, script);
 
         Assert.Equal(0, player.RunHeadless());
-        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png", "coin.png", "boss.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
+        // The fifth is the gold chest; the last two are the boss fight, which the window's battle shows.
+        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png", "coin.png", "merge.png", "boss-fight.png", "boss.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
         Assert.All(player.Screenshots, s => Assert.False(s.Saved));
         var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[2].Frame);
         Assert.Equal([true, false], new[] { mainShown.Contains(before), settingsShown.Contains(before) });
@@ -53,13 +67,16 @@ public sealed class SettingsTourScriptTests : IDisposable
         Assert.Null(SettingDialog.Ins);
         Assert.DoesNotContain(after, videoShown);
         Assert.Contains(player.Screenshots[3].Frame, videoShown);
-        // The script skips the video, then opens the gold chest and closes it.
+        // The script skips the video, opens the gold chest and closes it, then plays on the board: a move, a merge, a sale.
         Assert.Null(HostScreens.Ins!.Video);
         Assert.Contains(player.Screenshots[4].Frame, coinShown);
         Assert.DoesNotContain(player.Screenshots[3].Frame, coinShown);
         Assert.Null(CoinDialog.Ins);
-        // Its last key switches the main screen to its boss layout (this run has no level, so no boss comes).
-        Assert.Contains(player.Screenshots[5].Frame, bossLayout);
+        Assert.Equal("- - - 1001/2 - - 1004/1 - - -", string.Join(" ", Game.Hero.heros_Compose.Select(h => h == null ? "-" : $"{h.HeroInfo.Data.ID}/{h.HeroInfo.Level}")));
+        Assert.Equal(Game.Hero.heros_Compose.Select(h => h?.HeroInfo), GameClient.Client.Ins!.Hero.HeroInfos);
+        Assert.Single(Game.HUDTextManager.inst.GoldEffects);
+        // Its last key switches the main screen to its boss layout.
+        Assert.Contains(player.Screenshots[7].Frame, bossLayout);
         Assert.DoesNotContain(player.Screenshots[4].Frame, bossLayout);
     }
 

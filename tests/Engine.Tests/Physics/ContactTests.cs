@@ -164,12 +164,12 @@ public class ContactTests
     [Fact]
     public void A_ray_finds_the_nearest_volume_on_its_layers_within_reach()
     {
-        Ball("near", new Vector3(0, 0, 5), layer: 3);
+        Ball("near", new Vector3(0, 0, 5), layer: 3).Tag = "Trash";
         var far = Crate("far", new Vector3(0, 0, 10), Vector3.One);
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
 
         Assert.True(loop.Contacts.Raycast(ray, out var hit));
-        Assert.Equal("near", hit.SceneObject.Name);
+        Assert.Equal(("near", "Trash"), (hit.SceneObject.Name, hit.Tag));
         Assert.Equal(4.5f, hit.Distance, 1e-4f);
         Assert.Equal(new Vector3(0, 0, 4.5f), hit.Point);
 

@@ -52,7 +52,7 @@ public sealed class KillPathTests : IDisposable
     {
         var (client, _, mode) = Enter(1000);
         Assert.True(client.Hero.BuyHero());
-        var killer = mode.BenchHero(0)!;
+        var killer = Board.BoardKit.Bench(0)!;
         var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));
         var (bank, bag) = (client.Bank.BankMoney, HeroKit.Gold(client));
         enemy.characterHealth.Kill(killer);

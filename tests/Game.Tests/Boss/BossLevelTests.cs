@@ -20,7 +20,7 @@ public sealed class BossLevelTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    // The level of the save from the start-up layer; with dummies, every hero of the saved team and bench is one.
+    // The level of the save from the start-up layer; with dummies, every hero of the saved team is one and the bench is empty.
     (GameClient.Client Client, GameManager Manager, GameModeCampaign Mode) Start(int? dummyLife = null)
     {
         var save = HeadlessLevelTests.Save;
@@ -30,6 +30,8 @@ public sealed class BossLevelTests : IDisposable
             HeroKit.AddPlainHero(db, Dummy, ("Life", $"{life}|0"));
             TestData.UseData(game, db);
             foreach (var id in new[] { 1001, 1002, 1003, 1004 }) save = save.Replace($"\"ID\":{id}", $"\"ID\":{Dummy}", StringComparison.Ordinal);
+            // The bench stays empty, so the challenge sends no one more to the attack slots.
+            save = System.Text.RegularExpressions.Regex.Replace(save, "\"(\\d)\":\\{[^}]*\\}", "\"$1\":null");
         }
         TestData.UseSave(game, save);
         var client = game.BootMenu(new GameBootOptions());

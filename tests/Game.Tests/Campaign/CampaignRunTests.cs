@@ -38,7 +38,7 @@ public sealed class CampaignRunTests : IDisposable
         Assert.All(level.LevelData.EnemyGroups.Enemys, e => Assert.NotNull(e.HeroInfo));
 
         Assert.True(client.Hero.BuyHero());
-        var killer = mode.BenchHero(0)!;
+        var killer = Board.BoardKit.Bench(0)!;
         var perKill = Math.Floor(row.Gold * (double)0.01f);
         Assert.True(perKill >= 1);
         var progress = HeroKit.Record(CampaignModule.BossProgressEvent);
@@ -113,7 +113,7 @@ public sealed class CampaignRunTests : IDisposable
         client.Guide.IsShowStory = true;
         var mode = Enter(client);
         Assert.True(client.Hero.BuyHero());
-        var killer = mode.BenchHero(0)!;
+        var killer = Board.BoardKit.Bench(0)!;
         client.Campaign.EnemyDroppedEquipCount = 3;
         var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));
         for (var i = 0; i < 2000; i++) mode.OnEnemyDead(enemy, killer);
@@ -128,7 +128,7 @@ public sealed class CampaignRunTests : IDisposable
         client.Guide.IsShowStory = true;
         var mode = Enter(client);
         Assert.True(client.Hero.BuyHero());
-        var killer = mode.BenchHero(0)!;
+        var killer = Board.BoardKit.Bench(0)!;
         var drops = HeroKit.Record(EventEnum.OnDropEquip);
         // The mode hears 20000 kills of one enemy, as it would of 20000 lives.
         var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));

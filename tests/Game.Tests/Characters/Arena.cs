@@ -53,9 +53,16 @@ internal sealed class Arena : IDisposable
     {
         var parent = attack ? Manager.AttackTrans[slot] : Manager.ComposeTrans[slot];
         var obj = Pool.SpawnHero(template, parent.Transform.Position, parent)!;
-        var hero = obj.GetOrAddComponent<Hero>();
-        hero.Bind(info, slot, attack);
-        return hero;
+        return Game.Hero.CreateHero(obj, info, slot, false);
+    }
+
+    /// <summary>Stands a hero on another slot, as a drop does, and lets it take up its new place at once.</summary>
+    public void Move(Hero hero, int slot, bool attack)
+    {
+        var parent = attack ? Manager.AttackTrans[slot] : Manager.ComposeTrans[slot];
+        hero.SceneObject.SetParent(parent, keepWorldPose: true);
+        hero.transform.Position = parent.Transform.Position;
+        hero.SwitchHeroState();
     }
 
     /// <summary>

@@ -46,7 +46,7 @@ public sealed class RegistryTests : IDisposable
         Assert.Equal([onSlot.characterState], CharacterManager.GetAllEnemy(enemy)[CharacterUnion.Union_2]);
 
         // Moved to the bench: the mask queries still hold it under union 2, the fighting query does not.
-        onSlot.Bind(onSlot.HeroInfo, 2, isAttack: false);
+        arena.Move(onSlot, 2, attack: false);
         Assert.Equal([onSlot.characterState], CharacterManager.GetAllEnemy(enemy)[CharacterUnion.Union_2]);
         Assert.Empty(CharacterManager.GetAllEnemyInFighting(enemy));
         // A living hero off the attack layer has no enemies in the fight.

@@ -47,7 +47,7 @@ public sealed class StatisticsTests : IDisposable
         // A benched hero that moves to an attack slot gets a second record in its new union at its first counted hit.
         var bench = arena.Hero(new StatHero(1002, StatHero.Plain()), 1, attack: false);
         arena.Host.RunFrames(1);
-        bench.Bind(bench.HeroInfo, 1, isAttack: true);
+        arena.Move(bench, 1, attack: true);
         boss.characterHealth.Damage(20, false, false, bench, true);
         boss.characterHealth.Damage(5, false, false, hero, true);
         Assert.Equal([(hero.HeroInfo, 5f), (bench.HeroInfo, 20f)], statis.MineDamages.Select(r => ((HeroInfo)r.Hero, r.Damage)));

@@ -45,7 +45,7 @@ public sealed class BattleStandInTests : IDisposable
         var (client, mode, _) = Start();
         var drops = HeroKit.Record(Game.GameModeCampaign.EnemyDropReward);
         Assert.True(client.Hero.BuyHero());
-        var killer = mode.BenchHero(0)!;
+        var killer = Board.BoardKit.Bench(0)!;
         var goblin = RoadKit.Spawn(new HeroInfo(2001, 3));
         var wolf = RoadKit.Spawn(new HeroInfo(2002, 3));
         Assert.Equal([goblin, wolf], mode.Enemies);
@@ -126,27 +126,32 @@ public sealed class BattleStandInTests : IDisposable
     [Fact]
     public void Board_merges_follow_the_rule_and_keep_both_benches_alike()
     {
-        var (client, mode, _) = Start();
+        var (client, _, _) = Start();
         HeroKit.SetGold(client, 10000);
         Assert.True(client.Hero.BuyHero());
         Assert.True(client.Hero.BuyHero());
-        var (a, b) = (mode.BenchHero(0)!, mode.BenchHero(1)!);
-        Assert.False(mode.ComposeOnBoard(a, a));
-        Assert.True(mode.ComposeOnBoard(a, b));
-        Assert.Equal(2, a.HeroInfo.Level);
-        Assert.Null(mode.BenchHero(1));
+        var (a, b) = (Board.BoardKit.Bench(0)!, Board.BoardKit.Bench(1)!);
+        Board.BoardKit.Drag(hg.Game.Host, a, a.Slot);
+        Assert.Equal((1, 1), (a.HeroInfo.Level, b.HeroInfo.Level));
+        Board.BoardKit.Drag(hg.Game.Host, b, a.Slot);
+        Assert.Same(b, Board.BoardKit.Bench(0));
+        Assert.Equal(2, b.HeroInfo.Level);
+        Assert.Null(Board.BoardKit.Bench(1));
         Assert.Null(client.Hero.HeroInfos[1]);
-        Assert.Equal(2, client.Compose.GetComposeMaxLevel(HeroModule.MagicId));
+        Assert.Same(b.HeroInfo, client.Hero.HeroInfos[0]);
 
         Assert.True(client.Hero.BuyHero());
-        var c = mode.BenchHero(1)!;
+        var c = Board.BoardKit.Bench(1)!;
         Assert.Same(client.Hero.HeroInfos[1], c.HeroInfo);
-        Assert.False(mode.ComposeOnBoard(a, c));
+        // Unequal heroes swap places.
+        Board.BoardKit.Drag(hg.Game.Host, c, b.Slot);
+        Assert.Equal((2, 1), (b.HeroInfo.Level, c.HeroInfo.Level));
+        Assert.Equal((b, c), (Board.BoardKit.Bench(1), Board.BoardKit.Bench(0)));
         var gold = HeroKit.Gold(client);
-        mode.SellOnBoard(a);
+        Board.BoardKit.Drag(hg.Game.Host, b, Board.BoardKit.Trash());
         Assert.Equal(gold + 94, HeroKit.Gold(client));
-        Assert.Null(mode.BenchHero(0));
-        Assert.Null(client.Hero.HeroInfos[0]);
+        Assert.Null(Board.BoardKit.Bench(1));
+        Assert.Null(client.Hero.HeroInfos[1]);
     }
 
     [Theory]

@@ -14,15 +14,19 @@ public sealed class HeroSessionTests : IDisposable
 
     public void Dispose() => hg.Dispose();
 
-    // Merges the first pair of equal heroes on the bench, lower slot as the target; false when there is none.
-    static bool MergeOnce(GameClient.Client client, Game.GameModeCampaign mode)
+    // Merges the first pair of equal heroes on the bench by dragging the later onto the earlier; false when there is none.
+    static bool MergeOnce(GameClient.Client client, HeadlessHost host)
     {
         for (var i = 0; i < HeroModule.BenchSize; i++)
             for (var j = i + 1; j < HeroModule.BenchSize; j++)
             {
-                if (mode.BenchHero(i) is not { } target || mode.BenchHero(j) is not { } material) continue;
+                if (Board.BoardKit.Bench(i) is not { } target || Board.BoardKit.Bench(j) is not { } material) continue;
                 if (!client.Compose.IsCanCompose(target.HeroInfo, material.HeroInfo)) continue;
-                return mode.ComposeOnBoard(target, material);
+                var level = material.HeroInfo.Level;
+                Board.BoardKit.Drag(host, material, target.Slot);
+                // The battle screen, which this session runs without, records each merge's level: the shop's price follows it.
+                client.Compose.ShowComposite(material.HeroInfo);
+                return material.HeroInfo.Level == level + 1;
             }
         return false;
     }
@@ -48,13 +52,13 @@ public sealed class HeroSessionTests : IDisposable
         var client = HeroKit.Boot(hg.Game);
         EngineLoop.Current.Random.Reseed(21);
         client.Game.GameInfo.Team = client.Campaign.Team;
-        var mode = HeroKit.StartBattle(hg.Game, client);
+        HeroKit.StartBattle(hg.Game, client);
         client.Bag.AddCoin(20000);
 
         var bought = 0;
         while (client.Hero.HeroInfos.All(h => h == null || h.Level < 5))
         {
-            if (MergeOnce(client, mode)) continue;
+            if (MergeOnce(client, hg.Game.Host)) continue;
             Assert.True(client.Hero.BuyHero(), $"buying failed after {bought} heroes");
             bought++;
         }
@@ -64,7 +68,7 @@ public sealed class HeroSessionTests : IDisposable
         Assert.Equal((5, 5), (top.CareerInfo.Level, client.Hero.CurMaxLevel));
         Assert.Equal(5, client.Compose.GetComposeMaxLevel(HeroModule.MagicId));
         for (var i = 0; i < HeroModule.BenchSize; i++)
-            Assert.Same(client.Hero.HeroInfos[i], mode.BenchHero(i)?.HeroInfo);
+            Assert.Same(client.Hero.HeroInfos[i], Board.BoardKit.Bench(i)?.HeroInfo);
         Assert.Equal(732, client.Hero.NowBuyHeroPrice);
 
         foreach (var data in client.Equip.GetDataList())

@@ -22,8 +22,8 @@ public sealed class ShopTests : IDisposable
         Assert.True(client.Hero.BuyHero());
         Assert.Equal(gold - 150, HeroKit.Gold(client));
         Assert.Same(offer, client.Hero.HeroInfos[0]);
-        Assert.Same(offer, mode.BenchHero(0)!.HeroInfo);
-        Assert.Equal("Hero_Magic_Show", mode.BenchHero(0)!.Name);
+        Assert.Same(offer, Board.BoardKit.Bench(0)!.HeroInfo);
+        Assert.Equal("Hero_Magic_Show", Board.BoardKit.Bench(0)!.Name);
         Assert.Same(offer, Assert.Single(bought)[0]);
         Assert.NotSame(offer, client.Hero.NowBuyHero);
         var saved = TestData.ReadSave(hg.Game);
@@ -54,7 +54,7 @@ public sealed class ShopTests : IDisposable
         HeroKit.SetGold(client, gold);
         Assert.False(client.Hero.BuyHero());
         Assert.Equal(gold, HeroKit.Gold(client));
-        Assert.Null(mode.BenchHero(0));
+        Assert.Null(Board.BoardKit.Bench(0));
         Assert.All(client.Hero.HeroInfos, Assert.Null);
     }
 
@@ -71,13 +71,13 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(gold, HeroKit.Gold(client));
 
         // The module's bench full while the battle's has a free place.
-        mode.SellOnBoard(mode.BenchHero(4)!);
+        Board.BoardKit.Drag(hg.Game.Host, Board.BoardKit.Bench(4)!, Board.BoardKit.Trash());
         client.Hero.HeroInfos[4] = new HeroInfo(HeroModule.MagicId, 1);
         Assert.False(Game.GameManager.IsFullHero());
         gold = HeroKit.Gold(client);
         Assert.False(client.Hero.BuyHero());
         Assert.Equal(gold, HeroKit.Gold(client));
-        Assert.Null(mode.BenchHero(4));
+        Assert.Null(Board.BoardKit.Bench(4));
 
         // And the other way round: the battle's full while the module has room.
         client.Hero.HeroInfos[4] = null;
@@ -96,8 +96,8 @@ public sealed class ShopTests : IDisposable
         client.Campaign.Team.SetHero(attacker, 1);
         client.Game.GameInfo.Team = client.Campaign.Team;
         var mode = HeroKit.StartBattle(hg.Game, client);
-        Assert.Same(client.Hero.HeroInfos[3], mode.BenchHero(3)!.HeroInfo);
-        Assert.Equal("Hero_Arrow", mode.BenchHero(3)!.Name);
+        Assert.Same(client.Hero.HeroInfos[3], Board.BoardKit.Bench(3)!.HeroInfo);
+        Assert.Equal("Hero_Arrow", Board.BoardKit.Bench(3)!.Name);
         var manager = Game.GameManager.ins!;
         var standing = manager.AttackTrans[1].GetChild(0).GetComponent<Game.Hero>()!;
         Assert.Same(attacker, standing.HeroInfo);
