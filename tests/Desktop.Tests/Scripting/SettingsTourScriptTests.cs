@@ -57,8 +57,8 @@ public sealed class SettingsTourScriptTests : IDisposable
         var player = new InputScriptPlayer(loop, script);
 
         Assert.Equal(0, player.RunHeadless());
-        // The fifth is the gold chest; the last two are the boss fight, which the window's battle shows.
-        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png", "coin.png", "merge.png", "boss-fight.png", "boss.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
+        // After the merge comes the gold chest; the last two are the boss fight, which the window's battle shows.
+        Assert.Equal(["second-run.png", "settings.png", "after-settings.png", "video-ad.png", "merge.png", "coin.png", "boss-fight.png", "boss.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
         Assert.All(player.Screenshots, s => Assert.False(s.Saved));
         var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[2].Frame);
         Assert.Equal([true, false], new[] { mainShown.Contains(before), settingsShown.Contains(before) });
@@ -67,17 +67,17 @@ public sealed class SettingsTourScriptTests : IDisposable
         Assert.Null(SettingDialog.Ins);
         Assert.DoesNotContain(after, videoShown);
         Assert.Contains(player.Screenshots[3].Frame, videoShown);
-        // The script skips the video, opens the gold chest and closes it, then plays on the board: a move, a merge, a sale.
+        // The script skips the video, plays on the board (a move, a merge, a sale), then opens the gold chest and closes it.
         Assert.Null(HostScreens.Ins!.Video);
-        Assert.Contains(player.Screenshots[4].Frame, coinShown);
-        Assert.DoesNotContain(player.Screenshots[3].Frame, coinShown);
+        Assert.Contains(player.Screenshots[5].Frame, coinShown);
+        Assert.DoesNotContain(player.Screenshots[4].Frame, coinShown);
         Assert.Null(CoinDialog.Ins);
         Assert.Equal("- - - 1001/2 - - 1004/1 - - -", string.Join(" ", Game.Hero.heros_Compose.Select(h => h == null ? "-" : $"{h.HeroInfo.Data.ID}/{h.HeroInfo.Level}")));
         Assert.Equal(Game.Hero.heros_Compose.Select(h => h?.HeroInfo), GameClient.Client.Ins!.Hero.HeroInfos);
         Assert.Single(Game.HUDTextManager.inst.GoldEffects);
         // Its last key switches the main screen to its boss layout.
         Assert.Contains(player.Screenshots[7].Frame, bossLayout);
-        Assert.DoesNotContain(player.Screenshots[4].Frame, bossLayout);
+        Assert.DoesNotContain(player.Screenshots[5].Frame, bossLayout);
     }
 
     [Fact]

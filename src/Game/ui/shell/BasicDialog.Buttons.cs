@@ -225,7 +225,8 @@ public sealed partial class BasicDialog
         heroModel = null;
         if (GameObjectUtility.LoadTemplate(path) is not { } template || Loop.Templates.Instantiate(template) is not { } model) return;
         heroModel = model;
-        // The holder's y runs down the screen: the hero stands 180 units below the box's top, facing the player.
-        holder.SetModel(model, new Vector3(70, 180, -100), new Vector3(100, 100, 100), new Vector3(0, 180, 0));
+        // The holder's y runs down the screen: the hero stands on the button's floor, facing the player, small enough
+        // to keep below the bench's front row of pads.
+        holder.SetModel(model, new Vector3(70, 196, -100), new Vector3(60, 60, 60), new Vector3(0, 180, 0));
     }
 }
