@@ -87,4 +87,31 @@ public sealed class MainScreenPagesTests : IDisposable
         client.Hero.EquipNotify.ChangeNotify(false);
         Assert.False(equip.Visible);
     }
+
+    [Fact]
+    public void A_new_hero_level_is_recorded_only_with_nothing_over_the_main_screen()
+    {
+        var client = level.Start().Client;
+        var shown = new List<int>();
+        void Record(GameClient.HeroInfo info) => shown.Add(info.Level);
+        BasicDialog.LevelUpShown += Record;
+        try
+        {
+            var hero = new GameClient.HeroInfo(1003, 6);
+            CoinDialog.Show();
+            level.Game.Host.RunFrames(10);
+            GameClient.HeroModule.HeroLevelChanged.Trigger(hero);
+            Assert.Empty(shown);
+            Assert.Equal(1, client.Compose.GetComposeMaxLevel(1003));
+            CoinDialog.Back();
+            level.Game.Host.RunFrames(10);
+            GameClient.HeroModule.HeroLevelChanged.Trigger(hero);
+            Assert.Equal([6], shown);
+            Assert.Equal(6, client.Compose.GetComposeMaxLevel(1003));
+        }
+        finally
+        {
+            BasicDialog.LevelUpShown -= Record;
+        }
+    }
 }

@@ -169,4 +169,18 @@ public sealed class ResultDialogTests : IDisposable
         Assert.Equal(client.Campaign[now]!.Data!.SceneName, loaded[^1]);
         Assert.Equal(0, level.View.Controller("Battle").SelectedIndex);
     }
+
+    [Fact]
+    public void A_time_up_opens_the_same_defeat_dialog_as_a_loss_and_ends_the_low_life_warning()
+    {
+        StartWithStatistics();
+        var lowered = new List<object>();
+        EventEnum.BossHpLower.Register((_, args) => lowered.Add(args[0]));
+        level.Client.Game.GameTimeUp();
+        level.Game.Host.RunFrames(2);
+        Assert.IsType<FailedDialog>(FailedDialog.Ins);
+        Assert.Null(VictoryDialog.Ins);
+        Assert.Equal([false], lowered);
+        Assert.Equal(["BasicDialog", "FaildDialog"], level.MenuScreens);
+    }
 }

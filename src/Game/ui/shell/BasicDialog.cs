@@ -290,7 +290,13 @@ public sealed partial class BasicDialog : SingleUiBehaviour<BasicDialog>, ICampa
     /// </summary>
     public static bool DebugKeys { get; set; } = true;
 
-    static BasicDialog() => GameBoot.RegisterReset("BasicDialog.DebugKeys", () => { DebugKeys = true; AutoCompositeRequested = null; });
+    static BasicDialog() => GameBoot.RegisterReset("BasicDialog.DebugKeys and requests", () =>
+    {
+        DebugKeys = true;
+        AutoCompositeRequested = null;
+        ScreenRequested = null;
+        LevelUpShown = null;
+    });
 
     public void ReleaseUltimateSkill() => GameManager.ins?.ReleaseUltimateSkill();
 
