@@ -22,6 +22,8 @@ public sealed record CommandLine
     /// <summary>Characters added to each battle scene that starts, for measuring the frame time of a crowd.</summary>
     public int? BattleFill { get; init; }
     public bool Stats { get; init; }
+    /// <summary>Developers' keys on the main screen: Space starts the boss fight, J releases the ultimate.</summary>
+    public bool DevKeys { get; init; }
     public string? CheckScreenshot { get; init; }
     public bool UiSample { get; init; }
     public bool Battle { get; init; }
@@ -49,6 +51,12 @@ public sealed record CommandLine
 
     /// <summary>With --check-screenshot: check for the toast of a save that failed in play.</summary>
     public bool SaveFailing { get; init; }
+    /// <summary>With --check-screenshot: check for the gold chest open over the main screen.</summary>
+    public bool CoinDialog { get; init; }
+    /// <summary>With --check-screenshot: check for the main screen's boss-fight layout.</summary>
+    public bool BossLayout { get; init; }
+    /// <summary>With --check-screenshot: check for the victory or the defeat dialog.</summary>
+    public bool ResultDialog { get; init; }
 
     /// <summary>With --check-screenshot: check for the boss fight after its entrance.</summary>
     public bool BossFight { get; init; }
@@ -82,6 +90,9 @@ public sealed record CommandLine
         ("--save-failing", SaveFailing, Checks.ScreenshotKind.SaveFailing),
         ("--redeem", Redeem, Checks.ScreenshotKind.Redeem), ("--account-panel", AccountPanel, Checks.ScreenshotKind.AccountPanel),
         ("--services-board", ServicesBoard, Checks.ScreenshotKind.ServicesBoard), ("--store-dialog", StoreDialog, Checks.ScreenshotKind.StoreDialog),
+        ("--coin-dialog", CoinDialog, Checks.ScreenshotKind.CoinDialog),
+        ("--boss-layout", BossLayout, Checks.ScreenshotKind.BossLayout),
+        ("--result-dialog", ResultDialog, Checks.ScreenshotKind.ResultDialog),
         ("--boss-fight", BossFight, Checks.ScreenshotKind.BossFight),
     ];
 
@@ -102,6 +113,8 @@ public sealed record CommandLine
           --battle-fill N         add N characters to the road of each battle scene that starts (a developer
                                   fixture for measuring the frame time of a crowded battle with --stats,
                                   which then measures from the moment the battle is filled)
+          --dev-keys              developers: Space on the main screen starts the boss fight at any kill count,
+                                  J releases the team's ultimate
           --stats                 print the frame time (average, median, 95th percentile) on quit (the window then runs uncapped)
           --check-screenshot FILE check that a screenshot shows the battle scene (with --ui-sample: the UI sample
                                   screen); exit 1 when it does not
@@ -124,6 +137,9 @@ public sealed record CommandLine
           --redeem                with --check-screenshot: check for the redeem dialog and its toast instead
           --account-panel         with --check-screenshot: check for the account panel instead
           --save-failing          with --check-screenshot: check for the toast of a failing save, its text inside its pill
+          --coin-dialog           with --check-screenshot: check for the gold chest open over the main screen
+          --boss-layout           with --check-screenshot: check for the main screen's boss-fight layout
+          --result-dialog         with --check-screenshot: check for the victory or the defeat dialog at a battle's end
           --boss-fight            with --check-screenshot: check for the boss fight after its entrance: the camera
                                   behind the team, the boss with its crown at its fighting place
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
@@ -131,7 +147,7 @@ public sealed record CommandLine
                                     tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | type TEXT | wait S |
                                     wait-for PATH [S] | screenshot FILE | resize W H      (# starts a comment)
                                   a POINT is X,Y in window pixels from the top left or a widget PATH such as
-                                  Basic/Dialog_Basic.Btn_Setting (the view's Package/Component, then child names)
+                                  Basic/Main.Btn_Setting (the view's Package/Component, then child names)
           --seed N                the loop's random seed (a script plays with seed 0 unless given)
           --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats
           --validate-data         check the shipped game data and print what is wrong; exit 1 when anything is
@@ -158,6 +174,7 @@ public sealed record CommandLine
                 "--battle-fill" => result with { BattleFill = ParseCount(arg, Value(), minimum: 0) },
                 "--battle" => result with { Battle = true },
                 "--stats" => result with { Stats = true },
+                "--dev-keys" => result with { DevKeys = true },
                 "--check-screenshot" => result with { CheckScreenshot = Value() },
                 "--ui-sample" => result with { UiSample = true },
                 "--main-screen" => result with { MainScreen = true },
@@ -172,6 +189,9 @@ public sealed record CommandLine
                 "--account-login" => result with { AccountLogin = true },
                 "--services-board" => result with { ServicesBoard = true },
                 "--store-dialog" => result with { StoreDialog = true },
+                "--coin-dialog" => result with { CoinDialog = true },
+                "--boss-layout" => result with { BossLayout = true },
+                "--result-dialog" => result with { ResultDialog = true },
                 "--boss-fight" => result with { BossFight = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },

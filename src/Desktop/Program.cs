@@ -64,6 +64,8 @@ var filler = options.BattleFill is { } fill ? BattleFill.Attach(loop, fill) : nu
 // The durable steps of saving run off the frame; a developer's data file replaces the shipped data only when named.
 GameClient.Client.SavesOffFrame = true;
 GameClient.Client.DataFile = options.DataFile;
+// Every desktop player has a keyboard, so the main screen's developer keys wait for their flag.
+UI.BasicDialog.DebugKeys = options.DevKeys;
 var boot = new GameBootOptions
 {
     Language = options.Lang,

@@ -10,16 +10,18 @@ public class CommandLineTests
         Assert.Null(options.WindowFrames);
         Assert.Null(options.BattleFill);
         Assert.False(options.Stats);
+        Assert.False(options.DevKeys);
     }
 
     [Fact]
     public void Window_flags_are_read()
     {
-        var options = CommandLine.Parse(["--frames", "120", "--screenshot", "out/shot.png", "--battle-fill", "60", "--stats", "--data-dir", "/tmp/d"]);
+        var options = CommandLine.Parse(["--frames", "120", "--screenshot", "out/shot.png", "--battle-fill", "60", "--stats", "--dev-keys", "--data-dir", "/tmp/d"]);
         Assert.Equal(120, options.WindowFrames);
         Assert.Equal("out/shot.png", options.Screenshot);
         Assert.Equal(60, options.BattleFill);
         Assert.True(options.Stats);
+        Assert.True(options.DevKeys);
         Assert.Equal("/tmp/d", options.DataDir);
     }
 

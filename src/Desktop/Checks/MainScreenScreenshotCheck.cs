@@ -5,7 +5,7 @@ namespace Desktop.Checks;
 
 /// <summary>
 /// Tells whether a screenshot shows the main screen after start-up: the dark top bar across the top with the
-/// gold amount in gold text on its left, and the gold fight button low in the middle. Spots are fractions of
+/// gold amount in gold text on its left, and the gold buy button low in the middle. Spots are fractions of
 /// the picture, since the screen is fitted to the window's width.
 /// </summary>
 public static class MainScreenScreenshotCheck
@@ -23,7 +23,7 @@ public static class MainScreenScreenshotCheck
         return
         [
             PixelProbe.Spots(image, "top bar #23264A", c => Near(c, TopBar), 3, (W(0.02), H(0.01)), (W(0.98), H(0.01)), (W(0.02), H(0.065)), (W(0.5), H(0.065))),
-            PixelProbe.Spots(image, "gold fight button #F5B93B", c => Near(c, Button), 3, (W(0.32), H(0.87)), (W(0.68), H(0.87)), (W(0.32), H(0.915)), (W(0.68), H(0.915))),
+            PixelProbe.Spots(image, "gold buy button #F5B93B", c => Near(c, Button), 3, (W(0.32), H(0.87)), (W(0.68), H(0.87)), (W(0.32), H(0.915)), (W(0.68), H(0.915))),
             Ink(image, "gold amount in gold text", PixelProbe.IsGoldText, 20, W(0.1), H(0.01), W(0.45), H(0.07)),
         ];
     }

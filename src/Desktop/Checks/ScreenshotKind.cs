@@ -22,6 +22,9 @@ public enum ScreenshotKind
 
     /// <summary>The simulated store's confirmation over the services test board (--store-dialog).</summary>
     StoreDialog,
+    CoinDialog,
+    BossLayout,
+    ResultDialog,
 
     /// <summary>The boss fight after its entrance (--boss-fight).</summary>
     BossFight,

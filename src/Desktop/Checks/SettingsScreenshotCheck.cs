@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Desktop.Checks;
 
 /// <summary>
-/// Tells whether a screenshot shows the settings popup open over the main screen: the main screen's fight button
+/// Tells whether a screenshot shows the settings popup open over the main screen: the main screen's buy button
 /// dimmed by the popup's backdrop, the panel's fill, the light title, the two rows of the switches, each switch as
 /// its gold "on" or grey "off" pill, and the round close button. The popup and the main screen are built headless
 /// on a screen of the picture's size, fitted as the game fits them, so their widgets say where to look.
@@ -25,21 +25,22 @@ public static class SettingsScreenshotCheck
     /// <summary>How much of what is under it the backdrop (#0000008C) lets through.</summary>
     public const float BackdropShowThrough = 1 - 0x8C / 255f;
 
-    /// <summary>The main screen's fight button under the backdrop.</summary>
+    /// <summary>The main screen's buy button under the backdrop.</summary>
     public static readonly Rgba DimmedButton = Dim(MainScreenScreenshotCheck.Button);
 
     public static IReadOnlyList<CheckResult> Run(RgbaImage image)
     {
         var popup = BuildView(image.Width, image.Height, "Dialog_Setting");
-        var main = BuildView(image.Width, image.Height, "Dialog_Basic");
+        var main = BuildView(image.Width, image.Height, "Main");
         var content = popup.GetChild<UiComponent>("Content");
         var (w, h) = (content.Width, content.Height);
         return
         [
-            PixelProbe.Spots(image, "fight button dimmed by the backdrop", c => Near(c, DimmedButton), 3, main.GetChild("Btn_Start"),
-                new(16, 44), new(284, 44), new(150, 10), new(150, 80)),
+            PixelProbe.Spots(image, "buy button dimmed by the backdrop", c => Near(c, DimmedButton), 3, main.GetChild("Btn_BuyHero"),
+                new(16, 44), new(284, 44), new(16, 80), new(284, 80)),
             PixelProbe.Spots(image, "panel fill #23264A", c => Near(c, PanelFill), 3, content,
-                new(12, h * 0.55f), new(w - 12, h * 0.55f), new(w / 2, 106), new(w / 2, 360)),
+                // Clear of the main screen's side buttons, which the backdrop only dims.
+                new(64, 110), new(w - 64, 360), new(w / 2, 106), new(w / 2, 360)),
             Ink(image, "light title text", content.GetChild("Title"), PixelProbe.IsLightText, 0.02f),
             Row(image, "music row #2E3263", content.GetChild("MusicRow")),
             Row(image, "notification row #2E3263", content.GetChild("NotifyRow")),

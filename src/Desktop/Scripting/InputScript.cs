@@ -6,7 +6,7 @@ namespace Desktop.Scripting;
 /// <summary>
 /// An input script, as --input-script plays it in the window (or headless): one step a line, its words split by
 /// spaces; blank lines are skipped, and a word starting with # comments out the rest of its line. A POINT is X,Y in
-/// window pixels from the top left (270,480), or a widget path (Basic/Dialog_Basic.Btn_Setting, see
+/// window pixels from the top left (270,480), or a widget path (Basic/Main.Btn_Setting, see
 /// <see cref="WidgetPath"/>) that stands for the widget's centre at the moment the step runs. Seconds are played as
 /// whole frames of 1/60 s.
 /// <code>

@@ -4,9 +4,9 @@ using Engine.UI;
 namespace Desktop.Scripting;
 
 /// <summary>
-/// A widget named from its view, as "Package/Component.child.child": "Basic/Dialog_Basic.Btn_Setting" is the child
-/// "Btn_Setting" of the view made from the package "Basic"'s component "Dialog_Basic", and
-/// "Basic/Dialog_Setting.Content.Btn_Close" goes one level deeper; "Basic/Dialog_Basic" alone is the view. The
+/// A widget named from its view, as "Package/Component.child.child": "Basic/Main.Btn_Setting" is the child
+/// "Btn_Setting" of the view made from the package "Basic"'s component "Main", and
+/// "Basic/Dialog_Setting.Content.Btn_Close" goes one level deeper; "Basic/Main" alone is the view. The
 /// view is looked for among what the stage shows, topmost first, so it is the one a finger would reach.
 /// </summary>
 public sealed record WidgetPath(string Package, string Component, string? Children)
@@ -17,7 +17,7 @@ public sealed record WidgetPath(string Package, string Component, string? Childr
         var slash = text.IndexOf('/');
         var dot = text.IndexOf('.');
         if (slash <= 0 || (dot >= 0 && dot < slash))
-            throw new FormatException($"'{text}' is not a widget path: it starts with the view's Package/Component, as in Basic/Dialog_Basic.Btn_Setting");
+            throw new FormatException($"'{text}' is not a widget path: it starts with the view's Package/Component, as in Basic/Main.Btn_Setting");
         var package = text[..slash];
         var rest = text[(slash + 1)..];
         var names = rest.Split('.');

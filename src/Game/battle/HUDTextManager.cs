@@ -23,6 +23,13 @@ public sealed class HUDTextManager
 
     public IReadOnlyList<EquipFlight> Flights => flights;
 
+    /// <summary>Everything floating over the battle goes: flights, bursts and bubbles, when a finished battle is left.</summary>
+    public void ClearAll()
+    {
+        ClearFlights();
+        chats.Clear();
+    }
+
     /// <summary>Flies min(5, n) icons of a reward from a scene point: n is the amount of a rune or equipment reward, else 1.</summary>
     public void SpawnEquip(Transform from, RewardItemInfo reward, int type)
     {

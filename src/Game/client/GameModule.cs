@@ -88,13 +88,13 @@ public sealed class GameModule : SimpleModule
     public void GameWin()
     {
         MapInfo?.GameWin();
-        UIInterface.ShowVictory();
+        UIInterface.RequestVictory();
     }
 
     public void GameFail()
     {
         MapInfo?.GameFail();
-        UIInterface.ShowDefeat();
+        UIInterface.RequestDefeat();
     }
 
     /// <summary>A battle whose time ran out is a loss.</summary>

@@ -13,6 +13,12 @@ public sealed class GuideModule : SimpleModule
     /// <summary>The start guide, which the battle asks whether it has ended.</summary>
     public StartGuide StartGuide { get; set; } = new();
 
+    /// <summary>The bank guide, which the main screen asks before it shows the bank.</summary>
+    public BankGuide BankGuide { get; set; } = new();
+
+    /// <summary>The auto-merge guide.</summary>
+    public ComposeGuide ComposeGuide { get; set; } = new();
+
     /// <summary>Whether the opening story has been watched; setting it saves the game, so the story is not shown twice.</summary>
     public bool IsShowStory
     {

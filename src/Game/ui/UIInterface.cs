@@ -1,21 +1,57 @@
+using CorvanPlugin;
 using Engine;
 using GameClient;
 
 namespace UI;
 
 /// <summary>
-/// The bridge from game logic to the battle screens. Scene loads go through the engine; until the victory
-/// and defeat dialogs exist, the dialogs asked for are recorded.
+/// The game logic's door to the result dialogs, scene loads behind the loading screen and the way out of a finished
+/// battle. It lives on a persistent object beside the UI layers. The result dialogs asked for are also kept in
+/// <see cref="Shown"/>, so a headless battle that runs without its screens still tells how it ended.
 /// </summary>
-public static class UIInterface
+public sealed class UIInterface : Singleton<UIInterface>
 {
+    public const string ObjectName = "UIInterface";
+
     static readonly List<string> shown = [];
 
     static UIInterface() => GameBoot.RegisterReset("UIInterface.Shown", shown.Clear);
 
-    /// <summary>The dialogs asked for, oldest first ("UI/VictoryDialog", "UI/FaildDialog").</summary>
+    /// <summary>The result dialogs asked for, oldest first ("UI/VictoryDialog", "UI/FaildDialog").</summary>
     public static IReadOnlyList<string> Shown => shown;
 
+    internal static void ClearShown() => shown.Clear();
+
+    /// <summary>Makes the bridge's persistent object unless one exists.</summary>
+    public static UIInterface Ensure()
+    {
+        if (Ins is { IsAlive: true } live) return live;
+        var obj = new SceneObject(ObjectName);
+        obj.KeepAcrossScenes();
+        return obj.AddComponent<UIInterface>();
+    }
+
+    /// <summary>A win: asks for the victory dialog, through the bridge when there is one.</summary>
+    public static void RequestVictory()
+    {
+        shown.Add(VictoryDialog.TemplateName);
+        if (Ins is { IsAlive: true } bridge) bridge.ShowVictory();
+        else EventEnum.BossHpLower.Trigger(false);
+    }
+
+    /// <summary>A loss or a time-up: asks for the defeat dialog, through the bridge when there is one.</summary>
+    public static void RequestDefeat()
+    {
+        shown.Add(FailedDialog.TemplateName);
+        if (Ins is { IsAlive: true } bridge) bridge.ShowDefeat();
+        else EventEnum.BossHpLower.Trigger(false);
+    }
+
+    public void ShowVictory() => VictoryDialog.Show();
+
+    public void ShowDefeat() => FailedDialog.Show();
+
+    /// <summary>Loads a scene behind the loading screen; <paramref name="onDone"/> hears true once it has loaded.</summary>
     public static void LoadSceneAsync(string sceneName, Action<bool>? onDone)
     {
         // The loading screen, when it is up, loads behind its bar and holds activation until the bar is full.
@@ -38,17 +74,26 @@ public static class UIInterface
         load.Completed += _ => onDone?.Invoke(true);
     }
 
-    public static void ShowVictory()
+    /// <summary>
+    /// Leaves a finished battle: the loading screen, the empty scene at once, unused memory freed, the floating texts
+    /// gone, then the campaign's current level again, which calls <paramref name="action"/> back.
+    /// </summary>
+    public void ExitGame(Action<bool>? action)
     {
-        EventEnum.BossHpLower.Trigger(false);
-        shown.Add("UI/VictoryDialog");
+        LoadingBG.Show();
+        var scenes = Loop.Scenes;
+        if (scenes.IsRegistered(LoadingBG.ClearScene)) scenes.Load(LoadingBG.ClearScene);
+        ClearData();
+        Game.HUDTextManager.inst.ClearAll();
+        if (Client.Ins is { IsAlive: true } client) client.Campaign.StartGame(action);
+        else action?.Invoke(false);
     }
 
-    public static void ShowDefeat()
+    /// <summary>Frees what the finished battle left: two full collections with the finalisers between them.</summary>
+    public void ClearData()
     {
-        EventEnum.BossHpLower.Trigger(false);
-        shown.Add("UI/FaildDialog");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
-
-    internal static void ClearShown() => shown.Clear();
 }

@@ -22,7 +22,9 @@ public sealed class AccountPanelScreenshotCheckTests
             stage.FitToSafeArea(view);
             return stage.Root.AddChild(view);
         }
-        Show("Basic", "Dialog_Basic").GetChild<UiButton>("Btn_Start").Title = "Fight";
+        var main = Show("Basic", "Main");
+        main.GetChild<UiComponent>("Btn_GetCoin").GetChild<UiText>("title").Text = "1K";
+        main.GetChild<UiButton>("Btn_BuyHero").Title = "Buy hero";
         if (panel)
         {
             var view = Show("Account", "PendryPass");

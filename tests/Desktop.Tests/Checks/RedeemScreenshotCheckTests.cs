@@ -24,8 +24,9 @@ public sealed class RedeemScreenshotCheckTests
             stage.FitToSafeArea(view);
             return stage.Root.AddChild(view);
         }
-        var main = Show("Dialog_Basic");
-        main.GetChild<UiButton>("Btn_Start").Title = "Fight";
+        var main = Show("Main");
+        main.GetChild<UiComponent>("Btn_GetCoin").GetChild<UiText>("title").Text = "1K";
+        main.GetChild<UiButton>("Btn_BuyHero").Title = "Buy hero";
         if (dialog)
         {
             var content = Show("Dialog_Redeem").GetChild<UiComponent>("Content");

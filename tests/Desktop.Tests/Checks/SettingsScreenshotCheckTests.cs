@@ -7,7 +7,7 @@ namespace Desktop.Tests.Checks;
 
 public sealed class SettingsScreenshotCheckTests
 {
-    const string Dimmed = "fight button dimmed by the backdrop";
+    const string Dimmed = "buy button dimmed by the backdrop";
 
     /// <summary>
     /// The main screen with the settings popup over it, laid out by their layouts and painted as flat boxes; a part
@@ -24,9 +24,9 @@ public sealed class SettingsScreenshotCheckTests
             stage.FitToSafeArea(view);
             return stage.Root.AddChild(view);
         }
-        var main = Show("Dialog_Basic");
-        main.GetChild<UiText>("Gold").Text = "Gold: 1K";
-        main.GetChild<UiButton>("Btn_Start").Title = "Fight";
+        var main = Show("Main");
+        main.GetChild<UiComponent>("Btn_GetCoin").GetChild<UiText>("title").Text = "1K";
+        main.GetChild<UiButton>("Btn_BuyHero").Title = "Buy hero";
         var popup = Show("Dialog_Setting");
         var content = popup.GetChild<UiComponent>("Content");
         content.GetChild<UiText>("Title").Text = "Settings";

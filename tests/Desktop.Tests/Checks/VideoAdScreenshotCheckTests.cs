@@ -19,9 +19,9 @@ public sealed class VideoAdScreenshotCheckTests
             stage.FitToSafeArea(view);
             return stage.Root.AddChild(view);
         }
-        var main = Show("Basic", "Dialog_Basic");
-        main.GetChild<UiText>("Gold").Text = "Gold: 1K";
-        main.GetChild<UiButton>("Btn_Start").Title = "Fight";
+        var main = Show("Basic", "Main");
+        main.GetChild<UiComponent>("Btn_GetCoin").GetChild<UiText>("title").Text = "1K";
+        main.GetChild<UiButton>("Btn_BuyHero").Title = "Buy hero";
         var video = Show(UI.HostScreens.PackageName, UI.HostScreens.VideoComponent);
         video.GetChild<UiText>("Title").Text = "Advert";
         video.GetChild<UiText>("Countdown").Text = "Reward in 4 s";

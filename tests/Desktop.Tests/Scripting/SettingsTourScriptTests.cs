@@ -42,6 +42,8 @@ public sealed class SettingsTourScriptTests : IDisposable
         var videoShown = new HashSet<long>();
         var redeemCodes = new Dictionary<long, string>();
         var toasts = new Dictionary<long, string[]>();
+        var coinShown = new HashSet<long>();
+        var bossLayout = new HashSet<long>();
         loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
         {
             if (RedeemDialog.Ins is { View.IsShownOnStage: true, TextInput: { } field }) redeemCodes[loop.Clock.FrameCount] = field.Text;
@@ -50,6 +52,8 @@ public sealed class SettingsTourScriptTests : IDisposable
             if (SettingDialog.Ins?.View is { IsShownOnStage: true }) settingsShown.Add(loop.Clock.FrameCount);
             if (BasicDialog.Ins?.View is { IsShownOnStage: true }) mainShown.Add(loop.Clock.FrameCount);
             if (HostScreens.Ins?.Video is { IsShownOnStage: true }) videoShown.Add(loop.Clock.FrameCount);
+            if (CoinDialog.Ins?.View is { IsShownOnStage: true }) coinShown.Add(loop.Clock.FrameCount);
+            if (BasicDialog.Ins?.MainView.Controller("Battle").SelectedIndex == 2) bossLayout.Add(loop.Clock.FrameCount);
         });
         // As the desktop does: its developer key asks for a rewarded video.
         HostPlugins.AddVideoKey(loop);
@@ -58,8 +62,8 @@ public sealed class SettingsTourScriptTests : IDisposable
         var player = new InputScriptPlayer(loop, script);
 
         Assert.Equal(0, player.RunHeadless());
-        // The last is the boss fight, which the window's battle shows (this headless tour has no battle scene).
-        Assert.Equal(["second-run.png", "settings.png", "redeem.png", "after-settings.png", "video-ad.png", "merge.png", "boss-fight.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
+        // After the merge comes the gold chest; the last two are the boss fight, which the window's battle shows.
+        Assert.Equal(["second-run.png", "settings.png", "redeem.png", "after-settings.png", "video-ad.png", "merge.png", "coin.png", "boss-fight.png", "boss.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
         Assert.All(player.Screenshots, s => Assert.False(s.Saved));
         var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[3].Frame);
         // With no platform service set, the sent code gets the network error's toast and stays in the open dialog.
@@ -73,11 +77,17 @@ public sealed class SettingsTourScriptTests : IDisposable
         Assert.Null(SettingDialog.Ins);
         Assert.DoesNotContain(after, videoShown);
         Assert.Contains(player.Screenshots[4].Frame, videoShown);
-        // The script skips the video, then plays on the board: a move, a merge, a sale.
+        // The script skips the video, plays on the board (a move, a merge, a sale), then opens the gold chest and closes it.
         Assert.Null(HostScreens.Ins!.Video);
+        Assert.Contains(player.Screenshots[6].Frame, coinShown);
+        Assert.DoesNotContain(player.Screenshots[5].Frame, coinShown);
+        Assert.Null(CoinDialog.Ins);
         Assert.Equal("- - - 1001/2 - - 1004/1 - - -", string.Join(" ", Game.Hero.heros_Compose.Select(h => h == null ? "-" : $"{h.HeroInfo.Data.ID}/{h.HeroInfo.Level}")));
         Assert.Equal(Game.Hero.heros_Compose.Select(h => h?.HeroInfo), GameClient.Client.Ins!.Hero.HeroInfos);
         Assert.Single(Game.HUDTextManager.inst.GoldEffects);
+        // Its last key switches the main screen to its boss layout.
+        Assert.Contains(player.Screenshots[8].Frame, bossLayout);
+        Assert.DoesNotContain(player.Screenshots[6].Frame, bossLayout);
     }
 
     [Fact]
@@ -85,9 +95,9 @@ public sealed class SettingsTourScriptTests : IDisposable
     {
         StartGame();
         var player = new InputScriptPlayer(loop, InputScript.Parse("""
-            wait-for Basic/Dialog_Basic.Btn_Setting
+            wait-for Basic/Main.Btn_Setting
             wait 2.5
-            tap Basic/Dialog_Basic.Btn_Setting
+            tap Basic/Main.Btn_Setting
             wait-for Basic/Dialog_Setting.Content.Btn_Close
             wait 0.5
             key Escape

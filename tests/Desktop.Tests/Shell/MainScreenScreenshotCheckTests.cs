@@ -27,7 +27,7 @@ public sealed class MainScreenScreenshotCheckTests
 
     [Theory]
     [InlineData(false, true, true, "top bar #23264A")]
-    [InlineData(true, false, true, "gold fight button #F5B93B")]
+    [InlineData(true, false, true, "gold buy button #F5B93B")]
     [InlineData(true, true, false, "gold amount in gold text")]
     public void EachMissingPartFailsItsCheck(bool bar, bool button, bool goldText, string failing)
     {

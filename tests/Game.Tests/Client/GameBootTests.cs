@@ -93,7 +93,7 @@ public sealed class GameBootTests
         GameClient.Client.DataFile = "elsewhere.json";
         GameClient.Client.SavesOffFrame = true;
         ModMenu.passUpdateTime = 5;
-        UI.UIInterface.ShowVictory();
+        UI.UIInterface.RequestVictory();
         UpdateManager.Ins.CheckUpdate(null, new JObject(), ModMenu.Ins!);
         Game.HUDTextManager.inst.SpawnEquip(new SceneObject(loop, "From").Transform, new RewardItemInfo(1003, 2), 0);
         JsonMapper.RegisterExporter<Marker>((_, writer) => writer.Write("custom"));
@@ -105,6 +105,7 @@ public sealed class GameBootTests
         Assert.NotNull(Utility.Ins);
         Assert.NotNull(ModMenu.Ins);
         Assert.NotNull(BasicDialog.Ins);
+        Assert.NotNull(UI.UIInterface.Ins);
         Assert.NotNull(AudioManager.Ins);
 
         GameBoot.ResetAll();
@@ -130,6 +131,7 @@ public sealed class GameBootTests
         Assert.Null(Utility.Ins);
         Assert.Null(ModMenu.Ins);
         Assert.Null(BasicDialog.Ins);
+        Assert.Null(UI.UIInterface.Ins);
         Assert.Null(AudioManager.Ins);
         Assert.False(EngineLoop.HasCurrent);
         Log.Info("GameBootTests", "after the reset");

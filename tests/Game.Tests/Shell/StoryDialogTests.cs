@@ -155,8 +155,8 @@ public sealed class StoryDialogTests : IDisposable
         Assert.Equal([new KeyValuePair<string, object>("CG_Success", 1.0)], report.Parameters);
         Assert.False(story.IsAlive);
         var main = Assert.IsType<BasicDialog>(BasicDialog.Ins);
-        Assert.Equal("Stage: " + client.Campaign.GetNowHookCampaign()!.Data!.Name_en, main.LevelText);
-        Assert.StartsWith("Gold: ", main.GoldText);
+        Assert.Equal(client.Campaign.GetNowHookCampaign()!.Data!.Name_en, main.LevelText);
+        Assert.Equal(Util.FormatNumber(client.Bag.Gold!.Amount, 1), main.GoldText);
         // The level loads behind the loading screen, which closes when it is in; the main screen stays.
         Assert.Single(ModLoading.Ins!.Pages);
         Assert.True(game.Host.RunUntil(() => ModLoading.Ins!.Pages.Count == 0, 10), "the level did not load");
@@ -215,7 +215,7 @@ public sealed class StoryDialogTests : IDisposable
         var client = menu.Boot(LanguageEnum.en, settleFrames: 0, storyOnFirstRun: false);
         game.Host.RunFrames(3);
         Assert.Null(StoryDialog.Ins);
-        Assert.StartsWith("Gold: ", Assert.IsType<BasicDialog>(BasicDialog.Ins).GoldText);
+        Assert.Equal(Util.FormatNumber(client.Bag.Gold!.Amount, 1), Assert.IsType<BasicDialog>(BasicDialog.Ins).GoldText);
         // No level load is under way, so the loading screen is closed.
         Assert.Empty(ModLoading.Ins!.Pages);
         Assert.False(client.Guide.IsShowStory);

@@ -16,6 +16,12 @@ public static class GameClips
     public const string Hit = "Audios/Hit";
     public const string Music1 = "Audios/Music1";
     public const string Music2 = "Audios/Music2";
+    public const string Warring = "Audios/Warring";
+    public const string BossStart = "Audios/BossStart";
+    public const string BossFight = "Audios/BossFight";
+    public const string BossPrefix = "Audios/Boss";
+    public const string ChallengeSuccess = "Audios/ChallengeSuccess";
+    public const string ChallengeFailed = "Audios/ChallengeFailed";
 
     static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal)
     {
@@ -27,6 +33,16 @@ public static class GameClips
         [Hit] = EffectClips.Hit,
         [Music1] = MusicClips.Bright,
         [Music2] = MusicClips.Calm,
+        [Warring] = BossClips.Warring,
+        [BossStart] = BossClips.BossStart,
+        [BossFight] = BossClips.BossFight,
+        [BossPrefix + "1"] = () => BossClips.Roar(1),
+        [BossPrefix + "2"] = () => BossClips.Roar(2),
+        [BossPrefix + "3"] = () => BossClips.Roar(3),
+        [BossPrefix + "4"] = () => BossClips.Roar(4),
+        [BossPrefix + "5"] = () => BossClips.Roar(5),
+        [ChallengeSuccess] = BossClips.ChallengeSuccess,
+        [ChallengeFailed] = BossClips.ChallengeFailed,
     };
 
     static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);

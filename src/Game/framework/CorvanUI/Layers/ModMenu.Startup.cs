@@ -70,6 +70,8 @@ public sealed partial class ModMenu
         Persistent(nameof(ModLoading)).AddComponent<ModLoading>();
         Persistent(nameof(ModTip)).AddComponent<ModTip>();
         Persistent(nameof(ModGuide)).AddComponent<ModGuide>();
+        // The game logic's door to the result dialogs lives as long as the layers.
+        UIInterface.Ensure();
     }
 
     static SceneObject Persistent(string name)

@@ -1,0 +1,77 @@
+using Engine.UI;
+using GameClient;
+
+namespace UI;
+
+/// <summary>
+/// One win reward: its picture, grade frame and amount. The last cell is the hidden reward under its cover, paid
+/// after a rewarded video.
+/// </summary>
+public sealed class VictoryRewardListItem : UiComponent
+{
+    UiButton _Icon = null!;
+    UiLoader _icon = null!;
+    UiLoader _grade = null!;
+    UiObject _mark = null!;
+    UiText _level = null!;
+    UiText _textRewardCount = null!;
+    UiComponent _box = null!;
+    UiButton _btnAds = null!;
+    UiObject _movieClip = null!;
+    RewardItemInfo? _rewardItemInfo;
+    int _index;
+
+    public UiComponent Box => _box;
+    public UiButton BoxAds => _btnAds;
+    public UiText Count => _textRewardCount;
+    public string? IconUrl => _icon.Url;
+    public bool IsBoxCell { get; private set; }
+    public RewardItemInfo? Reward => _rewardItemInfo;
+
+    /// <summary>The cover's advert button was touched; the dialog runs the video.</summary>
+    public event Action<VictoryRewardListItem>? BoxAdsClicked;
+
+    protected override void OnConstruct()
+    {
+        base.OnConstruct();
+        _Icon = GetChild<UiButton>("Icon");
+        _icon = _Icon.GetChild<UiLoader>("icon");
+        _grade = _Icon.GetChild<UiLoader>("grade");
+        _mark = _Icon.GetChild("Mark");
+        _level = _Icon.GetChild<UiText>("Lv");
+        _textRewardCount = GetChild<UiText>("title");
+        _textRewardCount.EnableVars();
+        _box = GetChild<UiComponent>("Box");
+        _btnAds = _box.GetChild<UiButton>("Btn_Ads");
+        _btnAds.Title = CorvanPlugin.Localization.LocalizedUtil.T("UI_VICTORYDIALOG_ADS");
+        _btnAds.Click.Set(() => BoxAdsClicked?.Invoke(this));
+        _movieClip = GetChild("effect");
+    }
+
+    public void SetInfo(RewardItemInfo? rewardItemInfo, int index)
+    {
+        _rewardItemInfo = rewardItemInfo;
+        _index = index;
+    }
+
+    public void RefreshInfo(int itemCount)
+    {
+        RefreshBoxInfo(_index == itemCount - 1);
+        _mark.Visible = false;
+        _level.Visible = false;
+        if (_rewardItemInfo is not { } reward) return;
+        _icon.Url = UiPackages.Url("Basic", reward.Data.Icon.Content?.SpriteName ?? "");
+        _grade.Url = UiPackages.Url("Basic", reward.Data.RatingIcon);
+        _textRewardCount.SetVar("count", Util.FormatNumber(reward.Amount, 1)).FlushVars();
+    }
+
+    /// <summary>The cover and its glow show on the box cell only; only there its advert button takes touches.</summary>
+    public void RefreshBoxInfo(bool isShow)
+    {
+        IsBoxCell = isShow;
+        _box.Alpha = isShow ? 1 : 0;
+        _movieClip.Visible = isShow;
+        _btnAds.Touchable = isShow;
+        _box.Touchable = isShow;
+    }
+}
