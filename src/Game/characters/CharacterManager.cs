@@ -72,7 +72,16 @@ public sealed class CharacterManager : Singleton<CharacterManager>
         if (allCharacters.TryGetValue(victim.characterState.union, out var list)) list.Remove(victim.characterState);
     }
 
-    // A character stays under the union it had when it registered.
+    /// <summary>
+    /// A registered character that changes sides moves to its new side's list: a hero made on the bench (of no side)
+    /// and carried to an attack slot is then found by the enemies, and one benched leaves the attackers' list.
+    /// </summary>
+    internal static void OnUnionChanged(CharacterState c, CharacterUnion old)
+    {
+        if (!allCharacters.TryGetValue(old, out var list) || !list.Remove(c)) return;
+        TryAddCharacter(c);
+    }
+
     static void TryAddCharacter(CharacterState c)
     {
         if (allCharacters.TryGetValue(c.union, out var list))

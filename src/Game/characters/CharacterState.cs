@@ -29,7 +29,21 @@ public sealed partial class CharacterState : CharacterCom
     /// <summary>The clip player that normal enemies play their baked clips on.</summary>
     public ClipPlayer? MeshAnimation;
 
-    public CharacterUnion union;
+    CharacterUnion unionValue;
+
+    /// <summary>The side the character fights on; a registered character moves to its new side's list with it.</summary>
+    public CharacterUnion union
+    {
+        get => unionValue;
+        set
+        {
+            if (value == unionValue) return;
+            var old = unionValue;
+            unionValue = value;
+            CharacterManager.OnUnionChanged(this, old);
+        }
+    }
+
     public HeroInfo? heroInfo;
     public CharacterFSM fsm = null!;
 

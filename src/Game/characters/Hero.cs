@@ -50,8 +50,7 @@ public sealed partial class Hero : CharacterCom
         if (isShowSkill) return hero;
         var slot = g.Transform.Parent?.SceneObject;
         if (slot == null) return hero;
-        // It joins the registry as an attacking hero wherever it stands (its first frame benches a bench hero), so
-        // a hero carried to an attack slot later is found by the other side.
+        // It takes its slot's side at once, so a bench hero joins the registry and the statistics as no one's.
         if (slot.CompareTag(Tags.AttackPos))
         {
             heros_Attack[heroIndex] = hero;
@@ -61,6 +60,7 @@ public sealed partial class Hero : CharacterCom
         {
             heros_Compose[heroIndex] = hero;
             heroInfo.InFight = false;
+            hero.characterState.union = CharacterUnion.Union_0;
         }
         return hero;
     }

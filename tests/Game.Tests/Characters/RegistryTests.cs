@@ -36,7 +36,7 @@ public sealed class RegistryTests : IDisposable
     }
 
     [Fact]
-    public void A_benched_hero_is_in_no_fight_until_it_is_carried_to_an_attack_slot_and_one_benched_keeps_its_list()
+    public void A_benched_hero_is_nobodys_enemy_or_ally_and_the_registry_follows_a_hero_from_bench_to_fight_and_back()
     {
         var onSlot = Hero(0);
         var bench = Hero(1, attack: false);
@@ -44,18 +44,17 @@ public sealed class RegistryTests : IDisposable
         Assert.Equal(CharacterUnion.Union_0, bench.characterState.union);
         Assert.DoesNotContain(CharacterUnion.Union_0, CharacterManager.GetAllInUnion((CharacterUnion)15).Keys);
         Assert.Equal([onSlot.characterState], CharacterManager.GetAllEnemyInFighting(enemy));
-        // It registered as an attacker before its first frame benched it: the mask queries hold it under union 2.
-        Assert.Equal([onSlot.characterState, bench.characterState], CharacterManager.GetAllEnemy(enemy)[CharacterUnion.Union_2]);
+        Assert.Equal([onSlot.characterState], CharacterManager.GetAllEnemy(enemy)[CharacterUnion.Union_2]);
 
-        // Carried to an attack slot, the enemies find it in the fight.
+        // Carried to an attack slot, the enemies find it, in the fight and by the mask queries.
         arena.Move(bench, 1, attack: true);
         Assert.Equal([onSlot.characterState, bench.characterState], CharacterManager.GetAllEnemyInFighting(enemy));
-
-        // Moved to the bench: the mask queries still hold it under union 2, the fighting query does not.
-        arena.Move(onSlot, 2, attack: false);
         Assert.Equal([onSlot.characterState, bench.characterState], CharacterManager.GetAllEnemy(enemy)[CharacterUnion.Union_2]);
+
+        // Benched again, it leaves the attackers' list, and a living hero off the attack layer has no enemies.
+        arena.Move(onSlot, 2, attack: false);
+        Assert.Equal([bench.characterState], CharacterManager.GetAllEnemy(enemy)[CharacterUnion.Union_2]);
         Assert.Equal([bench.characterState], CharacterManager.GetAllEnemyInFighting(enemy));
-        // A living hero off the attack layer has no enemies in the fight.
         Assert.Empty(CharacterManager.GetAllEnemyInFighting(onSlot));
         Assert.Equal([enemy.characterState], CharacterManager.GetAllEnemyInFighting(Hero(3)));
     }

@@ -44,15 +44,14 @@ public sealed class StatisticsTests : IDisposable
         boss.characterHealth.Damage(30, false, false, null, true);
         Assert.Equal(0, statis.EnemyDamages[0].Hurt);
 
-        // A benched hero starts as an attacker (its first frame benches it), so once it moves to an attack slot its
-        // hits count in the team's records and nothing is kept for the bench's union.
+        // A benched hero that moves to an attack slot gets a second record in its new union at its first counted hit.
         var bench = arena.Hero(new StatHero(1002, StatHero.Plain()), 1, attack: false);
         arena.Host.RunFrames(1);
         arena.Move(bench, 1, attack: true);
         boss.characterHealth.Damage(20, false, false, bench, true);
         boss.characterHealth.Damage(5, false, false, hero, true);
         Assert.Equal([(hero.HeroInfo, 5f), (bench.HeroInfo, 20f)], statis.MineDamages.Select(r => ((HeroInfo)r.Hero, r.Damage)));
-        Assert.DoesNotContain(CharacterUnion.Union_0, statis.DamageStatisUnions.Keys);
+        Assert.Equal(0, statis.DamageStatisUnions[CharacterUnion.Union_0].HeroDamages[0].Damage);
     }
 
     [Fact]
