@@ -13,11 +13,16 @@ public static class UiSampleFixture
     /// <summary>The game's character template the graph holder shows.</summary>
     public const string SampleHeroTemplate = "Hero_Magic";
 
+    /// <summary>A sorting order above the game's topmost layer (the guide's, 6000).</summary>
+    public const int AboveGameLayers = 10000;
+
     public static UiSampleScreen Show(EngineLoop loop)
     {
         var stage = loop.Ui;
         var screen = new UiSampleScreen(stage);
         screen.Show();
+        // Over every layer of the game (the main screen comes up behind it once the game has started).
+        screen.View.SortingOrder = AboveGameLayers;
         var hero = loop.Templates.Instantiate(SampleHeroTemplate)
             ?? throw new InvalidOperationException($"The sample's hero needs the character template \"{SampleHeroTemplate}\"; register the battle scenes first");
         hero.Name = "Sample Hero";
