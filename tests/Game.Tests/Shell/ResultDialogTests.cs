@@ -75,6 +75,7 @@ public sealed class ResultDialogTests : IDisposable
         level.Game.Host.RunFrames(2);
         var dialog = Assert.IsType<VictoryDialog>(VictoryDialog.Ins);
         Assert.Equal("ui://Basic/Victory_en", dialog.TitleUrl);
+        Assert.All(dialog.EffectModels, m => Assert.Equal(EffectTemplates.GameWinEffect, m?.Name));
         Assert.Equal(4, dialog.RewardList.NumItems);
         Assert.Equal(5, dialog.HeroList.NumItems);
         var rows = Enumerable.Range(0, 5).Select(i => Assert.IsType<VictoryListItem>(dialog.HeroList.CellOf(i))).ToArray();

@@ -98,12 +98,15 @@ public sealed class VictoryDialog : SingleUiBehaviour<VictoryDialog>
         PlaceEffect(_effect_2, -30);
     }
 
+    /// <summary>What the two glows beside the title hold.</summary>
+    public IReadOnlyList<Engine.SceneObject?> EffectModels => [_effect_1.Model, _effect_2.Model];
+
     static List<RewardItemInfo?> Rewards => Client.Ins?.Game.MapInfo?.Rewards ?? [];
 
     static void PlaceEffect(UiGraph graph, float roll)
     {
         if (graph.ReleaseModel() is { IsDestroyed: false } old) Engine.SceneObject.Destroy(old);
-        if (GameObjectUtility.LoadTemplate("Effect/Effect_GameWin") is not { } template
+        if (GameObjectUtility.LoadTemplate("Effect/" + Game.EffectTemplates.GameWinEffect) is not { } template
             || Engine.EngineLoop.Current.Templates.Instantiate(template) is not { } effect) return;
         graph.SetModel(effect, new System.Numerics.Vector3(0, 0, 1000), new System.Numerics.Vector3(300, 300, 300), new System.Numerics.Vector3(0, 0, roll));
     }
