@@ -13,18 +13,9 @@ public sealed class AccountPanelScreenshotCheckTests
     /// </summary>
     static RgbaImage Sketch(int width, int height, bool panel = true, string page = "goUserAgreement", string? hide = null, bool notice = true)
     {
-        var kit = new UiTestKit(width, height, withResources: true);
-        var stage = kit.Stage;
-        UI.Palette.Register(stage);
-        UiComponent Show(string package, string component)
-        {
-            var view = stage.Packages.CreateObject(package, component);
-            stage.FitToSafeArea(view);
-            return stage.Root.AddChild(view);
-        }
-        var main = Show("Basic", "Main");
-        main.GetChild<UiComponent>("Btn_GetCoin").GetChild<UiText>("title").Text = "1K";
-        main.GetChild<UiButton>("Btn_BuyHero").Title = "Buy hero";
+        var stage = UiSketch.Stage(width, height);
+        UiComponent Show(string package, string component) => UiSketch.Show(stage, package, component);
+        UiSketch.MainScreen(stage);
         if (panel)
         {
             var view = Show("Account", "PendryPass");

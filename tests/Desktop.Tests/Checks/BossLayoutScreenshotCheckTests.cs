@@ -10,9 +10,7 @@ public sealed class BossLayoutScreenshotCheckTests
     /// <summary>The main screen on its boss page (or its normal one), painted as flat boxes; a child named in <paramref name="hide"/> is left out.</summary>
     static RgbaImage Sketch(int width, int height, string? hide = null, bool boss = true)
     {
-        var kit = new UiTestKit(width, height, withResources: true);
-        var stage = kit.Stage;
-        UI.Palette.Register(stage);
+        var stage = UiSketch.Stage(width, height);
         var main = stage.Packages.CreateObject("Basic", "Main");
         stage.FitToSafeArea(main);
         stage.Root.AddChild(main);

@@ -17,9 +17,7 @@ public sealed class QRCodeScreenshotCheckTests
     /// </summary>
     static RgbaImage Sketch(int width, int height, UiPixels? code, bool flip = false, bool popup = true)
     {
-        var kit = new UiTestKit(width, height, withResources: true);
-        var stage = kit.Stage;
-        UI.Palette.Register(stage);
+        var stage = UiSketch.Stage(width, height);
         stage.Packages.AddPackage("Basic");
         var dimmer = stage.Packages.CreateObject("Net", "AlphaBg");
         stage.FitToSafeArea(dimmer);

@@ -13,18 +13,14 @@ public sealed class ResultDialogScreenshotCheckTests
     /// </summary>
     static RgbaImage Sketch(string component, string list, string? hide = null)
     {
-        var kit = new UiTestKit(540, 960, withResources: true);
-        var stage = kit.Stage;
-        UI.Palette.Register(stage);
+        var stage = UiSketch.Stage(540, 960);
         UiComponent Show(string package, string name)
         {
             var view = stage.Packages.CreateObject(package, name);
             stage.FitToSafeArea(view);
             return stage.Root.AddChild(view);
         }
-        var main = Show("Basic", "Main");
-        main.GetChild<UiComponent>("Btn_GetCoin").GetChild<UiText>("title").Text = "1K";
-        main.GetChild<UiButton>("Btn_BuyHero").Title = "Buy hero";
+        UiSketch.MainScreen(stage);
         var dialog = Show("Fight", component);
         dialog.GetChild<UiLoader>("Name").Url = component == "Dialog_Victory" ? "ui://Basic/Victory_en" : "ui://Basic/Failed_en";
         dialog.GetChild<UiButton>("Btn_OK").Title = "Continue";

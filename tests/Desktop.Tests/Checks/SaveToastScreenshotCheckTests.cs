@@ -16,15 +16,8 @@ public sealed class SaveToastScreenshotCheckTests
     /// </summary>
     static RgbaImage Sketch(int width, int height, bool toast = true, bool oldPill = false, string text = Notice)
     {
-        var kit = new UiTestKit(width, height, withResources: true);
-        var stage = kit.Stage;
-        UI.Palette.Register(stage);
-        UiComponent Show(string package, string component)
-        {
-            var view = stage.Packages.CreateObject(package, component);
-            stage.FitToSafeArea(view);
-            return stage.Root.AddChild(view);
-        }
+        var stage = UiSketch.Stage(width, height);
+        UiComponent Show(string package, string component) => UiSketch.Show(stage, package, component);
         Show("Load", "Dialog_Loading");
         if (toast)
         {

@@ -14,16 +14,9 @@ public sealed class ServicesBoardScreenshotCheckTests
     /// </summary>
     static RgbaImage Sketch(int width, int height, bool store = false, string? hide = null)
     {
-        var kit = new UiTestKit(width, height, withResources: true);
-        var stage = kit.Stage;
-        UI.Palette.Register(stage);
+        var stage = UiSketch.Stage(width, height);
         stage.Packages.AddPackage("Basic");
-        UiComponent Show(string package, string component)
-        {
-            var view = stage.Packages.CreateObject(package, component);
-            stage.FitToSafeArea(view);
-            return stage.Root.AddChild(view);
-        }
+        UiComponent Show(string package, string component) => UiSketch.Show(stage, package, component);
         var board = Show(UI.MainBoard.PackageName, UI.MainBoard.ComponentName);
         if (hide == "board") board.Visible = false;
         else if (!store && hide != null) board.GetChild(hide).Visible = false;

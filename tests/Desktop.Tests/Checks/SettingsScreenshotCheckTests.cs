@@ -15,18 +15,9 @@ public sealed class SettingsScreenshotCheckTests
     /// </summary>
     static RgbaImage Sketch(int width, int height, string? hide = null, bool switchesOff = false)
     {
-        var kit = new UiTestKit(width, height, withResources: true);
-        var stage = kit.Stage;
-        UI.Palette.Register(stage);
-        UiComponent Show(string component)
-        {
-            var view = stage.Packages.CreateObject("Basic", component);
-            stage.FitToSafeArea(view);
-            return stage.Root.AddChild(view);
-        }
-        var main = Show("Main");
-        main.GetChild<UiComponent>("Btn_GetCoin").GetChild<UiText>("title").Text = "1K";
-        main.GetChild<UiButton>("Btn_BuyHero").Title = "Buy hero";
+        var stage = UiSketch.Stage(width, height);
+        UiComponent Show(string component) => UiSketch.Show(stage, "Basic", component);
+        UiSketch.MainScreen(stage);
         var popup = Show("Dialog_Setting");
         var content = popup.GetChild<UiComponent>("Content");
         content.GetChild<UiText>("Title").Text = "Settings";

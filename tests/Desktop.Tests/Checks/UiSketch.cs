@@ -2,6 +2,7 @@ using Desktop.Checks;
 using Desktop.UiRendering;
 using Engine;
 using Engine.UI;
+using TestKit;
 
 namespace Desktop.Tests.Checks;
 
@@ -11,6 +12,31 @@ namespace Desktop.Tests.Checks;
 /// </summary>
 public static class UiSketch
 {
+    /// <summary>A stage of the window's size with the game's layouts and palette.</summary>
+    public static UiStage Stage(int width, int height)
+    {
+        var stage = new UiTestKit(width, height, withResources: true).Stage;
+        UI.Palette.Register(stage);
+        return stage;
+    }
+
+    /// <summary>A screen of a package fitted to the safe area, on top of what the stage shows.</summary>
+    public static UiComponent Show(UiStage stage, string package, string component)
+    {
+        var view = stage.Packages.CreateObject(package, component);
+        stage.FitToSafeArea(view);
+        return stage.Root.AddChild(view);
+    }
+
+    /// <summary>The main battle screen with its gold and its buy button's title, as the screens over it see it.</summary>
+    public static UiComponent MainScreen(UiStage stage)
+    {
+        var main = Show(stage, "Basic", "Main");
+        main.GetChild<UiComponent>("Btn_GetCoin").GetChild<UiText>("title").Text = "1K";
+        main.GetChild<UiButton>("Btn_BuyHero").Title = "Buy hero";
+        return main;
+    }
+
     public static RgbaImage Paint(UiStage stage, int width, int height)
     {
         var image = RgbaImage.Filled(width, height, Rgba.Black);

@@ -10,18 +10,9 @@ public sealed class VideoAdScreenshotCheckTests
     /// <summary>The main screen with the video overlay over it, painted as flat boxes; a part named in <paramref name="hide"/> is left out.</summary>
     static RgbaImage Sketch(int width, int height, string? hide = null)
     {
-        var kit = new UiTestKit(width, height, withResources: true);
-        var stage = kit.Stage;
-        UI.Palette.Register(stage);
-        UiComponent Show(string package, string component)
-        {
-            var view = stage.Packages.CreateObject(package, component);
-            stage.FitToSafeArea(view);
-            return stage.Root.AddChild(view);
-        }
-        var main = Show("Basic", "Main");
-        main.GetChild<UiComponent>("Btn_GetCoin").GetChild<UiText>("title").Text = "1K";
-        main.GetChild<UiButton>("Btn_BuyHero").Title = "Buy hero";
+        var stage = UiSketch.Stage(width, height);
+        UiComponent Show(string package, string component) => UiSketch.Show(stage, package, component);
+        UiSketch.MainScreen(stage);
         var video = Show(UI.HostScreens.PackageName, UI.HostScreens.VideoComponent);
         video.GetChild<UiText>("Title").Text = "Advert";
         video.GetChild<UiText>("Countdown").Text = "Reward in 4 s";
