@@ -17,7 +17,8 @@ namespace Desktop.Scripting;
 /// key KEY                 press and release a key: Escape (the back key), Enter, Space, Backspace, Tab, Left, Right,
 ///                         Up, Down, A to Z, 0 to 9, F1 to F12
 /// wait S                  let S seconds of frames run
-/// wait-for PATH [S]       run frames until the widget is shown on the stage; fail when S seconds (default 10) pass first
+/// wait-for PATH [S]       run frames until the widget is shown on the stage; fail when S seconds (default 10) pass first;
+///                         PATH|PATH... waits until any one of them is shown
 /// screenshot FILE         save the frame as a PNG, a relative FILE beside the script (headless, the step is only recorded)
 /// </code>
 /// When the script has played, the run quits.
@@ -111,11 +112,16 @@ public sealed class InputScript
     static ScriptStep Hold(ScriptStep step, string[] args) =>
         step with { Target = ScriptTarget.Parse(args[0]), Seconds = Seconds("hold", args[1], positive: true) };
 
-    static ScriptStep WaitFor(ScriptStep step, string[] args) => step with
+    static ScriptStep WaitFor(ScriptStep step, string[] args)
     {
-        Target = new ScriptTarget(null, WidgetPath.Parse(args[0])),
-        Seconds = args.Length > 1 ? Seconds("wait-for", args[1], positive: true) : DefaultWaitForSeconds,
-    };
+        var paths = args[0].Split('|').Select(WidgetPath.Parse).ToArray();
+        return step with
+        {
+            Target = new ScriptTarget(null, paths[0]),
+            OrWidgets = paths[1..],
+                Seconds = args.Length > 1 ? Seconds("wait-for", args[1], positive: true) : DefaultWaitForSeconds,
+        };
+    }
 
     static ScriptStep Resize(ScriptStep step, string[] args) => step with { Size = (Pixels(args[0]), Pixels(args[1])) };
 

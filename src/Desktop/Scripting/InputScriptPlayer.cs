@@ -212,13 +212,15 @@ public sealed class InputScriptPlayer
                 break;
             case ScriptStepKind.WaitFor:
             {
-                var path = step.Target.Widget!;
+                WidgetPath[] paths = [step.Target.Widget!, .. step.OrWidgets];
                 var limit = FramesOf(step.Seconds);
-                string problem;
-                for (var waited = 0; path.Find(stage, out problem) == null; waited++)
+                var problems = new string[paths.Length];
+                for (var waited = 0; !AnyShown(paths, problems); waited++)
                 {
-                    if (waited >= limit) throw Problem($"{path} was not shown within {step.Seconds:0.##} s: {problem}");
-                    yield return null;
+                    if (waited < limit) { yield return null; continue; }
+                    if (paths.Length == 1) throw Problem($"{paths[0]} was not shown within {step.Seconds:0.##} s: {problems[0]}");
+                    var why = string.Join("; ", paths.Select((p, i) => $"{p}: {problems[i]}"));
+                    throw Problem($"none of the widgets was shown within {step.Seconds:0.##} s ({why})");
                 }
                 break;
             }
@@ -233,6 +235,18 @@ public sealed class InputScriptPlayer
             default:
                 throw new InvalidOperationException($"No way to play a {step.Kind} step");
         }
+    }
+
+    // Whether one of the widgets is shown; when none is, each one's reason is in problems.
+    bool AnyShown(WidgetPath[] paths, string[] problems)
+    {
+        for (var i = 0; i < paths.Length; i++)
+        {
+            if (paths[i].Find(stage, out problems[i]) == null) continue;
+            if (paths.Length > 1) Log.Info($"{paths[i]} is shown");
+            return true;
+        }
+        return false;
     }
 
     // Where the main camera shows the scene object now, in window pixels from the top left.

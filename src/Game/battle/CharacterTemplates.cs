@@ -11,8 +11,8 @@ namespace Game;
 /// The character templates that the rows of "HeroData" name. Each is a battle character (state, attack, health
 /// and buffs over a clip player) with a body of primitives in its career or enemy colour: a capsule body, a
 /// sphere head, hands, feet and the career's weapon, with mount points at head, neck, hands, weapons and feet.
-/// Enemies are smaller and play the baked clips; bosses are 2.5 times a hero and wear a crown. A hero also has a
-/// "_Show" variant, the one a bought hero appears as.
+/// Enemies are smaller and play the baked clips; bosses are 2.5 times a hero and wear a crown. A hero and a boss
+/// also have a "_Show" variant: the one a bought hero appears as, and the one the screens show a model of.
 /// </summary>
 public static class CharacterTemplates
 {
@@ -38,9 +38,9 @@ public static class CharacterTemplates
 
     public static IEnumerable<string> Heroes => templates.Where(t => t.Kind == Kind.Hero).Select(t => t.Name);
 
-    /// <summary>Every template name, the heroes' "_Show" variants included.</summary>
+    /// <summary>Every template name, the heroes' and bosses' "_Show" variants included.</summary>
     public static IEnumerable<string> All =>
-        templates.Select(t => t.Name).Concat(Heroes.Select(h => h + ShowSuffix));
+        templates.Select(t => t.Name).Concat(templates.Where(t => t.Kind != Kind.Enemy).Select(t => t.Name + ShowSuffix));
 
     /// <summary>Registers every template with the loop once, and the skill objects they cast.</summary>
     public static void Register(EngineLoop loop)
@@ -49,7 +49,7 @@ public static class CharacterTemplates
         foreach (var (name, colour, scale, kind) in templates)
         {
             Add(loop, name, colour, scale, kind);
-            if (kind == Kind.Hero) Add(loop, name + ShowSuffix, colour, scale, kind);
+            if (kind != Kind.Enemy) Add(loop, name + ShowSuffix, colour, scale, kind);
         }
     }
 

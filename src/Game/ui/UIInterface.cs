@@ -6,21 +6,11 @@ namespace UI;
 
 /// <summary>
 /// The game logic's door to the result dialogs, scene loads behind the loading screen and the way out of a finished
-/// battle. It lives on a persistent object beside the UI layers. The result dialogs asked for are also kept in
-/// <see cref="Shown"/>, so a headless battle that runs without its screens still tells how it ended.
+/// battle. It lives on a persistent object beside the UI layers.
 /// </summary>
 public sealed class UIInterface : Singleton<UIInterface>
 {
     public const string ObjectName = "UIInterface";
-
-    static readonly List<string> shown = [];
-
-    static UIInterface() => GameBoot.RegisterReset("UIInterface.Shown", shown.Clear);
-
-    /// <summary>The result dialogs asked for, oldest first ("UI/VictoryDialog", "UI/FaildDialog").</summary>
-    public static IReadOnlyList<string> Shown => shown;
-
-    internal static void ClearShown() => shown.Clear();
 
     /// <summary>Makes the bridge's persistent object unless one exists.</summary>
     public static UIInterface Ensure()
@@ -31,10 +21,12 @@ public sealed class UIInterface : Singleton<UIInterface>
         return obj.AddComponent<UIInterface>();
     }
 
-    /// <summary>A win: asks for the victory dialog, through the bridge when there is one.</summary>
+    /// <summary>
+    /// A win: asks for the victory dialog, through the bridge when there is one. A battle run without the UI layers
+    /// has none; the boss's low-life alarm stops all the same, as the dialog stops it.
+    /// </summary>
     public static void RequestVictory()
     {
-        shown.Add(VictoryDialog.TemplateName);
         if (Ins is { IsAlive: true } bridge) bridge.ShowVictory();
         else EventEnum.BossHpLower.Trigger(false);
     }
@@ -42,7 +34,6 @@ public sealed class UIInterface : Singleton<UIInterface>
     /// <summary>A loss or a time-up: asks for the defeat dialog, through the bridge when there is one.</summary>
     public static void RequestDefeat()
     {
-        shown.Add(FailedDialog.TemplateName);
         if (Ins is { IsAlive: true } bridge) bridge.ShowDefeat();
         else EventEnum.BossHpLower.Trigger(false);
     }
@@ -89,7 +80,11 @@ public sealed class UIInterface : Singleton<UIInterface>
         else action?.Invoke(false);
     }
 
-    /// <summary>Frees what the finished battle left: two full collections with the finalisers between them.</summary>
+    /// <summary>
+    /// Frees what the finished battle left: two full collections with the finalisers between them. The battle's
+    /// models, sounds and pictures are built from code and kept for the whole run, so there are no loaded resources
+    /// to look up and unload here.
+    /// </summary>
     public void ClearData()
     {
         GC.Collect();

@@ -134,6 +134,14 @@ public sealed class InputScriptPlayerTests
             late.Failure.Problem);
         // 3 frames of waiting, then the 30 frames of the time-out.
         Assert.Equal(11 + 3 + 30, kit.Loop.Clock.FrameCount);
+
+        // Either of two widgets ends the wait; neither fails it, naming both.
+        var either = Play("wait-for Basic/Nowhere|Basic/Dialog_Setting.Content.Btn_Close 0.5\n");
+        Assert.Equal(1, either.ExitCode);
+        Assert.StartsWith("none of the widgets was shown within 0.5 s (Basic/Nowhere: ", either.Failure!.Problem);
+        Assert.Contains("; Basic/Dialog_Setting.Content.Btn_Close: ", either.Failure.Problem);
+        content.Visible = true;
+        Assert.True(Play("wait-for Basic/Nowhere|Basic/Dialog_Setting.Content.Btn_Close 0.5\n").Finished);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class InputScriptTests
         ScriptStepKind.Key => $"key {step.Key}",
         ScriptStepKind.Type => $"type [{step.Typed}]",
         ScriptStepKind.Wait => $"wait {Seconds(step)}",
-        ScriptStepKind.WaitFor => $"wait-for {Where(step.Target)} {Seconds(step)}",
+        ScriptStepKind.WaitFor => $"wait-for {string.Join(" or ", step.OrWidgets.Select(w => new ScriptTarget(null, w)).Prepend(step.Target).Select(Where))} {Seconds(step)}",
         ScriptStepKind.Screenshot => $"screenshot {step.File}",
         ScriptStepKind.Resize => $"resize {step.Size.Width}x{step.Size.Height}",
         _ => throw new ArgumentOutOfRangeException(nameof(step)),
@@ -44,6 +44,7 @@ public sealed class InputScriptTests
     [InlineData("wait 1.25", "wait 1.25s")]
     [InlineData("wait-for Basic/Dialog_Setting.Content.Btn_Close", "wait-for widget[Basic|Dialog_Setting|Content.Btn_Close] 10s")]
     [InlineData("wait-for Load/Dialog_Loading 30", "wait-for widget[Load|Dialog_Loading|-] 30s")]
+    [InlineData("wait-for Fight/Dialog_Victory.Btn_Ok|Fight/Dialog_Faild 100", "wait-for widget[Fight|Dialog_Victory|Btn_Ok] or widget[Fight|Dialog_Faild|-] 100s")]
     [InlineData("screenshot shots/settings.png", "screenshot shots/settings.png")]
     [InlineData("resize 540 700", "resize 540x700")]
     public void GoodLinesAreRead(string line, string expected)

@@ -20,8 +20,8 @@ public sealed class GameManagerTests : IDisposable
         var client = HeroKit.Boot(Game, edit);
         if (level is { } id) client.Campaign.NowLevel = id;
         GameModeBase.gameUIInterface = screen;
+        ResultScreens.Attach(Game);
         var mode = HeroKit.EnterLevel(Game, client);
-        UI.UIInterface.ClearShown();
         return (client, GameManager.ins!, mode);
     }
 
@@ -46,7 +46,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(Game.Host.FrameSeconds * 2, manager.TotalTime, 5);
         // The time-up is handed back through a delayed call of 0 s, once.
         Game.Host.RunFrames(3);
-        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], ResultScreens.Open);
     }
 
     [Fact]
@@ -67,11 +67,11 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(0, Reports(client, "Level_Defeat"));
 
         Game.Host.RunSeconds(manager.delayTime - 0.2);
-        Assert.Empty(UI.UIInterface.Shown);
+        Assert.Empty(ResultScreens.Open);
         Game.Host.RunSeconds(0.4);
-        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], ResultScreens.Open);
         Game.Host.RunSeconds(5);
-        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], ResultScreens.Open);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal([new KeyValuePair<string, object>("Level_Defeat", 1.0)], TestKit.TestGame.HostEvents.Single(r => r.ActionId == "Level_Defeat").Parameters);
         Assert.Equal(0, client.Campaign.CurKillCount);
         Game.Host.RunSeconds(manager.delayTime + 0.1);
-        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], ResultScreens.Open);
         Assert.Equal(1001, client.Campaign.NowLevel);
     }
 
@@ -102,7 +102,7 @@ public sealed class GameManagerTests : IDisposable
         Assert.False(manager.gameIsOver);
         Assert.Equal(1, client.Campaign.CurKillCount);
         Game.Host.RunFrames(1);
-        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], ResultScreens.Open);
         manager.GameWin();
         Assert.True(manager.Victory);
     }

@@ -1,3 +1,4 @@
+using Game.Tests.Heroes;
 using Game.Tests.Road;
 using Game.Tests.Progression;
 using GameClient;
@@ -127,11 +128,11 @@ public sealed class HeadlessLevelTests : IDisposable
         Assert.Single(wins);
 
         game.Host.RunSeconds(manager.delayTime + 0.2);
-        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], ResultScreens.Open);
         manager.GameFail();
         manager.GameTimeUp();
         game.Host.RunSeconds(manager.delayTime + 0.2);
-        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], ResultScreens.Open);
         Assert.Empty(fails);
         Assert.Equal(1002, client.Campaign.NowLevel);
     }

@@ -19,10 +19,10 @@ public sealed class KillPathTests : IDisposable
     {
         var client = HeroKit.Boot(Game, db => HeroKit.Set(db, "Campaign", 1001, ("Gold", gold)));
         if (atLastLevel) client.Campaign.NowLevel = client.Campaign.MaxLevel;
+        ResultScreens.Attach(Game);
         var mode = HeroKit.EnterLevel(Game, client);
         // Only the test's own enemies stand on the road.
         RoadManager.Instance!.StopSpawnEnemy();
-        UI.UIInterface.ClearShown();
         return (client, GameManager.ins!, mode);
     }
 
@@ -79,7 +79,7 @@ public sealed class KillPathTests : IDisposable
         Assert.Equal([new KeyValuePair<string, object>("Level", 1.0)], level.Parameters);
         Assert.Single(wins);
         Game.Host.RunSeconds(manager.delayTime + 0.1);
-        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], ResultScreens.Open);
         Assert.False(mode.IsFightBoss);
     }
 
@@ -109,7 +109,7 @@ public sealed class KillPathTests : IDisposable
         Assert.Equal(0, Reports(client, "Level"));
         Assert.False(manager.Victory);
         Game.Host.RunSeconds(manager.delayTime + 0.1);
-        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], ResultScreens.Open);
     }
 
     [Fact]

@@ -38,7 +38,6 @@ public sealed class BossLevelTests : IDisposable
         Assert.Null(client.StartupError);
         Assert.True(game.Host.RunUntil(() => GameModeCampaign.Ins != null && GameManager.ins is { gameStarted: false }, 10), "the level did not load");
         game.Host.RunFrames(2);
-        UI.UIInterface.ClearShown();
         return (client, GameManager.ins!, GameModeCampaign.Ins!);
     }
 
@@ -111,9 +110,9 @@ public sealed class BossLevelTests : IDisposable
         Assert.Empty(fails);
         var attackers = Hero.heros_Attack.Where(h => h != null).Select(h => h!.HeroInfo).ToList();
         Assert.Contains(Game.UIInterface.MineDamageStatis, r => attackers.Contains(r.Hero) && r.Damage > 0);
-        Assert.Empty(UI.UIInterface.Shown);
+        Assert.Empty(ResultScreens.Open);
         game.Host.RunSeconds(manager.delayTime + 0.1);
-        Assert.Equal(["UI/VictoryDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/VictoryDialog"], ResultScreens.Open);
         Assert.False(mode.IsFightBoss);
         Assert.Equal(0, Reports("Level_Defeat"));
     }
@@ -132,7 +131,7 @@ public sealed class BossLevelTests : IDisposable
         Assert.Equal(1, Reports("Level_Defeat"));
         Assert.Equal(0, client.Campaign.CurKillCount);
         game.Host.RunSeconds(manager.delayTime + 0.1);
-        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], ResultScreens.Open);
         Assert.Equal(1001, client.Campaign.NowLevel);
         Assert.Equal(0, Reports("Level"));
         Assert.True(mode.IsFightBoss);
@@ -158,7 +157,7 @@ public sealed class BossLevelTests : IDisposable
         Assert.False(manager.UseAreaTime);
         Assert.Equal(kills, client.Campaign.CurKillCount);
         game.Host.RunFrames(2);
-        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], ResultScreens.Open);
 
         // A blow still in flight kills the boss after the end: no win, no level.
         boss.characterHealth.Kill(Hero.AliveAttackHero);
@@ -166,6 +165,6 @@ public sealed class BossLevelTests : IDisposable
         Assert.False(manager.Victory);
         Assert.Equal(1001, client.Campaign.NowLevel);
         Assert.Equal(0, Reports("Level"));
-        Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
+        Assert.Equal(["UI/FaildDialog"], ResultScreens.Open);
     }
 }

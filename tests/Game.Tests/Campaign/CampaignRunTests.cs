@@ -16,7 +16,11 @@ public sealed class CampaignRunTests : IDisposable
 
     TestGame Game => hg.Game;
 
-    Game.GameModeCampaign Enter(GameClient.Client client) => HeroKit.EnterLevel(Game, client);
+    Game.GameModeCampaign Enter(GameClient.Client client)
+    {
+        ResultScreens.Attach(Game);
+        return HeroKit.EnterLevel(Game, client);
+    }
 
     [Fact]
     public void A_fresh_save_plays_the_first_level_through_its_boss_to_the_next_level_and_restarts_identical()
@@ -70,7 +74,7 @@ public sealed class CampaignRunTests : IDisposable
         Assert.Equal(before + perKill + row.Gold * 12, HeroKit.Gold(client));
         Assert.Equal(equips + 2, client.Equip.GetInfo().Count);
         Assert.Equal((0, 0, 0), (campaign.EnemyDroppedEquipCount, campaign.OfflineDroppedEquipCount, campaign.CurKillCount));
-        Assert.Contains("UI/VictoryDialog", UI.UIInterface.Shown);
+        Assert.Contains("UI/VictoryDialog", ResultScreens.Open);
 
         client.Save();
         var saved = campaign.ToJsonValue()!.ToString();
@@ -97,11 +101,11 @@ public sealed class CampaignRunTests : IDisposable
             campaign.EnemyDroppedEquipCount = 3;
             campaign.OfflineDroppedEquipCount = 5;
             var gold = HeroKit.Gold(client);
-            UI.UIInterface.ClearShown();
+            var open = ResultScreens.Open;
             end();
             Assert.Equal(gold, HeroKit.Gold(client));
             Assert.Equal((0, 0), (campaign.EnemyDroppedEquipCount, campaign.OfflineDroppedEquipCount));
-            Assert.Equal(["UI/FaildDialog"], UI.UIInterface.Shown);
+            Assert.Equal([.. open, "UI/FaildDialog"], ResultScreens.Open);
         }
         Assert.Equal(1001, campaign.NowLevel);
     }

@@ -118,7 +118,6 @@ public sealed class GameBootTests
         Assert.Null(ModMenu.ForcedLanguage);
         Assert.Equal(0, ModMenu.passUpdateTime);
         Assert.True(StoryDialog.PlaysOnFirstRun);
-        Assert.Empty(UI.UIInterface.Shown);
         Assert.Equal(0, UpdateManager.Ins.CheckRequests);
         Assert.Empty(Game.HUDTextManager.inst.Flights);
         Assert.Equal("[{\"Text\":\"plain\"}]", JsonMapper.ToJson(new[] { new Marker() }));

@@ -67,13 +67,11 @@ public sealed class GameModuleTests : IDisposable
     [Fact]
     public void Time_up_shows_the_defeat_dialog_as_a_loss_does()
     {
-        var lowered = new List<object>();
-        EventEnum.BossHpLower.Register((_, args) => lowered.Add(args[0]));
+        Game.Tests.Heroes.ResultScreens.Attach(game);
         client.Game.GameWin();
         client.Game.GameFail();
         client.Game.GameTimeUp();
-        Assert.Equal(["UI/VictoryDialog", "UI/FaildDialog", "UI/FaildDialog"], UI.UIInterface.Shown);
-        Assert.Equal([false, false, false], lowered);
+        Assert.Equal(["UI/VictoryDialog", "UI/FaildDialog", "UI/FaildDialog"], Game.Tests.Heroes.ResultScreens.Open);
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public sealed class BattleStandInTests : IDisposable
         var client = HeroKit.Boot(hg.Game);
         var map = new CountingMap(new RewardItemInfo(1003, 7));
         client.Game.MapInfo = map;
+        ResultScreens.Attach(hg.Game);
         return (client, HeroKit.StartBattle(hg.Game, client), map);
     }
 
@@ -100,7 +101,7 @@ public sealed class BattleStandInTests : IDisposable
         Assert.Equal(0, map.Wins);
         hg.Game.Host.RunSeconds(Game.GameManager.ins.delayTime + 0.1);
         Assert.Equal(1, map.Wins);
-        Assert.Contains("UI/VictoryDialog", UI.UIInterface.Shown);
+        Assert.Contains("UI/VictoryDialog", ResultScreens.Open);
         Assert.False(mode.IsFightBoss);
 
         Game.GameManager.ins.GameWin();

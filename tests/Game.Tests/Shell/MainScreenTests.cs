@@ -137,9 +137,12 @@ public sealed class MainScreenTests : IDisposable
         var boss = client.Game.MapInfo!.LevelData.EnemyGroups.Boss!;
         Assert.Equal("Lv." + boss.Level + " " + boss.HeroData!.Name, dialog.BossName);
         Assert.All(dialog.SkillNames, t => Assert.Matches(@"^\[color=#C50C0C\].+:\[/color\]$", t.Text));
+        var model = Assert.IsType<Engine.SceneObject>(dialog.Model);
+        Assert.Equal(boss.HeroData.Prefab + CharacterTemplates.ShowSuffix, model.Name);
         level.Game.Host.RunFrames(10);
         level.Tap(dialog.BtnChallenge);
         Assert.Null(ChallengeHeroDialog.Ins);
+        Assert.True(model.IsDestroyed);
         Assert.Equal(2, level.View.Controller("Battle").SelectedIndex);
         Assert.Equal(boss.HeroData.Name, Text("BossName").Text);
         Assert.Equal("Lv." + boss.Level, Text("BossLv").Text);
