@@ -35,7 +35,10 @@ public sealed class LoopbackServer : IDisposable
         get { lock (requests) return [.. requests]; }
     }
 
-    /// <summary>Unanswered connections that the client closed.</summary>
+    /// <summary>
+    /// Unanswered connections that the client closed, whether the server had read the whole request or not yet (a
+    /// loaded machine can be slower to read it than the client's time-out).
+    /// </summary>
     public int Abandoned => Volatile.Read(ref abandoned);
 
     async Task AcceptLoop()
@@ -54,6 +57,7 @@ public sealed class LoopbackServer : IDisposable
     {
         using var _ = client;
         var stream = client.GetStream();
+        var answered = 0;
         try
         {
             while (await ReadRequest(stream) is { } request)
@@ -71,7 +75,9 @@ public sealed class LoopbackServer : IDisposable
                 var head = $"HTTP/1.1 {answer.Status} {(answer.Status == 200 ? "OK" : "Error")}\r\nContent-Type: application/json\r\nContent-Length: {body.Length}\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
                 await stream.WriteAsync(body, stop.Token);
+                answered++;
             }
+            if (answered == 0) Interlocked.Increment(ref abandoned);
         }
         catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
         {

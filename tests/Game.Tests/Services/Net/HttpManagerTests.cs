@@ -98,6 +98,8 @@ public sealed class HttpManagerTests : IDisposable
         var request = HttpManager.ins.SimplePost(server.BaseURL + "/slow", new HttpForm().AddField("a", "1"), Done("slow"));
         var frameSeconds = game.Host.FrameSeconds;
         var limitFrame = (int)Math.Ceiling(HttpManager.DEFAUT_TIMEOUT / frameSeconds - 1e-4);
+        // Headless frames take no real time: the server has the request before the time-out closes its connection.
+        Assert.True(SpinWait.SpinUntil(() => server.Requests.Count == 1, TimeSpan.FromSeconds(10)), "the request never reached the server");
         game.Host.RunFrames(limitFrame - 1);
         Assert.Empty(heard);
         game.Host.RunFrames(1);
