@@ -8,8 +8,8 @@ namespace ClientDebug;
 /// <summary>
 /// The host of the console's windows: one component on a persistent object, fitting the 800 x 600 design
 /// resolution to the screen, darkening the game behind the console and drawing every open window in each GUI pass.
-/// A window belongs to a panel object (<see cref="IGUIPanel"/>); the host binds its content and its open and close
-/// callbacks from the panel when the window is shown. The console's own objects call it; the game does not.
+/// A window belongs to a panel object; the host binds its content and its open and close callbacks from the panel,
+/// found by name (<see cref="PanelContract"/>), when the window is shown. The console's own objects call it; the game does not.
 /// </summary>
 public sealed class ClientGUI : Component
 {
@@ -94,19 +94,19 @@ public sealed class ClientGUI : Component
             idDic[open.WinID] = open;
             return true;
         }
-        if ((panel as IGUIPanel)?.Window is not { } window)
+        if (PanelContract.FindWindow(panel) is not { } window)
         {
             log.Error($"Object [{panel}] has no Window!");
             return false;
         }
-        if (panel is IGUIContent content) window.WinFunc = content.WinFunc;
+        if (PanelContract.FindAction(panel, "WinFunc") is { } content) window.WinFunc = content;
         if (window.WinFunc == null)
         {
             log.Error($"Object [{panel}] has no WinFunc!");
             return false;
         }
-        if (panel is IGUIOpen opens) window.OnWinOpen = opens.OnWinOpen;
-        if (panel is IGUIClose closes) window.OnWinClose = closes.OnWinClose;
+        if (PanelContract.FindAction(panel, "OnWinOpen") is { } opens) window.OnWinOpen = opens;
+        if (PanelContract.FindAction(panel, "OnWinClose") is { } closes) window.OnWinClose = closes;
         window.WinID = nowWinID++;
         window.IsModel = isModel;
         window.WinRect = window.WinRect.CenteredOn(CenterPos);

@@ -1,7 +1,0 @@
-namespace ClientDebug;
-
-/// <summary>A panel that hears its window being closed.</summary>
-public interface IGUIClose
-{
-    void OnWinClose();
-}
