@@ -43,6 +43,15 @@ public sealed class ClientGUITests : IDisposable
         void OnWinClose() => Closes++;
     }
 
+    /// <summary>The same through the panel interfaces.</summary>
+    sealed class TypedPanel : IGUIPanel, IGUIContent, IGUIClose
+    {
+        public GUIWindow? Window { get; } = new("typed", 100, 100, false);
+        public int Closes;
+        public void WinFunc() => Gui.Current.Label("typed content");
+        public void OnWinClose() => Closes++;
+    }
+
     sealed class NoWindow
     {
         public object Window = "not a window";
@@ -251,6 +260,13 @@ public sealed class ClientGUITests : IDisposable
         Assert.True(logs.Contains(LogLevel.Error, $"Object [{typeof(WindowOnly).FullName}] has no WinFunc!"));
         Assert.False(gui.IsWindowOpen(bare));
         Assert.Equal(-1, bare.Window.WinID);
+
+        var typed = new TypedPanel();
+        Assert.True(gui.ShowWindow(typed, false));
+        host.RunFrames(1);
+        Assert.True(loop.Gui.DrawList.Has("typed content"));
+        gui.CloseWindow(typed);
+        Assert.Equal(1, typed.Closes);
 
         // A window that carries its own content needs none from its panel.
         var drawn = 0;
