@@ -106,7 +106,9 @@ sealed class UiRenderer : IDisposable
         fonts.Atlases.Sync();
         batch.Begin();
         gui.Draw(list, screenWidth, screenHeight);
+        Rlgl.DisableBackfaceCulling();
         batch.Flush();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()
