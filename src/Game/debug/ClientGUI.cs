@@ -173,23 +173,8 @@ public sealed class ClientGUI : Component
     {
         float width = Loop.Screen.Width, height = Loop.Screen.Height;
         if (width == originX && height == originY) return;
-        var design = DesignResolution;
-        float? scale = screenMode switch
-        {
-            ScreenFixMode.FixedHeight => height / design.Y,
-            ScreenFixMode.FixedWidth => width / design.X,
-            _ => null,
-        };
-        if (scale is { } s)
-        {
-            // Both fits put the surplus into x and keep y at 0: the menu bar at the bottom counts on that.
-            OriginPos = screenMode == ScreenFixMode.FixedHeight
-                ? new Vector2(-(width / s - design.X) / 2, 0)
-                : new Vector2(-(height / s - design.Y) / 2, 0);
-            VisibleSize = new Vector2(width / s, height / s);
-            CenterPos = OriginPos + VisibleSize / 2;
-            mat = Matrix4x4.CreateTranslation(-OriginPos.X, -OriginPos.Y, 0) * Matrix4x4.CreateScale(s, s, 1);
-        }
+        if (GUIFit.Of(screenMode, DesignResolution, width, height) is { } fit)
+            (OriginPos, VisibleSize, CenterPos, mat) = (fit.OriginPos, fit.VisibleSize, fit.CenterPos, fit.Matrix);
         (originX, originY) = (width, height);
     }
 
