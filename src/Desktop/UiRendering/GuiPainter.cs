@@ -11,13 +11,12 @@ namespace Desktop.UiRendering;
 /// <summary>
 /// Draws the frame's immediate-mode GUI (the developers' console) over the UI: boxes in the skin's looks, texts
 /// in the UI's fonts with their colour tags, tinted textures, each through its command's matrix and cut to its
-/// scroll view. The skin is plain: dark windows with a lighter title strip, grey buttons, near-black fields.
+/// scroll view, in the colours of <see cref="GuiSkin"/>.
 /// </summary>
 sealed class GuiPainter
 {
     const int MaxLayouts = 1024;
-    static readonly Rgba TextColour = new(236, 236, 236);
-    static readonly Rgba Edge = new(12, 12, 14, 255);
+    static readonly Rgba TextColour = GuiSkin.Text;
 
     readonly UiPen pen;
     readonly TextPainter texts;
@@ -55,24 +54,13 @@ sealed class GuiPainter
 
     void DrawCommand(GuiDrawCommand c)
     {
-        var r = c.Rect;
-        switch (c.Look)
+        if (c.Look == GuiLook.Texture)
         {
-            case GuiLook.Texture: DrawTexture(c); return;
-            case GuiLook.Window:
-                Fill(r, new Rgba(34, 36, 42, 240), c.Tint, border: true);
-                Fill(r with { Height = GuiMetrics.TitleHeight }, new Rgba(58, 62, 74, 255), c.Tint);
-                break;
-            case GuiLook.Button: Fill(r, new Rgba(78, 82, 94), c.Tint, border: true); break;
-            case GuiLook.ButtonHeld: Fill(r, new Rgba(52, 112, 186), c.Tint, border: true); break;
-            case GuiLook.ButtonOn: Fill(r, new Rgba(40, 92, 158), c.Tint, border: true); break;
-            case GuiLook.Field: Fill(r, new Rgba(18, 19, 22), c.Tint, border: true); break;
-            case GuiLook.FieldFocused: Fill(r, new Rgba(24, 28, 40), c.Tint, border: true); break;
-            case GuiLook.ScrollTrack: Fill(r, new Rgba(26, 27, 31), c.Tint); break;
-            case GuiLook.ScrollThumb: Fill(Inset(r, 2), new Rgba(118, 122, 134), c.Tint); break;
-            case GuiLook.SliderTrack: Fill(r with { Y = r.Center.Y - 2, Height = 4 }, new Rgba(20, 20, 24), c.Tint); break;
-            case GuiLook.SliderThumb: Fill(r, new Rgba(160, 164, 176), c.Tint, border: true); break;
+            DrawTexture(c);
+            return;
         }
+        if (GuiSkin.Box(c.Look) is var (fill, edged)) Fill(GuiSkin.Shape(c.Look, c.Rect), fill, c.Tint, edged);
+        if (c.Look == GuiLook.Window) Fill(c.Rect with { Height = GuiMetrics.TitleHeight }, GuiSkin.TitleFill, c.Tint);
         if (c.Runs is { Count: > 0 } runs) DrawText(c, runs);
     }
 
@@ -132,10 +120,10 @@ sealed class GuiPainter
     {
         if (border)
         {
-            Quad(r, Times(Edge, tint));
-            r = Inset(r, 1);
+            Quad(r, GuiSkin.Tinted(GuiSkin.Edge, tint));
+            r = GuiSkin.Inset(r, 1);
         }
-        Quad(r, Times(colour, tint));
+        Quad(r, GuiSkin.Tinted(colour, tint));
     }
 
     void Quad(GuiRect r, Rgba colour)
@@ -145,10 +133,6 @@ sealed class GuiPainter
         ShapeOutline.Rect(points, new UiRect(r.X, r.Y, r.Width, r.Height));
         pen.FillConvex(points, colour);
     }
-
-    static GuiRect Inset(GuiRect r, float by) => new(r.X + by, r.Y + by, Math.Max(0, r.Width - 2 * by), Math.Max(0, r.Height - 2 * by));
-
-    static Rgba Times(Rgba a, Rgba b) => new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
     sealed record Uploaded(Texture2D Texture, int Version);
 }
