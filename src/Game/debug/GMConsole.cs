@@ -14,19 +14,28 @@ public static class GMConsole
 
     static RandomSource Random => EngineLoop.Current.Random;
 
-    /// <summary>Changes the gold; the bag refuses a change of 0 or one below 0.</summary>
-    public static void AddGold(double amount) => Client.Bag.AcquireItemInfo(ItemType.Gold)?.ChangeAmount(amount);
+    /// <summary>Changes the gold; the bag refuses a change of 0 or one below 0. An accepted change is saved at once.</summary>
+    public static void AddGold(double amount) => Saved(Client.Bag.AcquireItemInfo(ItemType.Gold)?.ChangeAmount(amount) == true);
 
-    public static void AddDiamond(double amount) => Client.Bag.AcquireItemInfo(ItemType.Diamond)?.ChangeAmount(amount);
+    public static void AddDiamond(double amount) => Saved(Client.Bag.AcquireItemInfo(ItemType.Diamond)?.ChangeAmount(amount) == true);
 
     public static void AddItem(ItemData data, int amount, Action? onDone = null)
     {
-        if (Client.Bag.AcquireItemInfo(data.ID)?.ChangeAmount(amount) == true) onDone?.Invoke();
+        if (!Saved(Client.Bag.AcquireItemInfo(data.ID)?.ChangeAmount(amount) == true)) return;
+        onDone?.Invoke();
     }
 
     public static void SellItem(ItemData data, double amount, Action? onDone = null)
     {
-        if (Client.Bag.AcquireItemInfo(data.ID)?.Sell(amount) == true) onDone?.Invoke();
+        if (!Saved(Client.Bag.AcquireItemInfo(data.ID)?.Sell(amount) == true)) return;
+        onDone?.Invoke();
+    }
+
+    // The bag itself does not save its changes; a cheat should outlive a quit.
+    static bool Saved(bool changed)
+    {
+        if (changed) Client.Save();
+        return changed;
     }
 
     public static void AddGoldToBank(double amount) => Client.Bank.AddToBank(amount);
