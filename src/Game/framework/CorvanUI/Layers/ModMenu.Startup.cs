@@ -74,6 +74,8 @@ public sealed partial class ModMenu
         UIInterface.Ensure();
         // The developers' console draws its windows through this host, in every build.
         new SceneObject(ClientDebug.ClientGUI.ObjectName).AddComponent<ClientDebug.ClientGUI>();
+        // The console's menu rides on the host's object: F1 or three fingers open it.
+        ClientDebug.ClientGUI.Ins?.SceneObject.GetOrAddComponent<ClientDebug.GMMenu>();
     }
 
     static SceneObject Persistent(string name)
