@@ -14,6 +14,8 @@ public sealed partial class Gui
 {
     readonly EngineLoop loop;
     readonly List<(object Owner, Action Pass)> passes = [];
+    // The passes of the running frame, copied so a pass may add or remove passes; kept to be filled again.
+    readonly List<Action> running = [];
     readonly List<GuiDrawCommand> outside = [];
     readonly List<WindowState> drawnWindows = [];
     readonly Dictionary<int, WindowLayout> layouts = [];
@@ -103,8 +105,9 @@ public sealed partial class Gui
             drawList.Clear();
             return;
         }
-        foreach (var e in input.Events)
+        for (var i = 0; i < input.Events.Count; i++)
         {
+            var e = input.Events[i];
             RunPass(GuiPassKind.Layout, null);
             RunPass(GuiPassKind.Input, e);
         }
@@ -126,14 +129,16 @@ public sealed partial class Gui
         drawnWindows.Clear();
         building.Clear();
         targetWindow = e is { } ev && IsPointer(ev.Kind) ? PointerTarget(ev.Position) : -1;
-        foreach (var (_, pass) in passes.ToArray()) pass();
+        running.Clear();
+        foreach (var (_, pass) in passes) running.Add(pass);
+        foreach (var pass in running) pass();
         if (window != null) throw new InvalidOperationException($"The GUI pass ended inside window {window.Id}");
         if (kind == GuiPassKind.Layout)
         {
             layouts.Clear();
             foreach (var (id, layout) in building) layouts[id] = layout;
             windowOrder.Clear();
-            windowOrder.AddRange(DrawOrder(drawnWindows).Select(w => w.Id));
+            if (drawnWindows.Count > 0) windowOrder.AddRange(DrawOrder(drawnWindows).Select(w => w.Id));
         }
         if (e is { Kind: GuiEventKind.PointerUp } && !eventUsed) hot = null;
         if (e is { Kind: GuiEventKind.PointerDown } && !eventUsed && targetWindow < 0) keyboard = null;
@@ -141,7 +146,8 @@ public sealed partial class Gui
         {
             nextDrawList.Clear();
             nextDrawList.AddRange(outside);
-            foreach (var w in DrawOrder(drawnWindows)) nextDrawList.AddRange(w.Commands);
+            if (drawnWindows.Count > 0)
+                foreach (var w in DrawOrder(drawnWindows)) nextDrawList.AddRange(w.Commands);
             (drawList, nextDrawList) = (nextDrawList, drawList);
         }
         Event = null;
