@@ -8,8 +8,8 @@ namespace ClientDebug;
 /// <summary>
 /// The host of the console's windows: one component on a persistent object, fitting the 800 x 600 design
 /// resolution to the screen, darkening the game behind the console and drawing every open window in each GUI pass.
-/// A window belongs to a panel object (<see cref="IGUIPanel"/>); the host binds its content and its open and close
-/// callbacks from the panel when the window is shown. The console's own objects call it; the game does not.
+/// A window belongs to a panel object; the host binds its content and its open and close callbacks from the panel,
+/// found by name (<see cref="PanelContract"/>), when the window is shown. The console's own objects call it; the game does not.
 /// </summary>
 public sealed class ClientGUI : Component
 {
@@ -94,19 +94,19 @@ public sealed class ClientGUI : Component
             idDic[open.WinID] = open;
             return true;
         }
-        if ((panel as IGUIPanel)?.Window is not { } window)
+        if (PanelContract.FindWindow(panel) is not { } window)
         {
             log.Error($"Object [{panel}] has no Window!");
             return false;
         }
-        if (panel is IGUIContent content) window.WinFunc = content.WinFunc;
+        if (PanelContract.FindAction(panel, "WinFunc") is { } content) window.WinFunc = content;
         if (window.WinFunc == null)
         {
             log.Error($"Object [{panel}] has no WinFunc!");
             return false;
         }
-        if (panel is IGUIOpen opens) window.OnWinOpen = opens.OnWinOpen;
-        if (panel is IGUIClose closes) window.OnWinClose = closes.OnWinClose;
+        if (PanelContract.FindAction(panel, "OnWinOpen") is { } opens) window.OnWinOpen = opens;
+        if (PanelContract.FindAction(panel, "OnWinClose") is { } closes) window.OnWinClose = closes;
         window.WinID = nowWinID++;
         window.IsModel = isModel;
         window.WinRect = window.WinRect.CenteredOn(CenterPos);
@@ -173,23 +173,8 @@ public sealed class ClientGUI : Component
     {
         float width = Loop.Screen.Width, height = Loop.Screen.Height;
         if (width == originX && height == originY) return;
-        var design = DesignResolution;
-        float? scale = screenMode switch
-        {
-            ScreenFixMode.FixedHeight => height / design.Y,
-            ScreenFixMode.FixedWidth => width / design.X,
-            _ => null,
-        };
-        if (scale is { } s)
-        {
-            // Both fits put the surplus into x and keep y at 0: the menu bar at the bottom counts on that.
-            OriginPos = screenMode == ScreenFixMode.FixedHeight
-                ? new Vector2(-(width / s - design.X) / 2, 0)
-                : new Vector2(-(height / s - design.Y) / 2, 0);
-            VisibleSize = new Vector2(width / s, height / s);
-            CenterPos = OriginPos + VisibleSize / 2;
-            mat = Matrix4x4.CreateTranslation(-OriginPos.X, -OriginPos.Y, 0) * Matrix4x4.CreateScale(s, s, 1);
-        }
+        if (GUIFit.Of(screenMode, DesignResolution, width, height) is { } fit)
+            (OriginPos, VisibleSize, CenterPos, mat) = (fit.OriginPos, fit.VisibleSize, fit.CenterPos, fit.Matrix);
         (originX, originY) = (width, height);
     }
 

@@ -29,27 +29,39 @@ public sealed class ClientGUITests : IDisposable
 
     static ClientGUI MakeHost() => new SceneObject(ClientGUI.ObjectName).AddComponent<ClientGUI>();
 
-    /// <summary>A panel with a button; it counts its opens, closes and clicks.</summary>
-    sealed class Panel(string title, bool dragable = true) : IGUIPanel, IGUIContent, IGUIOpen, IGUIClose
+    /// <summary>A panel with a button; it counts its opens, closes and clicks. Its parts are private: the host finds them by name.</summary>
+    sealed class Panel(string title, bool dragable = true)
     {
-        public GUIWindow? Window { get; } = new(title, 200, 100, dragable);
+        readonly GUIWindow Window = new(title, 200, 100, dragable);
         public int Opens, Closes, Clicks;
-        public void WinFunc()
+        public GUIWindow Shown => Window;
+        void WinFunc()
         {
-            if (Gui.Current.Button("btn " + Window!.WinTitle)) Clicks++;
+            if (Gui.Current.Button("btn " + Window.WinTitle)) Clicks++;
         }
-        public void OnWinOpen() => Opens++;
+        void OnWinOpen() => Opens++;
+        void OnWinClose() => Closes++;
+    }
+
+    /// <summary>The same through the panel interfaces.</summary>
+    sealed class TypedPanel : IGUIPanel, IGUIContent, IGUIClose
+    {
+        public GUIWindow? Window { get; } = new("typed", 100, 100, false);
+        public int Closes;
+        public void WinFunc() => Gui.Current.Label("typed content");
         public void OnWinClose() => Closes++;
     }
 
-    sealed class NoWindow : IGUIPanel
+    sealed class NoWindow
     {
-        public GUIWindow? Window => null;
+        public object Window = "not a window";
     }
 
-    sealed class WindowOnly(Action? content) : IGUIPanel
+    sealed class WindowOnly(Action? content)
     {
-        public GUIWindow? Window { get; } = new("only", 100, 100, false) { WinFunc = content };
+        public GUIWindow Window { get; } = new("only", 100, 100, false) { WinFunc = content };
+        // Not the contract's content method: it takes an argument.
+        public void WinFunc(int unused) { }
     }
 
     static void Near(Vector2 expected, Vector2 actual) =>
@@ -95,7 +107,7 @@ public sealed class ClientGUITests : IDisposable
         var gui = MakeHost();
         var panel = new Panel("a");
         Assert.True(gui.ShowWindow(panel, false));
-        var window = panel.Window!;
+        var window = panel.Shown;
         Assert.True(gui.IsWindowOpen(panel));
         Assert.Same(window, gui.GetWindow(panel));
         Assert.Equal(0, window.WinID);
@@ -126,9 +138,9 @@ public sealed class ClientGUITests : IDisposable
         gui.ShowWindow(plain, false);
         gui.ShowWindow(first, true);
         gui.ShowWindow(second, true);
-        first.Window!.WinRect = new GuiRect(-100, 0, 200, 100);
-        second.Window!.WinRect = new GuiRect(300, 0, 200, 100);
-        plain.Window!.WinRect = new GuiRect(600, 300, 200, 100);
+        first.Shown.WinRect = new GuiRect(-100, 0, 200, 100);
+        second.Shown.WinRect = new GuiRect(300, 0, 200, 100);
+        plain.Shown.WinRect = new GuiRect(600, 300, 200, 100);
         host.RunFrames(1);
 
         foreach (var text in new[] { "btn plain", "btn second", "btn first" })
@@ -138,7 +150,7 @@ public sealed class ClientGUITests : IDisposable
         }
         Assert.Equal((0, 0, 1), (plain.Clicks, second.Clicks, first.Clicks));
         // The modal window draws above the others.
-        Assert.Equal(first.Window.WinID, loop.Gui.DrawList.Commands[^1].Window);
+        Assert.Equal(first.Shown.WinID, loop.Gui.DrawList.Commands[^1].Window);
 
         // With the first gone the second is the first modal one, and blocks in its turn.
         gui.CloseWindow(first);
@@ -160,7 +172,7 @@ public sealed class ClientGUITests : IDisposable
         gui.ShowWindow(a, false);
         gui.ShowWindow(b, false);
         gui.CloseWindow(a);
-        Assert.Equal(-1, a.Window!.WinID);
+        Assert.Equal(-1, a.Shown.WinID);
         Assert.Equal(1, a.Closes);
         Assert.True(gui.ShowGUI);
         gui.CloseWindow(a);
@@ -225,14 +237,14 @@ public sealed class ClientGUITests : IDisposable
         var panel = new Panel("a", dragable);
         gui.ShowWindow(panel, false);
         host.RunFrames(1);
-        var before = panel.Window!.WinRect;
+        var before = panel.Shown.WinRect;
         var strip = Vector2.Transform(before.Position + new Vector2(100, 10), gui.Matrix);
         loop.Gui.Input.Press(strip);
         loop.Gui.Input.MoveTo(strip + new Vector2(90, 0));
         loop.Gui.Input.Release(strip + new Vector2(90, 0));
         host.RunFrames(1);
-        Assert.Equal(before.X + moved, panel.Window.WinRect.X, 2);
-        Assert.Equal(before.Y, panel.Window.WinRect.Y, 2);
+        Assert.Equal(before.X + moved, panel.Shown.WinRect.X, 2);
+        Assert.Equal(before.Y, panel.Shown.WinRect.Y, 2);
     }
 
     [Fact]
@@ -247,7 +259,14 @@ public sealed class ClientGUITests : IDisposable
         Assert.False(gui.ShowWindow(bare, false));
         Assert.True(logs.Contains(LogLevel.Error, $"Object [{typeof(WindowOnly).FullName}] has no WinFunc!"));
         Assert.False(gui.IsWindowOpen(bare));
-        Assert.Equal(-1, bare.Window!.WinID);
+        Assert.Equal(-1, bare.Window.WinID);
+
+        var typed = new TypedPanel();
+        Assert.True(gui.ShowWindow(typed, false));
+        host.RunFrames(1);
+        Assert.True(loop.Gui.DrawList.Has("typed content"));
+        gui.CloseWindow(typed);
+        Assert.Equal(1, typed.Closes);
 
         // A window that carries its own content needs none from its panel.
         var drawn = 0;
