@@ -70,7 +70,7 @@ public sealed class WindowHost : IDisposable
         if (options.Script is { } script) Script = new InputScriptPlayer(loop, script) { ResizeWindow = Raylib.SetWindowSize };
         else loop.Input = new RaylibInput();
         // The developer console takes its pointer, keys and fingers first, and keeps a press on its windows from the game.
-        loop.Input = guiInput = new GuiTouchFilter(loop.Input, loop.Gui, loop.Screen);
+        guiInput = GuiTouchFilter.Install(loop);
         audio = RaylibAudio.Open();
         loop.Audio = audio;
         renderer = new SceneRenderer();

@@ -28,6 +28,14 @@ sealed class GuiTouchFilter : IInput
         gui.Feed = Feed;
     }
 
+    /// <summary>Puts a filter between the loop's input as it is now and the game.</summary>
+    public static GuiTouchFilter Install(EngineLoop loop)
+    {
+        var filter = new GuiTouchFilter(loop.Input, loop.Gui, loop.Screen);
+        loop.Input = filter;
+        return filter;
+    }
+
     /// <summary>The wheel's turn this frame (raylib's sign: up is positive), set by the window before the frame.</summary>
     public float Wheel { get; set; }
 

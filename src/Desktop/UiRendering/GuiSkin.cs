@@ -4,21 +4,21 @@ using Engine.ImGui;
 namespace Desktop.UiRendering;
 
 /// <summary>
-/// The console's plain skin: dark windows with a lighter title strip, grey buttons (blue when held or chosen),
+/// The console's plain skin: dark slate-blue windows with a lighter title strip, grey-blue buttons (blue when held or chosen),
 /// near-black fields, each box in a one-pixel dark edge. The screenshot check looks for these colours.
 /// </summary>
 public static class GuiSkin
 {
     public static readonly Rgba Text = new(236, 236, 236);
     public static readonly Rgba Edge = new(12, 12, 14);
-    public static readonly Rgba WindowFill = new(34, 36, 42);
-    public static readonly Rgba TitleFill = new(58, 62, 74);
-    public static readonly Rgba ButtonFill = new(78, 82, 94);
+    public static readonly Rgba WindowFill = new(30, 38, 72);
+    public static readonly Rgba TitleFill = new(52, 64, 112);
+    public static readonly Rgba ButtonFill = new(86, 96, 130);
     public static readonly Rgba ButtonHeld = new(52, 112, 186);
     public static readonly Rgba ButtonOn = new(40, 92, 158);
-    public static readonly Rgba FieldFill = new(18, 19, 22);
-    public static readonly Rgba FieldFocused = new(24, 28, 40);
-    public static readonly Rgba ScrollTrack = new(26, 27, 31);
+    public static readonly Rgba FieldFill = new(14, 16, 26);
+    public static readonly Rgba FieldFocused = new(22, 30, 56);
+    public static readonly Rgba ScrollTrack = new(22, 28, 52);
     public static readonly Rgba ScrollThumb = new(118, 122, 134);
     public static readonly Rgba SliderTrack = new(20, 20, 24);
     public static readonly Rgba SliderThumb = new(160, 164, 176);

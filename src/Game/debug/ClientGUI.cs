@@ -19,7 +19,10 @@ public sealed class ClientGUI : Component
     static readonly Logger log = new("ClientGUI");
     static ClientGUI? ins;
 
-    static ClientGUI() => GameBoot.RegisterReset(nameof(ClientGUI), () => ins = null);
+    static ClientGUI() => GameBoot.RegisterReset(nameof(ClientGUI), () => (ins, DefaultScreenMode) = (null, ScreenFixMode.FixedHeight));
+
+    /// <summary>The fit a new host starts with; the desktop's flag can ask for the width's, which keeps the windows inside a portrait window.</summary>
+    public static ScreenFixMode DefaultScreenMode { get; set; } = ScreenFixMode.FixedHeight;
 
     // Open windows by their panel, in the order they were opened; and by their id.
     readonly Dictionary<object, GUIWindow> modDic = new(ReferenceEqualityComparer.Instance);
@@ -146,6 +149,7 @@ public sealed class ClientGUI : Component
             return;
         }
         ins = this;
+        screenMode = DefaultScreenMode;
         SceneObject.KeepAcrossScenes();
         blackTex = new GuiTexture(1, 1, Rgba.Black);
         AdjustScreen();
