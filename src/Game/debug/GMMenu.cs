@@ -104,7 +104,12 @@ public sealed class GMMenu : Component, IGUIPanel, IGUIContent, IGUIOpen, IGUICl
         {
             var rect = window.WinRect;
             var center = new System.Numerics.Vector2(host.CenterPos.X, host.CenterPos.Y - Window.WinRect.Height / 2);
-            window.WinRect = rect with { X = center.X - rect.Width / 2, Y = center.Y - rect.Height / 2 };
+            // On a screen too narrow or too short for it the panel keeps its title on the screen, so it can be dragged.
+            window.WinRect = rect with
+            {
+                X = Math.Max(host.OriginPos.X, center.X - rect.Width / 2),
+                Y = Math.Max(host.OriginPos.Y, center.Y - rect.Height / 2),
+            };
         }
     }
 }

@@ -53,13 +53,57 @@ sealed class ConsoleRig : IDisposable
     /// <summary>Clicks the topmost box drawn with that text; scrolls the open panel down until it shows, when it must.</summary>
     public void Click(string text)
     {
-        for (var i = 0; i < 40 && !Drawn.Has(text); i++)
+        for (var i = 0; i < 100 && !Drawn.Has(text); i++)
         {
             var panel = Host.OpenWindows.Last();
-            Gui.Input.Scroll(Vector(panel.WinRect.Center), 60);
+            Gui.Input.Scroll(Vector(panel.WinRect.Center), 2);
             Frames();
         }
         Gui.Input.Click(Drawn.CenterOf(text));
+        Frames();
+    }
+
+    /// <summary>Clicks the <paramref name="nth"/> box (counted from the top of the draw list) drawn with that text.</summary>
+    public void Click(string text, int nth)
+    {
+        for (var i = 0; i < 100 && Boxes(text).Count() <= nth; i++)
+        {
+            Gui.Input.Scroll(Vector(Host.OpenWindows.Last().WinRect.Center), 2);
+            Frames();
+        }
+        Gui.Input.Click(Boxes(text).ElementAt(nth).ScreenRect.Center);
+        Frames();
+    }
+
+    /// <summary>Scrolls the open panel to its top, then down until <paramref name="text"/> shows.</summary>
+    public void ScrollTo(string text)
+    {
+        Gui.Input.Scroll(Vector(Host.OpenWindows.Last().WinRect.Center), -100000);
+        Frames();
+        for (var i = 0; i < 100 && !Drawn.Has(text); i++)
+        {
+            Gui.Input.Scroll(Vector(Host.OpenWindows.Last().WinRect.Center), 2);
+            Frames();
+        }
+        Assert.True(Drawn.Has(text), $"'{text}' never showed; the GUI drew: {string.Join(" | ", Drawn.Texts)}");
+    }
+
+    /// <summary>Clicks the lowest box drawn with that text.</summary>
+    public void ClickLast(string text)
+    {
+        Gui.Input.Click(Boxes(text).Last().ScreenRect.Center);
+        Frames();
+    }
+
+    IEnumerable<GuiDrawCommand> Boxes(string text) => Drawn.WithText(text).Where(c => c.Look != GuiLook.Label);
+
+    /// <summary>Types into the <paramref name="nth"/> text field shown: a click gives it the keys, then the text.</summary>
+    public void Type(int nth, string text)
+    {
+        var field = Drawn.Commands.Where(c => c.Look is GuiLook.Field or GuiLook.FieldFocused && c.IsShown).ElementAt(nth);
+        Gui.Input.Click(field.ScreenRect.Center);
+        Frames();
+        Gui.Input.Type(text);
         Frames();
     }
 

@@ -53,14 +53,27 @@ public sealed class GMMenuTests : IDisposable
         Assert.Equal([false, true, false, true, true], states);
     }
 
+    [Theory]
+    [InlineData(200, false)]
+    [InlineData(580, true)]
+    public void A_panel_opens_fifty_units_above_the_centre_unless_that_would_put_its_title_off_the_screen(float height, bool atTop)
+    {
+        rig.Level.Game.Loop.Screen.Resize(1920, 1080);
+        rig.Frames();
+        var player = rig.Panel<GMPlayer>();
+        player.Window.SetSize(300, height);
+        var rect = rig.Open<GMPlayer>("玩家").Window.WinRect;
+        if (atTop) Assert.Equal(rig.Host.OriginPos.Y, rect.Y, 0.01);
+        else Assert.Equal(rig.Host.CenterPos.Y - 50, rect.Center.Y, 0.01);
+        Assert.Equal(rig.Host.CenterPos.X, rect.Center.X, 0.01);
+    }
+
     [Fact]
-    public void A_button_opens_its_panel_above_the_centre_and_another_button_closes_it_first()
+    public void A_button_opens_its_panel_and_another_button_closes_it_first()
     {
         var player = rig.Open<GMPlayer>("玩家");
         Assert.Equal(0, rig.Menu.Selected);
         var rect = player.Window.WinRect;
-        Assert.Equal(rig.Host.CenterPos.X, rect.Center.X, 0.01);
-        Assert.Equal(rig.Host.CenterPos.Y - 50, rect.Center.Y, 0.01);
 
         // On a tall screen the panel covers the bar; dragged up by its title it frees the buttons.
         rig.Drag(player.Window, new System.Numerics.Vector2(0, -200));

@@ -75,6 +75,18 @@ public sealed class TaskModuleTests : IDisposable
         Assert.Contains("repeats the task ID 1", client.StartupError!.Message);
     }
 
+    [Theory]
+    [InlineData(12, 99999, "column \"Reward1_ID\" names the item 99999, which has no row")]
+    [InlineData(5, 42, "column \"RequireTask\" names the task 42, which has no row")]
+    [InlineData(3, 6, "column \"TaskMode\" holds 6, which is no task mode")]
+    public void The_data_check_names_task_cells_that_land_on_nothing(int column, int value, string problem)
+    {
+        var db = TestData.Shipped();
+        Assert.Empty(GameDataValidator.Run(db.ToString()));
+        db["Task"]["Values"][0][column] = value;
+        Assert.Contains("Table \"Task\" row 0 " + problem, GameDataValidator.Run(db.ToString()));
+    }
+
     [Fact]
     public void Checkers_come_from_the_registry_only_and_an_unknown_or_class_like_name_gives_the_null_checker()
     {
