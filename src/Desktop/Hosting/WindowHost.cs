@@ -117,6 +117,7 @@ public sealed class WindowHost : IDisposable
                 uiInput!.BeginFrame();
                 guiInput!.Typed = uiInput.Typed;
                 guiInput.Wheel = Raylib.GetMouseWheelMove();
+                guiInput.WheelAt = Raylib.GetMousePosition();
             }
 
             var start = Stopwatch.GetTimestamp();

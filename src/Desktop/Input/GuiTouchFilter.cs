@@ -39,6 +39,9 @@ sealed class GuiTouchFilter : IInput
     /// <summary>The wheel's turn this frame (raylib's sign: up is positive), set by the window before the frame.</summary>
     public float Wheel { get; set; }
 
+    /// <summary>Where the mouse rests for the wheel, in window pixels from the top left (a resting mouse is no touch).</summary>
+    public Vector2 WheelAt { get; set; }
+
     /// <summary>The characters typed this frame, set by the window before the frame.</summary>
     public string Typed { get; set; } = "";
 
@@ -80,7 +83,7 @@ sealed class GuiTouchFilter : IInput
                 case TouchPhase.Ended or TouchPhase.Canceled: input.Release(at); break;
             }
         }
-        if (Wheel != 0) input.Scroll(input.PointerPosition, -Wheel);
+        if (Wheel != 0) input.Scroll(WheelAt, -Wheel);
         input.Type(Typed);
         foreach (var key in Keys)
             if (inner.GetKeyDown(key)) input.PressKey(key);
