@@ -9,14 +9,19 @@ public class GuiTouchFilterTests
 {
     readonly EngineLoop loop = new() { ThrowOnCallbackException = true };
     readonly ScriptedInput fingers = new();
+    readonly GuiTouchFilter filter;
     int clicks;
+    System.Numerics.Vector2 scrolled;
 
     public GuiTouchFilterTests()
     {
         loop.Screen.Resize(400, 300);
-        loop.Input = new GuiTouchFilter(fingers, loop.Gui, loop.Screen);
+        loop.Input = filter = new GuiTouchFilter(fingers, loop.Gui, loop.Screen);
         loop.Gui.AddPass(this, () => loop.Gui.Window(1, new GuiRect(0, 0, 200, 100), _ =>
         {
+            scrolled = loop.Gui.BeginScrollView(scrolled, true, GuiOption.Height(30));
+            for (var i = 0; i < 6; i++) loop.Gui.Label($"line {i}");
+            loop.Gui.EndScrollView();
             loop.Gui.FlexibleSpace();
             if (loop.Gui.Button("ok")) clicks++;
         }, "console"));
@@ -67,5 +72,19 @@ public class GuiTouchFilterTests
         loop.Tick(1 / 30f);
         Assert.False(loop.Gui.KeyDown(Key.F1));
         Assert.Equal(0, loop.Gui.TouchCount);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_view_under_the_resting_mouse_down_for_a_turn_towards_the_user()
+    {
+        filter.WheelAt = loop.Gui.DrawList.CenterOf("line 0");
+        filter.Wheel = -1;
+        loop.Tick(1 / 30f);
+        Assert.Equal(GuiMetrics.WheelStep, scrolled.Y);
+        // Beside the view the wheel scrolls nothing.
+        filter.WheelAt = new Vector2(350, 250);
+        filter.Wheel = -1;
+        loop.Tick(1 / 30f);
+        Assert.Equal(GuiMetrics.WheelStep, scrolled.Y);
     }
 }
