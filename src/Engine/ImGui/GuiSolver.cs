@@ -69,7 +69,7 @@ static class GuiSolver
         foreach (var c in children)
         {
             var w = c.MinWidth + (c.StretchWidth ? share : 0);
-            var h = c.StretchHeight ? rect.Height : Math.Min(c.MinHeight, Math.Max(rect.Height, c.MinHeight));
+            var h = c.StretchHeight ? rect.Height : c.MinHeight;
             Place(c, new GuiRect(x, rect.Y, w, h));
             x += w + GuiMetrics.Spacing;
         }
@@ -84,7 +84,7 @@ static class GuiSolver
         foreach (var c in children)
         {
             var h = c.MinHeight + (c.StretchHeight ? share : 0);
-            var w = c.StretchWidth ? rect.Width : Math.Min(c.MinWidth, Math.Max(rect.Width, c.MinWidth));
+            var w = c.StretchWidth ? rect.Width : c.MinWidth;
             Place(c, new GuiRect(rect.X, y, w, h));
             y += h + GuiMetrics.Spacing;
         }

@@ -38,6 +38,40 @@ public sealed class GuiWindowTests
         Assert.Equal(300 - 2 * GuiMetrics.WindowPad, close.Width, 2);
     }
 
+    static float MeasuredWidth(string text) => Engine.UI.EstimatingTextMeasurer.Instance.MeasureWidth(text, GuiMetrics.FontSize, null, false);
+
+    [Fact]
+    public void Columns_in_a_row_share_its_width_and_fixed_spaces_and_heights_keep_their_size()
+    {
+        var rig = new GuiRig();
+        rig.Pass = () => rig.Gui.Window(1, new GuiRect(0, 0, 312, 400), _ =>
+        {
+            rig.Gui.BeginRow();
+            rig.Gui.BeginColumn();
+            rig.Gui.Label("left");
+            rig.Gui.EndColumn();
+            rig.Gui.Space(20);
+            rig.Gui.BeginColumn();
+            rig.Gui.Label("right");
+            rig.Gui.EndColumn();
+            rig.Gui.EndRow();
+            rig.Gui.BeginColumn(GuiOption.Height(60));
+            rig.Gui.Label("in sixty");
+            rig.Gui.EndColumn();
+            rig.Gui.Space(10);
+            rig.Gui.Label("after");
+        }, "columns");
+        rig.Frame();
+        var left = rig.Only("left").Rect;
+        var right = rig.Only("right").Rect;
+        // 300 inside the padding: two gaps of 4 and the space of 20 leave 272 for the columns, each its text and half the rest.
+        Assert.Equal(272, left.Width + right.Width, 2);
+        Assert.Equal(left.Width - right.Width, MeasuredWidth("left") - MeasuredWidth("right"), 2);
+        Assert.Equal(left.Right + 4 + 20 + 4, right.X, 2);
+        var sixty = rig.Only("in sixty").Rect;
+        Assert.Equal(sixty.Y + 60 + 4 + 10 + 4, rig.Only("after").Rect.Y, 2);
+    }
+
     [Fact]
     public void A_button_clicks_once_for_a_press_let_go_on_it_and_not_for_one_let_go_elsewhere()
     {
