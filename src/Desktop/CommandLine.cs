@@ -58,6 +58,12 @@ public sealed record CommandLine
     /// <summary>With --check-screenshot: check for the victory or the defeat dialog.</summary>
     public bool ResultDialog { get; init; }
 
+    /// <summary>With --check-screenshot: check for the developer console over the battle.</summary>
+    public bool GMConsole { get; init; }
+
+    /// <summary>How the developer console fits its design resolution to the window: by its height (the default) or its width.</summary>
+    public ClientDebug.ScreenFixMode? GMFit { get; init; }
+
     /// <summary>With --check-screenshot: check for the boss fight after its entrance.</summary>
     public bool BossFight { get; init; }
 
@@ -94,6 +100,7 @@ public sealed record CommandLine
         ("--boss-layout", BossLayout, Checks.ScreenshotKind.BossLayout),
         ("--result-dialog", ResultDialog, Checks.ScreenshotKind.ResultDialog),
         ("--boss-fight", BossFight, Checks.ScreenshotKind.BossFight),
+        ("--gm-console", GMConsole, Checks.ScreenshotKind.GMConsole),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -151,6 +158,9 @@ public sealed record CommandLine
           --seed N                the loop's random seed (a script plays with seed 0 unless given)
           --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats
           --validate-data         check the shipped game data and print what is wrong; exit 1 when anything is
+          --gm-console            with --check-screenshot: check for the developer console over the battle (the
+                                  dark overlay, the bar of nine buttons, a panel's window)
+          --gm-fit width|height   fit the developer console (F1) to the window's width or its height (the default)
           --help                  show this text
         """;
 
@@ -193,6 +203,8 @@ public sealed record CommandLine
                 "--boss-layout" => result with { BossLayout = true },
                 "--result-dialog" => result with { ResultDialog = true },
                 "--boss-fight" => result with { BossFight = true },
+                "--gm-console" => result with { GMConsole = true },
+                "--gm-fit" => result with { GMFit = ParseFit(Value()) },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },
@@ -217,6 +229,13 @@ public sealed record CommandLine
         "zht" => CorvanPlugin.Localization.LanguageEnum.zht,
         "en" => CorvanPlugin.Localization.LanguageEnum.en,
         _ => throw new FormatException($"--lang needs zh, zht or en, not '{text}'"),
+    };
+
+    static ClientDebug.ScreenFixMode ParseFit(string text) => text switch
+    {
+        "width" => ClientDebug.ScreenFixMode.FixedWidth,
+        "height" => ClientDebug.ScreenFixMode.FixedHeight,
+        _ => throw new FormatException($"--gm-fit needs width or height, not '{text}'"),
     };
 
     static double ParseSeconds(string flag, string text) =>

@@ -66,6 +66,7 @@ GameClient.Client.SavesOffFrame = true;
 GameClient.Client.DataFile = options.DataFile;
 // Every desktop player has a keyboard, so the main screen's developer keys wait for their flag.
 UI.BasicDialog.DebugKeys = options.DevKeys;
+if (options.GMFit is { } gmFit) ClientDebug.ClientGUI.DefaultScreenMode = gmFit;
 var boot = new GameBootOptions
 {
     Language = options.Lang,
@@ -87,7 +88,13 @@ if (options.Headless)
     var played = 0;
     // What the battles did is watched after every frame and printed at the end.
     var report = new HeadlessBattleReport();
-    if (script != null) played = new InputScriptPlayer(loop, script).RunHeadless();
+    if (script != null)
+    {
+        var scripted = new InputScriptPlayer(loop, script);
+        // The script's pointer and keys reach the developer console as the window's do.
+        Desktop.Input.GuiTouchFilter.Install(loop);
+        played = scripted.RunHeadless();
+    }
     else if (options.Frames is { } frames)
         for (var i = 0; i < frames; i++)
         {

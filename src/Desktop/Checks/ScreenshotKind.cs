@@ -28,4 +28,7 @@ public enum ScreenshotKind
 
     /// <summary>The boss fight after its entrance (--boss-fight).</summary>
     BossFight,
+
+    /// <summary>The developer console over the battle: the dark overlay, its bar of buttons and a panel (--gm-console).</summary>
+    GMConsole,
 }

@@ -25,6 +25,7 @@ public sealed class WindowHost : IDisposable
     SceneRenderer? renderer;
     UiRenderer? ui;
     UiInputBridge? uiInput;
+    GuiTouchFilter? guiInput;
     IAudio? audio;
     bool open;
     bool focused = true;
@@ -68,6 +69,8 @@ public sealed class WindowHost : IDisposable
         // A script stands in for the mouse and keyboard: its touches go through the same mouse-to-touch layer.
         if (options.Script is { } script) Script = new InputScriptPlayer(loop, script) { ResizeWindow = Raylib.SetWindowSize };
         else loop.Input = new RaylibInput();
+        // The developer console takes its pointer, keys and fingers first, and keeps a press on its windows from the game.
+        guiInput = GuiTouchFilter.Install(loop);
         audio = RaylibAudio.Open();
         loop.Audio = audio;
         renderer = new SceneRenderer();
@@ -91,6 +94,7 @@ public sealed class WindowHost : IDisposable
         ui!.Collect(width, height);
         renderer!.Draw(loop, ui.HeldModels, hidden: ui.CoversScreen);
         ui.Draw(width, height);
+        ui.DrawGui(loop.Gui.DrawList, width, height);
     }
 
     /// <summary>Runs frames until the window closes, the game quits, or the asked number of frames has run.</summary>
@@ -108,7 +112,13 @@ public sealed class WindowHost : IDisposable
             // A script plays frames of a fixed length, so it plays the same however fast the machine draws.
             var seconds = Script != null ? InputScriptPlayer.FrameSeconds : clock.Next(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
             TrackWindow();
-            if (Script == null) uiInput!.BeginFrame();
+            if (Script == null)
+            {
+                uiInput!.BeginFrame();
+                guiInput!.Typed = uiInput.Typed;
+                guiInput.Wheel = Raylib.GetMouseWheelMove();
+                guiInput.WheelAt = Raylib.GetMousePosition();
+            }
 
             var start = Stopwatch.GetTimestamp();
             loop.Tick(seconds);

@@ -17,6 +17,9 @@ sealed class UiInputBridge
 
     public UiInputBridge(UiStage stage) => this.stage = stage;
 
+    /// <summary>What was typed in the last frame, for the developer console's fields too.</summary>
+    public string Typed { get; private set; } = "";
+
     public void BeginFrame()
     {
         var pointer = Raylib.IsCursorOnScreen() ? Raylib.GetMousePosition() : (System.Numerics.Vector2?)null;
@@ -30,6 +33,7 @@ sealed class UiInputBridge
         if (control && Raylib.IsKeyPressed(KeyboardKey.V)) text += Raylib.GetClipboardText_()?.ReplaceLineEndings("") ?? "";
         var backspaces = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0;
         var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        Typed = text;
         if (stage.Focus is UiInput) TextEntry.Apply(stage, text, backspaces, enter);
 
         var wanted = pointer is { } at ? TouchRouting.LookAt(stage, at) : PointerLook.Arrow;

@@ -69,6 +69,13 @@ sealed class TextPainter
         DrawGlyphs(pen, glyphs, origin, fontSize, shade, outline, outlineWidth, colour);
     }
 
+    /// <summary>A laid-out text from a point of the pen's current box, in its runs' colours, faded by <paramref name="alpha"/>.</summary>
+    public void DrawLayout(UiPen pen, UiTextLayout layout, float fontSize, Vector2 origin, float alpha)
+    {
+        var glyphs = Place(layout, fontSize, pen);
+        DrawGlyphs(pen, glyphs, origin, fontSize, default(UiDrawItem) with { Alpha = alpha, Brightness = 1 }, null, 0);
+    }
+
     void DrawGlyphs(UiPen pen, ReadOnlySpan<PlacedGlyph> glyphs, Vector2 origin, float fontSize, in UiDrawItem shade, Rgba? outline, float outlineWidth, Rgba? recolour = null)
     {
         if (outline is { } o && outlineWidth > 0)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Desktop.Rendering;
 using Desktop.UiRendering.Fonts;
 using Engine;
+using Engine.ImGui;
 using Engine.UI;
 using Raylib_cs;
 
@@ -24,6 +25,7 @@ sealed class UiRenderer : IDisposable
     readonly TextPainter texts;
     readonly PicturePainter pictures;
     readonly ModelPainter models;
+    readonly GuiPainter gui;
     readonly List<UiDrawItem> items = [];
     readonly HashSet<SceneObject> held = [];
     int firstShown;
@@ -42,6 +44,7 @@ sealed class UiRenderer : IDisposable
         texts = new TextPainter(fonts.Set, fonts.Atlases, stage);
         pictures = new PicturePainter(texts);
         models = new ModelPainter(meshes, shader);
+        gui = new GuiPainter(pen, texts, fonts.Set);
     }
 
     public ImagePainter Images { get; } = new();
@@ -94,6 +97,18 @@ sealed class UiRenderer : IDisposable
         batch.Flush();
         Rlgl.EnableBackfaceCulling();
         if (++frames > WarmUpFrames) allocatedBytes += collectedBytes + GC.GetAllocatedBytesForCurrentThread() - start;
+    }
+
+    /// <summary>Draws the frame's immediate-mode GUI (the developers' console) over the UI.</summary>
+    public void DrawGui(GuiDrawList list, int screenWidth, int screenHeight)
+    {
+        if (list.Count == 0) return;
+        fonts.Atlases.Sync();
+        batch.Begin();
+        gui.Draw(list, screenWidth, screenHeight);
+        Rlgl.DisableBackfaceCulling();
+        batch.Flush();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Runtime.ExceptionServices;
 using Engine.Animation;
+using Engine.ImGui;
 using Engine.Motion;
 using Engine.UI;
 
@@ -47,6 +48,7 @@ public sealed class EngineLoop
     readonly List<Action> physicsSystems = [];
     readonly List<Action> lateSystems = [];
     UiStage? ui;
+    Gui? gui;
     bool paused;
 
     public EngineLoop(int seed = 0)
@@ -88,6 +90,9 @@ public sealed class EngineLoop
 
     /// <summary>The UI: its root, packages, touches and transitions; made on first use.</summary>
     public UiStage Ui => ui ??= new UiStage(this);
+
+    /// <summary>The immediate-mode GUI (the developers' console draws with it); made on first use, run after the late updates.</summary>
+    public Gui Gui => gui ??= new Gui(this);
 
     /// <summary>The clip players, advanced after the updates.</summary>
     public ClipRunner Clips { get; }

@@ -132,6 +132,25 @@ public static partial class GameDataValidator
         {
             var columns = db.GetTable("Task").Columns.ToHashSet();
             foreach (var column in TaskColumns.Where(c => !columns.Contains(c))) problems.Add($"Table \"Task\" has no column \"{column}\"");
+            var rows = Read("Task", r => new TaskData(r));
+            var ids = new HashSet<int>();
+            foreach (var (row, _, task) in rows)
+            {
+                if (!ids.Add(task.ID)) Problem("Task", row, "ID", $"repeats the task ID {task.ID}");
+                if (!Enum.IsDefined(task.TaskMode)) Problem("Task", row, "TaskMode", $"holds {(int)task.TaskMode}, which is no task mode");
+            }
+            var items = Keys("Item", "ID");
+            foreach (var (row, _, task) in rows)
+            {
+                if (task.RequireTaskID is { } require and not 0 && !ids.Contains(require))
+                    Problem("Task", row, "RequireTask", $"names the task {require}, which has no row");
+                for (var n = 0; n < task.RewardList.Count; n++)
+                {
+                    var reward = task.RewardList[n];
+                    if (reward.ItemID != 0 && !items.Contains(reward.ItemID))
+                        Problem("Task", row, $"Reward{n + 1}_ID", $"names the item {reward.ItemID}, which has no row");
+                }
+            }
         }
     }
 }

@@ -90,6 +90,15 @@ public class AutoRestoreValue
         return true;
     }
 
+    /// <summary>
+    /// Moves the start of a running refill by <paramref name="seconds"/> (earlier when negative, so the next unit
+    /// comes sooner) and leaves its end; nothing while no refill runs. No event.
+    /// </summary>
+    public void ShiftRestoreStart(long seconds)
+    {
+        if (restoreStart != 0) restoreStart += seconds;
+    }
+
     public bool ChangeAndBroadCast(int delta)
     {
         var old = NowValue;

@@ -72,6 +72,10 @@ public sealed partial class ModMenu
         Persistent(nameof(ModGuide)).AddComponent<ModGuide>();
         // The game logic's door to the result dialogs lives as long as the layers.
         UIInterface.Ensure();
+        // The developers' console draws its windows through this host, in every build.
+        new SceneObject(ClientDebug.ClientGUI.ObjectName).AddComponent<ClientDebug.ClientGUI>();
+        // The console's menu rides on the host's object: F1 or three fingers open it.
+        ClientDebug.ClientGUI.Ins?.SceneObject.GetOrAddComponent<ClientDebug.GMMenu>();
     }
 
     static SceneObject Persistent(string name)

@@ -1,0 +1,7 @@
+namespace ClientDebug;
+
+/// <summary>A panel that hears its window being closed.</summary>
+public interface IGUIClose
+{
+    void OnWinClose();
+}
