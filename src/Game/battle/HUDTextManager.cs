@@ -20,9 +20,7 @@ public sealed partial class HUDTextManager
     static HUDTextManager() => GameBoot.RegisterReset("HUDTextManager.inst", () => instance = null);
 
     readonly List<IHUDItemKind> kinds = [];
-    readonly List<EquipFlight> flights = [];
     readonly List<HeroChat> chats = [];
-    readonly List<GoldEffect> goldEffects = [];
     UiComponent? container;
 
     HUDTextManager() => AddKinds();
@@ -74,28 +72,12 @@ public sealed partial class HUDTextManager
         return true;
     }
 
-    public IReadOnlyList<EquipFlight> Flights => flights;
-
-    /// <summary>At the battle's exit every kind that clears itself hands back what it shows, then flights and bubbles go.</summary>
+    /// <summary>At the battle's exit every kind that clears itself hands back what it shows, then bubbles go.</summary>
     public void ClearAll()
     {
         foreach (var kind in kinds) kind.ClearOnExit();
-        ClearFlights();
         chats.Clear();
     }
-
-    /// <summary>Flies min(5, n) icons of a reward from a scene point: n is the amount of a rune or equipment reward, else 1.</summary>
-    public void SpawnEquip(Transform from, RewardItemInfo reward, int type)
-    {
-        var n = reward.Data.ItemType is ItemType.RewardRune or ItemType.RewardEquip ? (int)Math.Floor(reward.Amount) : 1;
-        for (var i = 0; i < Math.Min(MaxIconsPerReward, n); i++) flights.Add(new EquipFlight(from.Position, reward, type));
-    }
-
-    /// <summary>The coin bursts asked for, oldest first.</summary>
-    public IReadOnlyList<GoldEffect> GoldEffects => goldEffects;
-
-    /// <summary>A coin burst from a point of the UI root, kept for the HUD layer to play.</summary>
-    public void SpawnGoldEffect(Vector3 from) => goldEffects.Add(new GoldEffect(from));
 
     public IReadOnlyList<HeroChat> Chats => chats;
 
@@ -105,12 +87,5 @@ public sealed partial class HUDTextManager
         var chat = new HeroChat(over, skill.Data.Name);
         chats.Add(chat);
         return chat;
-    }
-
-    /// <summary>Icons that have landed and bursts that have played are forgotten.</summary>
-    public void ClearFlights()
-    {
-        flights.Clear();
-        goldEffects.Clear();
     }
 }

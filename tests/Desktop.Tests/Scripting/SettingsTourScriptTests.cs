@@ -84,7 +84,7 @@ public sealed class SettingsTourScriptTests : IDisposable
         Assert.Null(CoinDialog.Ins);
         Assert.Equal("- - - 1001/2 - - 1004/1 - - -", string.Join(" ", Game.Hero.heros_Compose.Select(h => h == null ? "-" : $"{h.HeroInfo.Data.ID}/{h.HeroInfo.Level}")));
         Assert.Equal(Game.Hero.heros_Compose.Select(h => h?.HeroInfo), GameClient.Client.Ins!.Hero.HeroInfos);
-        Assert.Single(Game.HUDTextManager.inst.GoldEffects);
+        Assert.Equal((1, 0), (Game.HUDTextManager.inst.GoldEffects.Made, Game.HUDTextManager.inst.GoldEffects.InUseCount));
         // Its last key switches the main screen to its boss layout.
         Assert.Contains(player.Screenshots[8].Frame, bossLayout);
         Assert.DoesNotContain(player.Screenshots[6].Frame, bossLayout);

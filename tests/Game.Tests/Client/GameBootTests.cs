@@ -120,7 +120,7 @@ public sealed class GameBootTests
         Assert.True(StoryDialog.PlaysOnFirstRun);
         Assert.Empty(UI.UIInterface.Shown);
         Assert.Equal(0, UpdateManager.Ins.CheckRequests);
-        Assert.Empty(Game.HUDTextManager.inst.Flights);
+        Assert.False(Game.HUDTextManager.Exists);
         Assert.Equal("[{\"Text\":\"plain\"}]", JsonMapper.ToJson(new[] { new Marker() }));
         Assert.Equal(LanguageEnum.unkonwn, Localization.Language);
         Assert.Empty(LocalizedDict.Ins.Dict);
