@@ -68,7 +68,8 @@ public sealed class HUDAttrTextItem : UiComponent
 
     void OnMoveOver()
     {
-        UiTween.Kill(this);
+        // The fade ends with the rise.
+        UiTween.Kill(this, complete: true);
         RemoveFromParent();
         HUDTextManager.inst.DeSpawnAttr(this);
     }
