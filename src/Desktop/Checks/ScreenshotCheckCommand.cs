@@ -34,6 +34,7 @@ static unsafe class ScreenshotCheckCommand
             ScreenshotKind.CoinDialog => (CoinDialogScreenshotCheck.Run(image), "the gold chest"),
             ScreenshotKind.SaveFailing => (SaveToastScreenshotCheck.Run(image), "the toast of a failing save"),
             ScreenshotKind.BossFight => (BossFightScreenshotCheck.Run(image), "the boss fight"),
+            ScreenshotKind.CoinFlight => (CoinFlightScreenshotCheck.Run(image), "coins flying to the gold counter"),
             ScreenshotKind.VideoAd => (VideoAdScreenshotCheck.Run(image), "the rewarded video's countdown"),
             ScreenshotKind.QRCode => (QRCodeScreenshotCheck.Run(image), "the QR code popup"),
             ScreenshotKind.Settings => (SettingsScreenshotCheck.Run(image), "the settings popup"),

@@ -28,4 +28,7 @@ public enum ScreenshotKind
 
     /// <summary>The boss fight after its entrance (--boss-fight).</summary>
     BossFight,
+
+    /// <summary>A sold hero's coin burst on its way to the gold counter (--coin-flight).</summary>
+    CoinFlight,
 }
