@@ -21,11 +21,17 @@ public sealed partial class HUDTextManager
 
     readonly List<IHUDItemKind> kinds = [];
     readonly List<EquipFlight> flights = [];
-    readonly List<HeroChat> chats = [];
     readonly List<GoldEffect> goldEffects = [];
     UiComponent? container;
 
-    HUDTextManager() => AddKinds();
+    HUDTextManager()
+    {
+        texts = Add(new HUDItemKind<HUDTextItem>(HUDItemOrder.Text, () => new HUDTextItem(), t => t.DeSpawn()));
+        heroBars = Add(new HUDItemKind<HUDProgressHPItem>(HUDItemOrder.HeroHP, () => new HUDProgressHPItem()));
+        enemyBars = Add(new HUDItemKind<HUDEnemyHPItem>(HUDItemOrder.EnemyHP, () => new HUDEnemyHPItem()));
+        chats = Add(new HUDItemKind<HUDHeroChat>(HUDItemOrder.HeroChat, () => new HUDHeroChat()));
+        AddKinds();
+    }
 
     public static HUDTextManager inst => instance ??= new HUDTextManager();
 
@@ -57,7 +63,7 @@ public sealed partial class HUDTextManager
         return kind;
     }
 
-    // Each file of item kinds adds its own kinds here, in the manager's construction.
+    // The reward kinds are added in their own file, in the manager's construction.
     partial void AddKinds();
 
     /// <summary>
@@ -76,12 +82,14 @@ public sealed partial class HUDTextManager
 
     public IReadOnlyList<EquipFlight> Flights => flights;
 
-    /// <summary>At the battle's exit every kind that clears itself hands back what it shows, then flights and bubbles go.</summary>
+    /// <summary>
+    /// At the battle's exit every kind that clears itself hands back what it shows (the damage numbers, last
+    /// first, their motion ended); bars and bubbles stay with the characters that hold them.
+    /// </summary>
     public void ClearAll()
     {
         foreach (var kind in kinds) kind.ClearOnExit();
         ClearFlights();
-        chats.Clear();
     }
 
     /// <summary>Flies min(5, n) icons of a reward from a scene point: n is the amount of a rune or equipment reward, else 1.</summary>
@@ -96,16 +104,6 @@ public sealed partial class HUDTextManager
 
     /// <summary>A coin burst from a point of the UI root, kept for the HUD layer to play.</summary>
     public void SpawnGoldEffect(Vector3 from) => goldEffects.Add(new GoldEffect(from));
-
-    public IReadOnlyList<HeroChat> Chats => chats;
-
-    /// <summary>A skill-name bubble over a hero that has just cast, kept for the HUD layer to draw.</summary>
-    public HeroChat SpawnHeroChat(Transform over, GameClient.SkillInfo skill)
-    {
-        var chat = new HeroChat(over, skill.Data.Name);
-        chats.Add(chat);
-        return chat;
-    }
 
     /// <summary>Icons that have landed and bursts that have played are forgotten.</summary>
     public void ClearFlights()
