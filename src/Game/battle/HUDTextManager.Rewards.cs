@@ -11,14 +11,21 @@ namespace Game;
 /// </summary>
 public sealed partial class HUDTextManager
 {
-    HUDItemKind<HUDEquipItem>? equips;
-    HUDItemKind<HUDAttrTextItem>? attrs;
-    HUDItemKind<HUDGoldEffect>? golds;
+    HUDItemKind<HUDEquipItem> equips = null!;
+    HUDItemKind<HUDAttrTextItem> attrs = null!;
+    HUDItemKind<HUDGoldEffect> golds = null!;
 
-    // Made with their first spawn, each in its place among the other kinds.
-    public HUDItemKind<HUDEquipItem> Equips => equips ??= Add(new HUDItemKind<HUDEquipItem>(HUDItemOrder.Equip, () => new HUDEquipItem()));
-    public HUDItemKind<HUDAttrTextItem> Attrs => attrs ??= Add(new HUDItemKind<HUDAttrTextItem>(HUDItemOrder.AttrText, () => new HUDAttrTextItem()));
-    public HUDItemKind<HUDGoldEffect> GoldEffects => golds ??= Add(new HUDItemKind<HUDGoldEffect>(HUDItemOrder.GoldEffect, () => new HUDGoldEffect()));
+    // Each in its place among the other kinds; none is cleared at the battle's exit, as each lands by itself.
+    partial void AddKinds()
+    {
+        equips = Add(new HUDItemKind<HUDEquipItem>(HUDItemOrder.Equip, () => new HUDEquipItem()));
+        attrs = Add(new HUDItemKind<HUDAttrTextItem>(HUDItemOrder.AttrText, () => new HUDAttrTextItem()));
+        golds = Add(new HUDItemKind<HUDGoldEffect>(HUDItemOrder.GoldEffect, () => new HUDGoldEffect()));
+    }
+
+    public HUDItemKind<HUDEquipItem> Equips => equips;
+    public HUDItemKind<HUDAttrTextItem> Attrs => attrs;
+    public HUDItemKind<HUDGoldEffect> GoldEffects => golds;
 
     /// <summary>The icons of a reward from a scene object's place on screen; none without a main camera.</summary>
     public void SpawnEquip(Transform from, RewardItemInfo info, int type)

@@ -20,10 +20,16 @@ public sealed partial class HUDTextManager
     static HUDTextManager() => GameBoot.RegisterReset("HUDTextManager.inst", () => instance = null);
 
     readonly List<IHUDItemKind> kinds = [];
-    readonly List<HeroChat> chats = [];
     UiComponent? container;
 
-    HUDTextManager() => AddKinds();
+    HUDTextManager()
+    {
+        texts = Add(new HUDItemKind<HUDTextItem>(HUDItemOrder.Text, () => new HUDTextItem(), t => t.DeSpawn()));
+        heroBars = Add(new HUDItemKind<HUDProgressHPItem>(HUDItemOrder.HeroHP, () => new HUDProgressHPItem()));
+        enemyBars = Add(new HUDItemKind<HUDEnemyHPItem>(HUDItemOrder.EnemyHP, () => new HUDEnemyHPItem()));
+        chats = Add(new HUDItemKind<HUDHeroChat>(HUDItemOrder.HeroChat, () => new HUDHeroChat()));
+        AddKinds();
+    }
 
     public static HUDTextManager inst => instance ??= new HUDTextManager();
 
@@ -55,7 +61,7 @@ public sealed partial class HUDTextManager
         return kind;
     }
 
-    // Each file of item kinds adds its own kinds here, in the manager's construction.
+    // The reward kinds are added in their own file, in the manager's construction.
     partial void AddKinds();
 
     /// <summary>
@@ -72,20 +78,12 @@ public sealed partial class HUDTextManager
         return true;
     }
 
-    /// <summary>At the battle's exit every kind that clears itself hands back what it shows, then bubbles go.</summary>
+    /// <summary>
+    /// At the battle's exit every kind that clears itself hands back what it shows (the damage numbers, last
+    /// first, their motion ended); bars and bubbles stay with the characters that hold them.
+    /// </summary>
     public void ClearAll()
     {
         foreach (var kind in kinds) kind.ClearOnExit();
-        chats.Clear();
-    }
-
-    public IReadOnlyList<HeroChat> Chats => chats;
-
-    /// <summary>A skill-name bubble over a hero that has just cast, kept for the HUD layer to draw.</summary>
-    public HeroChat SpawnHeroChat(Transform over, GameClient.SkillInfo skill)
-    {
-        var chat = new HeroChat(over, skill.Data.Name);
-        chats.Add(chat);
-        return chat;
     }
 }
