@@ -16,8 +16,8 @@ public static class CoinFlightScreenshotCheck
     /// <summary>The side of the square, in reference units, in which the heap's gold is counted.</summary>
     public const float WindowUnits = 64;
 
-    /// <summary>How much of the square must be coin gold.</summary>
-    public const float NeededShare = 0.1f;
+    /// <summary>How much of the square must lie inside coin faces.</summary>
+    public const float NeededShare = 0.05f;
 
     const float SinkUnits = 50;
     const float FirstStep = 0.3f;
@@ -45,7 +45,7 @@ public static class CoinFlightScreenshotCheck
         [
             .. MainScreenScreenshotCheck.Run(image),
             new CheckResult("gold coins on the way to the gold counter", best >= needed,
-                $"{best} coin pixels of {bestPixels} at ({bestAt.X:0}, {bestAt.Y:0}) on the line ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0}) (need {needed})"),
+                $"{best} pixels inside coins of {bestPixels} at ({bestAt.X:0}, {bestAt.Y:0}) on the line ({from.X:0}, {from.Y:0}) to ({to.X:0}, {to.Y:0}) (need {needed})"),
         ];
     }
 
@@ -66,6 +66,16 @@ public static class CoinFlightScreenshotCheck
     /// <summary>The gold of a coin's face.</summary>
     public static bool IsCoin(Rgba c) => c.R >= 200 && c.G >= 150 && c.B <= 150 && c.R > c.B + 90;
 
+    // A pixel inside a coin's face: it and its eight neighbours are coin gold, which the thin strokes of gold text
+    // and badges are not.
+    static bool IsCoinFace(RgbaImage image, int x, int y)
+    {
+        for (var dy = -1; dy <= 1; dy++)
+            for (var dx = -1; dx <= 1; dx++)
+                if (!image.Contains(x + dx, y + dy) || !IsCoin(image.At(x + dx, y + dy))) return false;
+        return true;
+    }
+
     static int Count(RgbaImage image, UiRect box, UiRect[] skip, out int pixels)
     {
         var count = 0;
@@ -75,7 +85,7 @@ public static class CoinFlightScreenshotCheck
             {
                 if (!image.Contains(x, y) || skip.Any(r => r.Contains(new Vector2(x + 0.5f, y + 0.5f)))) continue;
                 pixels++;
-                if (IsCoin(image.At(x, y))) count++;
+                if (IsCoinFace(image, x, y)) count++;
             }
         return count;
     }

@@ -26,7 +26,7 @@ public static class RewardEffectTemplates
         if (!loop.Templates.Contains(CoinMuti)) loop.Templates.Register(CoinMuti, () =>
         {
             var root = new SceneObject(loop, CoinMuti);
-            for (var i = 0; i < Heap.Length; i++) AddCoin(root, $"Coin{i}", Heap[i].At, 0.34f, Heap[i].Spin);
+            for (var i = 0; i < Heap.Length; i++) AddCoin(root, $"Coin{i}", Heap[i].At, 0.4f, Heap[i].Spin);
             return root;
         });
         if (!loop.Templates.Contains(Coin)) loop.Templates.Register(Coin, () =>
