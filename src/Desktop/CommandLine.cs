@@ -67,6 +67,9 @@ public sealed record CommandLine
     /// <summary>With --check-screenshot: check for the boss fight after its entrance.</summary>
     public bool BossFight { get; init; }
 
+    /// <summary>With --check-screenshot: check for a sold hero's coins on their way to the gold counter.</summary>
+    public bool CoinFlight { get; init; }
+
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
 
@@ -101,6 +104,7 @@ public sealed record CommandLine
         ("--result-dialog", ResultDialog, Checks.ScreenshotKind.ResultDialog),
         ("--boss-fight", BossFight, Checks.ScreenshotKind.BossFight),
         ("--gm-console", GMConsole, Checks.ScreenshotKind.GMConsole),
+        ("--coin-flight", CoinFlight, Checks.ScreenshotKind.CoinFlight),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -149,6 +153,8 @@ public sealed record CommandLine
           --result-dialog         with --check-screenshot: check for the victory or the defeat dialog at a battle's end
           --boss-fight            with --check-screenshot: check for the boss fight after its entrance: the camera
                                   behind the team, the boss with its crown at its fighting place
+          --coin-flight           with --check-screenshot: check for a sold hero's coins on their way from the buy
+                                  button to the gold counter
           --input-script FILE     play a script of taps, drags, holds, keys, waits and screenshots as the input,
                                   then quit (exit 1 naming the step that failed); one step a line:
                                     tap POINT | drag POINT POINT [S] | hold POINT S | key KEY | type TEXT | wait S |
@@ -205,6 +211,7 @@ public sealed record CommandLine
                 "--boss-fight" => result with { BossFight = true },
                 "--gm-console" => result with { GMConsole = true },
                 "--gm-fit" => result with { GMFit = ParseFit(Value()) },
+                "--coin-flight" => result with { CoinFlight = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

@@ -35,6 +35,7 @@ static unsafe class ScreenshotCheckCommand
             ScreenshotKind.SaveFailing => (SaveToastScreenshotCheck.Run(image), "the toast of a failing save"),
             ScreenshotKind.BossFight => (BossFightScreenshotCheck.Run(image), "the boss fight"),
             ScreenshotKind.GMConsole => (GMConsoleScreenshotCheck.Run(image), "the developer console over the game"),
+            ScreenshotKind.CoinFlight => (CoinFlightScreenshotCheck.Run(image), "coins flying to the gold counter"),
             ScreenshotKind.VideoAd => (VideoAdScreenshotCheck.Run(image), "the rewarded video's countdown"),
             ScreenshotKind.QRCode => (QRCodeScreenshotCheck.Run(image), "the QR code popup"),
             ScreenshotKind.Settings => (SettingsScreenshotCheck.Run(image), "the settings popup"),

@@ -31,4 +31,6 @@ public enum ScreenshotKind
 
     /// <summary>The developer console over the battle: the dark overlay, its bar of buttons and a panel (--gm-console).</summary>
     GMConsole,
+    /// <summary>A sold hero's coin burst on its way to the gold counter (--coin-flight).</summary>
+    CoinFlight,
 }

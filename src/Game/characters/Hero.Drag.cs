@@ -235,7 +235,7 @@ public sealed partial class Hero : ITouchPress, ITouchDrag, ITouchRelease, ICont
     {
         if (BasicDialog.Ins?.View is { } view && view.FindChildByPath(BuyHeroButton) is { } button)
         {
-            var at = button.LocalToGlobal(Vector2.Zero);
+            var at = button.TransformPoint(Vector2.Zero, EngineLoop.Current.Ui.Root);
             return new Vector3(at.X + button.Width, at.Y - 0.5f * button.Height, 0);
         }
         var stage = EngineLoop.Current.Ui;

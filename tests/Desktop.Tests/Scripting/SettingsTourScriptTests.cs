@@ -44,6 +44,7 @@ public sealed class SettingsTourScriptTests : IDisposable
         var toasts = new Dictionary<long, string[]>();
         var coinShown = new HashSet<long>();
         var bossLayout = new HashSet<long>();
+        var coinsFlying = new HashSet<long>();
         loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
         {
             if (RedeemDialog.Ins is { View.IsShownOnStage: true, TextInput: { } field }) redeemCodes[loop.Clock.FrameCount] = field.Text;
@@ -54,6 +55,7 @@ public sealed class SettingsTourScriptTests : IDisposable
             if (HostScreens.Ins?.Video is { IsShownOnStage: true }) videoShown.Add(loop.Clock.FrameCount);
             if (CoinDialog.Ins?.View is { IsShownOnStage: true }) coinShown.Add(loop.Clock.FrameCount);
             if (BasicDialog.Ins?.MainView.Controller("Battle").SelectedIndex == 2) bossLayout.Add(loop.Clock.FrameCount);
+            if (Game.HUDTextManager.Exists && Game.HUDTextManager.inst.GoldEffects.InUse is [{ OnStage: true } burst] && burst.Scale.X < 1) coinsFlying.Add(loop.Clock.FrameCount);
         });
         // As the desktop does: its developer key asks for a rewarded video.
         HostPlugins.AddVideoKey(loop);
@@ -63,7 +65,7 @@ public sealed class SettingsTourScriptTests : IDisposable
 
         Assert.Equal(0, player.RunHeadless());
         // After the merge comes the gold chest; the last two are the boss fight, which the window's battle shows.
-        Assert.Equal(["second-run.png", "settings.png", "redeem.png", "after-settings.png", "video-ad.png", "merge.png", "coin.png", "boss-fight.png", "boss.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
+        Assert.Equal(["second-run.png", "settings.png", "redeem.png", "after-settings.png", "video-ad.png", "merge.png", "coin-flight.png", "coin.png", "boss-fight.png", "boss.png"], player.Screenshots.Select(s => Path.GetFileName(s.File)));
         Assert.All(player.Screenshots, s => Assert.False(s.Saved));
         var (before, open, after) = (player.Screenshots[0].Frame, player.Screenshots[1].Frame, player.Screenshots[3].Frame);
         // With no platform service set, the sent code gets the network error's toast and stays in the open dialog.
@@ -79,15 +81,18 @@ public sealed class SettingsTourScriptTests : IDisposable
         Assert.Contains(player.Screenshots[4].Frame, videoShown);
         // The script skips the video, plays on the board (a move, a merge, a sale), then opens the gold chest and closes it.
         Assert.Null(HostScreens.Ins!.Video);
-        Assert.Contains(player.Screenshots[6].Frame, coinShown);
+        Assert.Contains(player.Screenshots[7].Frame, coinShown);
         Assert.DoesNotContain(player.Screenshots[5].Frame, coinShown);
         Assert.Null(CoinDialog.Ins);
         Assert.Equal("- - - 1001/2 - - 1004/1 - - -", string.Join(" ", Game.Hero.heros_Compose.Select(h => h == null ? "-" : $"{h.HeroInfo.Data.ID}/{h.HeroInfo.Level}")));
         Assert.Equal(Game.Hero.heros_Compose.Select(h => h?.HeroInfo), GameClient.Client.Ins!.Hero.HeroInfos);
-        Assert.Single(Game.HUDTextManager.inst.GoldEffects);
+        Assert.Equal((1, 0), (Game.HUDTextManager.inst.GoldEffects.Made, Game.HUDTextManager.inst.GoldEffects.InUseCount));
+        // The sale's coins are saved on their way to the gold counter, shrinking as they fly.
+        Assert.Contains(player.Screenshots[6].Frame, coinsFlying);
+        Assert.DoesNotContain(player.Screenshots[5].Frame, coinsFlying);
         // Its last key switches the main screen to its boss layout.
-        Assert.Contains(player.Screenshots[8].Frame, bossLayout);
-        Assert.DoesNotContain(player.Screenshots[6].Frame, bossLayout);
+        Assert.Contains(player.Screenshots[9].Frame, bossLayout);
+        Assert.DoesNotContain(player.Screenshots[7].Frame, bossLayout);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public sealed class DropTests : IDisposable
         Assert.Equal(gold + price, board.Client.Bag.Gold!.Amount);
         Assert.DoesNotContain(hero, Hero.heros_Attack.Concat(Hero.heros_Compose));
         Assert.False(hero.SceneObject.ActiveSelf);
-        Assert.Single(HUDTextManager.inst.GoldEffects);
+        Assert.Equal(1, HUDTextManager.inst.GoldEffects.InUseCount);
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public sealed class GameBootTests
         Assert.Equal(0, ModMenu.passUpdateTime);
         Assert.True(StoryDialog.PlaysOnFirstRun);
         Assert.Equal(0, UpdateManager.Ins.CheckRequests);
-        Assert.Empty(Game.HUDTextManager.inst.Flights);
+        Assert.False(Game.HUDTextManager.Exists);
         Assert.Equal("[{\"Text\":\"plain\"}]", JsonMapper.ToJson(new[] { new Marker() }));
         Assert.Equal(LanguageEnum.unkonwn, Localization.Language);
         Assert.Empty(LocalizedDict.Ins.Dict);

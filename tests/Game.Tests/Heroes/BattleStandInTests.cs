@@ -56,7 +56,7 @@ public sealed class BattleStandInTests : IDisposable
         Assert.Equal(gold + 7, HeroKit.Gold(client));
         Assert.Equal(1003, ((RewardItemInfo)Assert.Single(drops)[0]).ID);
         Assert.False(goblin.characterHealth.isAlive);
-        Assert.Equal(5, Game.HUDTextManager.inst.Flights.Count);
+        Assert.Equal(5, Game.HUDTextManager.inst.Equips.InUseCount);
 
         goblin.characterHealth.Kill(killer);
         wolf.characterHealth.Kill(null);
@@ -165,8 +165,10 @@ public sealed class BattleStandInTests : IDisposable
         var (_, mode, _) = Start();
         var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));
         Game.HUDTextManager.inst.SpawnEquip(enemy.Transform, new RewardItemInfo(item, amount), 3);
-        Assert.Equal(icons, Game.HUDTextManager.inst.Flights.Count);
-        Assert.All(Game.HUDTextManager.inst.Flights, f => Assert.Equal((enemy.Transform.Position, 3), (f.From, f.Type)));
+        var equips = Game.HUDTextManager.inst.Equips;
+        Assert.Equal(icons, equips.InUseCount);
+        Assert.True(Game.HUDTextManager.TryWorldToUI(enemy.Transform.Position, out var from));
+        Assert.All(equips.InUse, f => Assert.Equal((from, 3), (f.traFrom, f._type)));
     }
 
     [Fact]

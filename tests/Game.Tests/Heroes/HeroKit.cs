@@ -18,6 +18,8 @@ internal static class HeroKit
         if (save != null) TestData.UseSave(game, save);
         var client = game.Boot();
         Assert.Null(client.StartupError);
+        // The HUD's icons name the palette's colours, which the game's start-up gives the stage.
+        UI.Palette.Register(game.Loop.Ui);
         return client;
     }
 
@@ -100,11 +102,11 @@ internal static class HeroKit
         return Game.GameModeCampaign.Ins!;
     }
 
-    /// <summary>Unloads every scene the test loaded and forgets the battle's flying icons, as leaving the battle does.</summary>
+    /// <summary>Unloads every scene the test loaded and clears the HUD, as leaving the battle does.</summary>
     public static void EndBattle(TestGame game)
     {
         foreach (var scene in game.Loop.Scenes.Loaded.ToArray()) game.Loop.Scenes.Unload(scene);
-        Game.HUDTextManager.inst.ClearFlights();
+        Game.HUDTextManager.inst.ClearAll();
     }
 
     public static double Gold(GameClient.Client client) => client.Bag.Gold!.Amount;

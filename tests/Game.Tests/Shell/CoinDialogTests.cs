@@ -69,7 +69,7 @@ public sealed class CoinDialogTests : IDisposable
         level.Game.Host.RunFrames(3);
         Assert.Equal(1, faces.Videos);
         Assert.Equal(gold + 3 * client.Campaign.PreviewGetGold, level.Gold);
-        Assert.Single(Game.HUDTextManager.inst.GoldEffects);
+        Assert.Equal(1, Game.HUDTextManager.inst.GoldEffects.InUseCount);
         Assert.Single(TestGame.HostEvents, e => e.ActionId == "Coin_Awards");
         level.Game.Host.RunFrames(10);
         Assert.Null(CoinDialog.Ins);

@@ -13,6 +13,7 @@ public static class BattleServices
     public static SceneObject Create(EngineLoop loop)
     {
         EffectTemplates.Register(loop);
+        RewardEffectTemplates.Register(loop);
         var root = new SceneObject(loop, "BattleServices");
         root.AddComponent<GameEvent>();
         root.AddComponent<LayerManager>();

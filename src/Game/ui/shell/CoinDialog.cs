@@ -115,7 +115,7 @@ public sealed class CoinDialog : SingleUiBehaviour<CoinDialog>
         Util.Ads_ShowVideo(() =>
         {
             campaign.GetGold(3);
-            var from = _btnAds.LocalToGlobal(System.Numerics.Vector2.Zero);
+            var from = _btnAds.TransformPoint(System.Numerics.Vector2.Zero, Loop.Ui.Root);
             Game.HUDTextManager.inst.SpawnGoldEffect(new System.Numerics.Vector3(from.X + _btnAds.Width, from.Y + _btnAds.Height / 2, 0));
             Back();
             StatEvent.Coin_Awards.Trigger(nameof(StatEvent.Coin_Awards), 1);
