@@ -7,8 +7,10 @@ public sealed class SkillBuffFaintHaveAChance : SkillBuffFaint
 
     public override void HandleOnSkillAffect(CharacterCom target)
     {
-        var r = OrtleUtility.DefaultRandom.Source.Range(0, 100);
-        if (Value(rate) < r) return;
+        if (!Passes(Value(rate), OrtleUtility.DefaultRandom.Source.Range(0, 100))) return;
         base.HandleOnSkillAffect(target);
     }
+
+    /// <summary>A draw of 0 to 99 passes unless the rate is below it.</summary>
+    public static bool Passes(float rate, int draw) => !(rate < draw);
 }
