@@ -79,6 +79,7 @@ public static class BattleScreenshotCheck
             BattleLayout.TrashPosition + new Vector3(-0.15f, 0.3f, 0), BattleLayout.TrashPosition + new Vector3(0, 0.3f, -0.15f),
             BattleLayout.TrashPosition + new Vector3(0.1f, 0.25f, 0.1f)));
         results.Add(EnemiesOnLanes(image, camera));
+        results.Add(BuffAuraProbe.Run(image, camera));
         return results;
     }
 

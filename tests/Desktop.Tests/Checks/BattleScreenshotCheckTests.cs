@@ -83,8 +83,9 @@ public class BattleScreenshotCheckTests
         Assert.Empty(BattleScreenshotCheck.Run(Sketch()).Where(r => !r.Passed).Select(r => r.ToString()));
 
         var noHeroes = BattleScreenshotCheck.Run(Sketch(heroes: false)).Where(r => !r.Passed).Select(r => r.Name).ToList();
-        Assert.Equal(GameManager.AttackSlots + 1, noHeroes.Count);
+        Assert.Equal(GameManager.AttackSlots + 2, noHeroes.Count);
         Assert.Contains("every career on the board", noHeroes);
+        Assert.Contains(BuffAuraProbe.Name, noHeroes);
 
         var threeCareers = BattleScreenshotCheck.Run(Sketch(bench: false));
         Assert.Equal(["every career on the board"], threeCareers.Where(r => !r.Passed).Select(r => r.Name));
@@ -94,6 +95,12 @@ public class BattleScreenshotCheckTests
 
         var noLine = BattleScreenshotCheck.Run(Sketch(line: false));
         Assert.Equal(["glowing defence line"], noLine.Where(r => !r.Passed).Select(r => r.Name));
+
+        var noAura = BattleScreenshotCheck.Run(Sketch(aura: false));
+        Assert.Equal([BuffAuraProbe.Name], noAura.Where(r => !r.Passed).Select(r => r.Name));
+        // A ring in a career's colour (the pad's own, or a buff of another colour) is not the aura.
+        var violet = BattleScreenshotCheck.Run(Sketch(auraColour: BattleLayout.CareerColour(ProfessionType.Magic)));
+        Assert.Equal([BuffAuraProbe.Name], violet.Where(r => !r.Passed).Select(r => r.Name));
 
         var oneLane = BattleScreenshotCheck.Run(Sketch(enemyLanes: BattleScreenshotCheck.EnemyLanesNeeded - 1));
         Assert.Equal(["enemies on the lanes"], oneLane.Where(r => !r.Passed).Select(r => r.Name));
@@ -112,7 +119,7 @@ public class BattleScreenshotCheckTests
             Assert.Throws<FormatException>(() => CommandLine.Parse(["--check-screenshot", "a.png", "--battle", "--main-screen"])).Message);
 
     // Paints the battle's pieces where the start camera sees them, roughly, as the renderer would.
-    static RgbaImage Sketch(bool heroes = true, bool bench = true, bool pads = true, bool line = true, int enemyLanes = 3)
+    static RgbaImage Sketch(bool heroes = true, bool bench = true, bool pads = true, bool line = true, int enemyLanes = 3, bool aura = true, Rgba? auraColour = null)
     {
         var image = RgbaImage.Filled(540, 960, BattleLayout.Grass);
         new EngineLoop().Screen.Resize(image.Width, image.Height);
@@ -148,6 +155,12 @@ public class BattleScreenshotCheckTests
         for (var h = 0f; h < 0.7f; h += 0.05f)
             Paint(BattleLayout.TrashPosition + new Vector3(0, h, 0), BattleLayout.Trash, 6);
         ProfessionType[] team = [ProfessionType.Soldier, ProfessionType.Arrow, ProfessionType.Magic, ProfessionType.Soldier, ProfessionType.Arrow];
+        // The soldier on pad 3 stands in the glowing ring of its guard.
+        if (heroes && aura)
+            for (var a = 0f; a < MathF.Tau; a += 0.05f)
+                for (var r = 0.42f; r < 0.64f; r += 0.04f)
+                    Paint(BattleLayout.AttackSlot(3) + new Vector3(MathF.Cos(a) * r, 0.05f, MathF.Sin(a) * r),
+                        auraColour ?? BuffEffectTemplates.RingColours[BuffEffectTemplates.Armour].Lerp(Rgba.White, 0.2f), 1);
         if (heroes)
         {
             for (var slot = 0; slot < GameManager.AttackSlots; slot++) Hero(BattleLayout.AttackSlot(slot), team[slot]);
