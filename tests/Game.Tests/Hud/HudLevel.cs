@@ -15,14 +15,15 @@ internal sealed class HudLevel : IDisposable
 
     /// <param name="heroesHold">Heroes stand out of the fight, so only the test's own hits float numbers.</param>
     /// <param name="save">The save the game starts from: the headless level's team and bench unless given.</param>
-    public HudLevel(bool heroesHold = false, string? save = null)
+    /// <param name="waves">The level's own waves walk the road; otherwise it stays quiet.</param>
+    public HudLevel(bool heroesHold = false, string? save = null, bool waves = false)
     {
         TestData.UseSave(game, save ?? Battle.HeadlessLevelTests.Save);
         Client = game.BootMenu(new GameBootOptions());
         Assert.Null(Client.StartupError);
         Assert.True(game.Host.RunUntil(() => GameModeCampaign.Ins != null && GameManager.ins is { gameStarted: false }, 10), "the level did not load");
         game.Host.RunFrames(2);
-        RoadManager.Instance!.StopSpawnEnemy();
+        if (!waves) RoadManager.Instance!.StopSpawnEnemy();
         Manager = GameManager.ins!;
         Mode = GameModeCampaign.Ins!;
         Mode.HeroCanAttack = !heroesHold;
