@@ -90,6 +90,7 @@ public static class CharacterTemplates
         var health = character.characterHealth = root.AddComponent<CharacterHealth>();
         health.skinRadius = BodyWidth / 2 * scale;
         health.dropAfterDeath = kind != Kind.Hero;
+        var hud = root.AddComponent<DisplayHUD>();
         character.characterBuff = root.AddComponent<CharacterBuff>();
         // The body's own scale already sizes what hangs on it; a boss's buff effects sit a little tighter.
         character.characterBuff.scaleFactor = kind == Kind.Boss ? BossBuffScale : 1f;
@@ -101,6 +102,8 @@ public static class CharacterTemplates
 
         var pose = root.AddComponent<CharacterPose>();
         var pivot = Node(root, "Pivot", Vector3.Zero);
+        // An enemy's bar stands a little over its head.
+        hud.target = Node(root, "HUDPoint", new Vector3(0, BodyHeight + HeadSize + 0.2f, 0)).Transform;
         BuildBody(pose, pivot, name, colour, kind);
         pose.Bind(pivot.Transform, clips);
         // After the pose, so its mount points are there to be listed.

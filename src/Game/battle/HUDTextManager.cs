@@ -1,33 +1,95 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 using GameClient;
 
 namespace Game;
 
 /// <summary>
-/// The floating battle HUD, made on first use. So far it keeps the reward icons it was asked to fly and the coin
-/// bursts it was asked to play, for the HUD layer to draw.
+/// The floating battle HUD, made on first use and kept for the life of the process, across scenes. Its one
+/// container sits on the UI root at the origin, so a point of the root is a point of the container. Every kind of
+/// item has its own reuse stack and in-use list (<see cref="HUDItemKind{T}"/>), kept in <see cref="HUDItemOrder"/>.
 /// </summary>
-public sealed class HUDTextManager
+public sealed partial class HUDTextManager
 {
     public const int MaxIconsPerReward = 5;
+    public const string PackageName = "Basic";
 
     static HUDTextManager? instance;
 
     static HUDTextManager() => GameBoot.RegisterReset("HUDTextManager.inst", () => instance = null);
 
+    readonly List<IHUDItemKind> kinds = [];
     readonly List<EquipFlight> flights = [];
-    readonly List<HeroChat> chats = [];
     readonly List<GoldEffect> goldEffects = [];
+    UiComponent? container;
+
+    HUDTextManager()
+    {
+        texts = Add(new HUDItemKind<HUDTextItem>(HUDItemOrder.Text, () => new HUDTextItem(), t => t.DeSpawn()));
+        heroBars = Add(new HUDItemKind<HUDProgressHPItem>(HUDItemOrder.HeroHP, () => new HUDProgressHPItem()));
+        enemyBars = Add(new HUDItemKind<HUDEnemyHPItem>(HUDItemOrder.EnemyHP, () => new HUDEnemyHPItem()));
+        chats = Add(new HUDItemKind<HUDHeroChat>(HUDItemOrder.HeroChat, () => new HUDHeroChat()));
+        AddKinds();
+    }
 
     public static HUDTextManager inst => instance ??= new HUDTextManager();
 
+    /// <summary>Whether the HUD has been made since the last reset (asking <see cref="inst"/> makes it).</summary>
+    public static bool Exists => instance != null;
+
+    /// <summary>Every kind of item, in the order the HUD keeps them.</summary>
+    public IReadOnlyList<IHUDItemKind> Kinds => kinds;
+
+    /// <summary>The container the following items are added to, put on the current UI root when first asked for.</summary>
+    public UiComponent view
+    {
+        get
+        {
+            if (container is { IsDisposed: false } made) return made;
+            made = new UiComponent { Name = "HUDTextManager", Touchable = false };
+            EngineLoop.Current.Ui.Root.AddChild(made);
+            return container = made;
+        }
+    }
+
+    /// <summary>Keeps a kind in its place among the others.</summary>
+    HUDItemKind<T> Add<T>(HUDItemKind<T> kind) where T : class
+    {
+        var at = kinds.FindIndex(k => k.Order > kind.Order);
+        if (kinds.Exists(k => k.Order == kind.Order))
+            throw new InvalidOperationException($"The HUD already keeps a kind {kind.Order}");
+        kinds.Insert(at < 0 ? kinds.Count : at, kind);
+        return kind;
+    }
+
+    // The reward kinds are added in their own file, in the manager's construction.
+    partial void AddKinds();
+
+    /// <summary>
+    /// The UI point over a world point: the main camera's screen point with its y turned to screen height minus y,
+    /// in the UI root's coordinates. False, and the point left at zero, when the scene has no main camera.
+    /// </summary>
+    public static bool TryWorldToUI(Vector3 world, out Vector2 point)
+    {
+        point = Vector2.Zero;
+        if (!EngineLoop.HasCurrent || EngineLoop.Current.Cameras.Main is not { } camera) return false;
+        var screen = camera.WorldToScreenPoint(world);
+        var stage = EngineLoop.Current.Ui;
+        point = stage.Root.GlobalToLocal(stage.ScreenToGlobal(new Vector2(screen.X, screen.Y)));
+        return true;
+    }
+
     public IReadOnlyList<EquipFlight> Flights => flights;
 
-    /// <summary>Everything floating over the battle goes: flights, bursts and bubbles, when a finished battle is left.</summary>
+    /// <summary>
+    /// At the battle's exit every kind that clears itself hands back what it shows (the damage numbers, last
+    /// first, their motion ended); bars and bubbles stay with the characters that hold them.
+    /// </summary>
     public void ClearAll()
     {
+        foreach (var kind in kinds) kind.ClearOnExit();
         ClearFlights();
-        chats.Clear();
     }
 
     /// <summary>Flies min(5, n) icons of a reward from a scene point: n is the amount of a rune or equipment reward, else 1.</summary>
@@ -41,17 +103,7 @@ public sealed class HUDTextManager
     public IReadOnlyList<GoldEffect> GoldEffects => goldEffects;
 
     /// <summary>A coin burst from a point of the UI root, kept for the HUD layer to play.</summary>
-    public void SpawnGoldEffect(System.Numerics.Vector3 from) => goldEffects.Add(new GoldEffect(from));
-
-    public IReadOnlyList<HeroChat> Chats => chats;
-
-    /// <summary>A skill-name bubble over a hero that has just cast, kept for the HUD layer to draw.</summary>
-    public HeroChat SpawnHeroChat(Transform over, GameClient.SkillInfo skill)
-    {
-        var chat = new HeroChat(over, skill.Data.Name);
-        chats.Add(chat);
-        return chat;
-    }
+    public void SpawnGoldEffect(Vector3 from) => goldEffects.Add(new GoldEffect(from));
 
     /// <summary>Icons that have landed and bursts that have played are forgotten.</summary>
     public void ClearFlights()

@@ -47,6 +47,9 @@ public sealed class CharacterHealth : CharacterCom
     public bool isAlive = true;
     public bool startDrop;
 
+    /// <summary>The character's floating bar and damage numbers, when it has them.</summary>
+    public DisplayHUD? hud;
+
     /// <summary>The character died (once per life), with its murderer or none.</summary>
     public readonly Hook<OnDeath> doDeath = new();
 
@@ -75,6 +78,8 @@ public sealed class CharacterHealth : CharacterCom
     {
         base.Awake();
         characterState.doDeathEnd += OnDeathEndManual;
+        hud = SceneObject.GetComponent<DisplayHUD>();
+        hud?.SetCharacterHealth(this);
     }
 
     /// <summary>Sets the hit points as they are: no clamp and no hook.</summary>
@@ -131,6 +136,7 @@ public sealed class CharacterHealth : CharacterCom
     public void CauseDamage(float damage, bool critical, bool isMagic, CharacterCom? murderer, bool direct, Dictionary<string, object>? customArgs = null)
     {
         foreach (var rewrite in doBeforeHurt.Handlers) damage = rewrite(this, damage, murderer, isMagic, critical, customArgs);
+        hud?.LessHP(damage, critical);
         if (IsBoss) GameModeCampaign.Ins?.OnBossHit(HP, HPMax);
         HP -= damage;
         foreach (var hurt in doHurt.Handlers) hurt(this, damage, murderer, isMagic, critical, customArgs);
@@ -227,6 +233,10 @@ public sealed class CharacterHealth : CharacterCom
         }
     }
 
-    // A body that goes back to its pool stops flinching.
-    protected override void OnDisable() => reactions.Clear();
+    // A body that goes back to its pool stops flinching and gives back its bar.
+    protected override void OnDisable()
+    {
+        reactions.Clear();
+        hud?.HideHud();
+    }
 }

@@ -26,7 +26,7 @@ public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventRe
     public float useSkillInterval = 2f;
     public float timer;
     public CharacterSkillSlot? useableSkill;
-    public HeroChat? heroChat;
+    public HUDHeroChat? heroChat;
     public bool silent;
     bool firstFrame = true;
 
@@ -39,7 +39,11 @@ public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventRe
             foreach (var type in Enum.GetValues<MountPointType>())
                 if (pose.GetMountPoint(type) is { } point) mountPointsDic[type] = point;
         characterState.doSkillEnd += OnSkillEndManual;
-        characterHealth.doDeath.Add(_ => DespawnAllSkill(true));
+        characterHealth.doDeath.Add(_ =>
+        {
+            DespawnAllSkill(true);
+            ReleaseHeroChat();
+        });
         // The battle hears every preparation; the AI listens there.
         OnSkillPrepare += (info, slot) => GameEvent.Ins?.OnSkillPrepare(this, info, slot);
     }
@@ -92,6 +96,7 @@ public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventRe
             skillUseInfo = new SkillUseInfo { skillIndex = -1 };
             UpdateUseableSkill();
         }
+        StepHeroChat();
         var heroInfo = characterState.heroInfo;
         if (characterAttack.isSkillHero)
         {
@@ -118,6 +123,26 @@ public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventRe
         CheckUseSkill();
         UpdateUseableSkill();
     }
+
+    // The bubble lives on this component's frames; once it has gone back it is no longer this hero's.
+    void StepHeroChat()
+    {
+        if (heroChat == null) return;
+        heroChat.Update();
+        if (!ReferenceEquals(heroChat.target, transform)) heroChat = null;
+    }
+
+    /// <summary>Hands back the bubble this hero shows, if any.</summary>
+    public void ReleaseHeroChat()
+    {
+        if (heroChat is { } chat && ReferenceEquals(chat.target, transform)) chat.DeSpawn();
+        heroChat = null;
+    }
+
+    // A hero taken off the board or destroyed mid-bubble leaves no bubble on screen or out of the HUD's stack.
+    protected override void OnDisable() => ReleaseHeroChat();
+
+    protected override void OnDestroy() => ReleaseHeroChat();
 
     public void CheckUseSkill()
     {
@@ -227,7 +252,11 @@ public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventRe
             OnSkillSpawned?.Invoke(skill);
         }
         if (characterState.heroInfo is { Data.IsHero: true } && slot.clientInfo != null)
+        {
+            // The bubble this hero still shows goes back before the new one, so none is left behind.
+            ReleaseHeroChat();
             heroChat = HUDTextManager.inst.SpawnHeroChat(transform, slot.clientInfo);
+        }
     }
 
     public void OnSkillEndManual()

@@ -13,6 +13,7 @@ public static class BattleServices
     public static SceneObject Create(EngineLoop loop)
     {
         EffectTemplates.Register(loop);
+        HUDTemplates.Register(loop);
         var root = new SceneObject(loop, "BattleServices");
         root.AddComponent<GameEvent>();
         root.AddComponent<LayerManager>();
@@ -26,6 +27,7 @@ public static class BattleServices
             holder.SetParent(pools, keepWorldPose: false);
             OrtleUtility.Pool.Create(holder, name, asParentWhenSpawn: false, asParentAfterDespawn: true, sendPoolMsg: true);
         }
+        HUDTemplates.PlaceMarkers(loop, root);
         return root;
     }
 }

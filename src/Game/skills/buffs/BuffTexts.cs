@@ -3,8 +3,8 @@ using CorvanPlugin.Localization;
 namespace Game;
 
 /// <summary>
-/// The short texts the buff appliers float over the character they reach: a gain for a buff, a loss for a
-/// debuff, each the localised text of its key. The battle HUD's rising texts take them from here.
+/// The short texts the buff appliers float over the character they reach, each the localised text of its key:
+/// the HUD's rising text in the gains colour for a buff, in the losses colour for a debuff.
 /// </summary>
 internal static class BuffTexts
 {
@@ -20,7 +20,8 @@ internal static class BuffTexts
     static void Spawn(CharacterCom target, string key, bool buff)
     {
         Spawned?.Invoke(target, key, buff);
-        // The rising text over the character: LocalizedUtil.T(key) through the HUD once it draws buff texts.
-        _ = LocalizedUtil.T(key);
+        var text = LocalizedUtil.T(key);
+        if (buff) HUDText.SpawnBuff(target, text);
+        else HUDText.SpawnDeBuff(target, text);
     }
 }
