@@ -45,6 +45,17 @@ public sealed class SimpleBuffTests : IDisposable
     }
 
     [Fact]
+    public void A_rebound_whose_attacker_is_gone_does_nothing()
+    {
+        Fire<SkillAddSimpleReboundBuff>(enemy, b => (b.time, b.reboundDamage, b.percent) = (new SkillArg(5), new SkillArg(10), new SkillArg(50)));
+        Frames(1);
+        hero.SceneObject.SetActive(false);
+        enemy.characterHealth.CauseDamage(100, false, false, hero, false);
+        enemy.characterHealth.CauseDamage(100, false, false, null, false);
+        Assert.Equal((800f, 1000f), (enemy.characterHealth.HP, hero.characterHealth.HP));
+    }
+
+    [Fact]
     public void A_simple_buff_starts_on_the_frame_after_its_application()
     {
         Fire<SkillAddSimpleDisableImmunityBuff>(enemy, b => b.time = new SkillArg(3));
