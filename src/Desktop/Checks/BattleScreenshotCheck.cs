@@ -10,7 +10,8 @@ namespace Desktop.Checks;
 /// puts it, so the engine's own camera, set to the picture's size, says where each piece must appear; the pixels
 /// there are judged by colour: grass beside the road, stone on it, the glowing defence line, a hero in a career
 /// colour on every attack pad, each of the four careers somewhere on the board, the last bench pad empty, the bench
-/// pads in sight, the dark trash bin, and enemies walking down the lanes: body-high spots on the road that show neither stone nor glow.
+/// pads in sight, the dark trash bin, enemies walking down the lanes: body-high spots on the road that show neither
+/// stone nor glow, and the floating HP bars over the attack heroes.
 /// </summary>
 public static class BattleScreenshotCheck
 {
@@ -79,6 +80,8 @@ public static class BattleScreenshotCheck
             BattleLayout.TrashPosition + new Vector3(-0.15f, 0.3f, 0), BattleLayout.TrashPosition + new Vector3(0, 0.3f, -0.15f),
             BattleLayout.TrashPosition + new Vector3(0.1f, 0.25f, 0.1f)));
         results.Add(EnemiesOnLanes(image, camera));
+        results.Add(HeroBars(image, camera));
+        results.Add(BuffAuraProbe.Run(image, camera));
         return results;
     }
 
@@ -183,6 +186,70 @@ public static class BattleScreenshotCheck
         var detail = $"{lanes.Count} lanes with enemies (need {EnemyLanesNeeded}): {string.Join(", ", lanes)}"
             + (offPicture > 0 ? $"; {offPicture} spots off the picture" : "");
         return new CheckResult("enemies on the lanes", lanes.Count >= EnemyLanesNeeded, detail);
+    }
+
+    /// <summary>Attack pads over which the check must find a hero's floating HP bar.</summary>
+    public const int HeroBarsNeeded = 3;
+
+    /// <summary>Columns of bar a pad must show: a short stretch of the bar's fill between its dark edges.</summary>
+    public const int BarColumnsNeeded = 6;
+
+    /// <summary>The life fill of a hero's floating bar.</summary>
+    public static bool IsLifeFill(Rgba c) =>
+        ColourMath.Saturation(c) > 0.4f && ColourMath.Value(c) >= 140 && ColourMath.HueDistance(ColourMath.Hue(c), ColourMath.Hue(UI.Palette.BarHeroLife)) < 16f;
+
+    /// <summary>The dark edge and background of a floating bar.</summary>
+    public static bool IsBarEdge(Rgba c) => ColourMath.Value(c) <= 70;
+
+    /// <summary>
+    /// Where a hero's floating bar may stand over its pad, in pixels: the HUD puts its top 80 reference units over
+    /// the hero's feet and its left edge a little over half its width to the left, and the bar grows as the screen is scaled.
+    /// </summary>
+    public static (int Left, int Top, int Right, int Bottom) HeroBarBox(Camera camera, RgbaImage image, Vector3 pad)
+    {
+        var scale = Math.Min(image.Width / Engine.UI.UiStage.DefaultReferenceResolution.X, image.Height / Engine.UI.UiStage.DefaultReferenceResolution.Y);
+        var screen = camera.WorldToScreenPoint(pad);
+        var (x, y) = (screen.X, image.Height - screen.Y);
+        return ((int)(x - 70 * scale), (int)(y - 92 * scale), (int)(x + 70 * scale), (int)(y - 48 * scale));
+    }
+
+    // A bar is a band of life fill with the bar's dark edge a few pixels above and below it, which a green hero's
+    // body does not have; each column counts once.
+    static CheckResult HeroBars(RgbaImage image, Camera camera)
+    {
+        var seen = new List<string>();
+        var pads = 0;
+        var reach = Math.Max(3, (int)MathF.Ceiling(7 * image.Height / Engine.UI.UiStage.DefaultReferenceResolution.Y));
+        for (var slot = 0; slot < GameManager.AttackSlots; slot++)
+        {
+            var (left, top, right, bottom) = HeroBarBox(camera, image, BattleLayout.AttackSlot(slot));
+            var columns = 0;
+            for (var x = Math.Max(0, left); x <= Math.Min(image.Width - 1, right); x++)
+                for (var y = Math.Max(0, top); y <= Math.Min(image.Height - 1, bottom); y++)
+                {
+                    if (!IsLifeFill(image.At(x, y))) continue;
+                    if (!EdgeWithin(image, x, y, -1, reach) || !EdgeWithin(image, x, y, 1, reach)) continue;
+                    columns++;
+                    break;
+                }
+            if (columns >= BarColumnsNeeded) pads++;
+            seen.Add($"pad {slot}: {columns} columns");
+        }
+        return new CheckResult("floating HP bars over the attack heroes", pads >= HeroBarsNeeded,
+            $"{pads} pads with a bar (need {HeroBarsNeeded}): {string.Join(", ", seen)}");
+    }
+
+    static bool EdgeWithin(RgbaImage image, int x, int y, int step, int reach)
+    {
+        for (var k = 1; k <= reach; k++)
+        {
+            var yy = y + k * step;
+            if (!image.Contains(x, yy)) return false;
+            var c = image.At(x, yy);
+            if (IsBarEdge(c)) return true;
+            if (!IsLifeFill(c)) return false;
+        }
+        return false;
     }
 
     /// <summary>The bench pads the main screen's fight button leaves in sight: the front row and the back row's ends.</summary>

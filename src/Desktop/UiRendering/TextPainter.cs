@@ -42,7 +42,9 @@ sealed class TextPainter
     {
         pen.Begin(item.Transform);
         var glyphs = Place(text.Layout, text.FontSize, pen);
-        DrawGlyphs(pen, glyphs, Vector2.Zero, text.FontSize, item, text.Outline, text.OutlineWidth);
+        if (NumberFaces.TryGet(text.Font, out var colour, out var outline))
+            DrawGlyphs(pen, glyphs, Vector2.Zero, text.FontSize, item, outline, Math.Max(text.OutlineWidth, NumberFaces.OutlineWidth), colour);
+        else DrawGlyphs(pen, glyphs, Vector2.Zero, text.FontSize, item, text.Outline, text.OutlineWidth);
         if (text.Caret is { } caret && CaretShows())
         {
             var height = fonts.LineHeight(text.FontSize, text.Font);

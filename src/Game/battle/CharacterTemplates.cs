@@ -22,6 +22,9 @@ public static class CharacterTemplates
     public const float HeadSize = 0.44f;
     public const float BossScale = 2.5f;
 
+    /// <summary>The scale of buff effects hung on a boss, within its own scale.</summary>
+    public const float BossBuffScale = 0.8f;
+
     enum Kind { Hero, Enemy, Boss }
 
     static readonly (string Name, Rgba Colour, float Scale, Kind Kind)[] templates =
@@ -89,7 +92,8 @@ public static class CharacterTemplates
         health.dropAfterDeath = kind != Kind.Hero;
         var hud = root.AddComponent<DisplayHUD>();
         character.characterBuff = root.AddComponent<CharacterBuff>();
-        character.characterBuff.scaleFactor = scale;
+        // The body's own scale already sizes what hangs on it; a boss's buff effects sit a little tighter.
+        character.characterBuff.scaleFactor = kind == Kind.Boss ? BossBuffScale : 1f;
         root.AddComponent<CharacterControl>();
         // The body that bolts, the road's end and the defence line touch: head to feet, as wide as the trunk.
         var bodyVolume = root.AddComponent<CapsuleVolume>();

@@ -4,7 +4,8 @@ namespace Game;
 
 /// <summary>
 /// The names of the skill object templates that the rows of "HeroSkill" ask for, and of the normal attacks of
-/// every career, enemy and boss; the battle builds one template under each name.
+/// every career, enemy and boss; the battle builds one template under each name, with the buffs
+/// <see cref="SkillTemplateBuffs"/> gives it.
 /// </summary>
 public static class SkillTemplates
 {

@@ -47,6 +47,15 @@ public sealed class Enemy : CharacterCom, IContactEnter, IContactStay
         base.Awake();
         if (!enemies.Contains(this)) enemies.Add(this);
         characterHealth.doDeath.Add(DoDeath);
+        if (GetComponent<CharacterSkill>() is { } skills) skills.OnSkillPrepare += ShowSkillName;
+    }
+
+    // A skill an enemy prepares floats its name over the enemy's neck.
+    void ShowSkillName(SkillUseInfo info, CharacterSkillSlot slot)
+    {
+        if (slot.isPassive || slot.clientInfo?.Data is not { } skill || GameObjectManager.Ins is not { } objects) return;
+        var neck = GetComponent<CharacterPose>()?.GetMountPoint(MountPointType.Neck) ?? transform;
+        HUDText.Spawn(objects.hudSkillNameEnemy, neck, GameClient.LocalText.Pick(skill.Name_zh, skill.Name_zht, skill.Name_en));
     }
 
     // Once per object: an enemy made from a hero row wears the enchant effect at its neck.

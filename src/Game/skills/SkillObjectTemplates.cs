@@ -10,7 +10,8 @@ namespace Game;
 /// Builds the skill object templates from primitives. Arrow and Magic fly glowing bolts from the hand, Soldier
 /// cuts a slash arc at the target, Pastor heals in a rising ring, enemies and bosses strike where their target
 /// stands, and every hit bursts in small cubes. Each template is wired while switched off, as the pool expects.
-/// Parts that later skills bring (area triggers, buffs, passives' effects) are not on these yet.
+/// Their buffs come from <see cref="SkillTemplateBuffs"/>; parts that later skills bring (area triggers, passives'
+/// effects) are not on these yet.
 /// </summary>
 public static class SkillObjectTemplates
 {
@@ -29,6 +30,7 @@ public static class SkillObjectTemplates
 
     public static void Register(EngineLoop loop)
     {
+        BuffEffectTemplates.Register(loop);
         Effect(loop, HitBurst, Rgba.Parse("#FFE7A8"));
         Effect(loop, HealBurst, Rgba.Parse("#9CFFB0"));
         Damage(loop, AttackMagic, Aim.Bolt, Palette.CareerMagic, new SkillArg(100));
@@ -167,6 +169,7 @@ public static class SkillObjectTemplates
             // A strike on a target stands at its raised hit point; one on the ground where the caster aimed.
             Shape(root, aim, colour, scale, cast && aim != Aim.Bolt ? GroundFloor : RaisedFloor);
             parts(root, skill);
+            SkillTemplateBuffs.Add(name, root, skill);
             root.SetActive(true);
             return root;
         });

@@ -83,8 +83,9 @@ public class BattleScreenshotCheckTests
         Assert.Empty(BattleScreenshotCheck.Run(Sketch()).Where(r => !r.Passed).Select(r => r.ToString()));
 
         var noHeroes = BattleScreenshotCheck.Run(Sketch(heroes: false)).Where(r => !r.Passed).Select(r => r.Name).ToList();
-        Assert.Equal(GameManager.AttackSlots + 1, noHeroes.Count);
+        Assert.Equal(GameManager.AttackSlots + 2, noHeroes.Count);
         Assert.Contains("every career on the board", noHeroes);
+        Assert.Contains(BuffAuraProbe.Name, noHeroes);
 
         var threeCareers = BattleScreenshotCheck.Run(Sketch(bench: false));
         Assert.Equal(["every career on the board"], threeCareers.Where(r => !r.Passed).Select(r => r.Name));
@@ -95,11 +96,48 @@ public class BattleScreenshotCheckTests
         var noLine = BattleScreenshotCheck.Run(Sketch(line: false));
         Assert.Equal(["glowing defence line"], noLine.Where(r => !r.Passed).Select(r => r.Name));
 
+        var noAura = BattleScreenshotCheck.Run(Sketch(aura: false));
+        Assert.Equal([BuffAuraProbe.Name], noAura.Where(r => !r.Passed).Select(r => r.Name));
+        // A ring in a career's colour (the pad's own, or a buff of another colour) is not the aura.
+        var violet = BattleScreenshotCheck.Run(Sketch(auraColour: BattleLayout.CareerColour(ProfessionType.Magic)));
+        Assert.Equal([BuffAuraProbe.Name], violet.Where(r => !r.Passed).Select(r => r.Name));
+
         var oneLane = BattleScreenshotCheck.Run(Sketch(enemyLanes: BattleScreenshotCheck.EnemyLanesNeeded - 1));
         Assert.Equal(["enemies on the lanes"], oneLane.Where(r => !r.Passed).Select(r => r.Name));
         var enough = BattleScreenshotCheck.Run(Sketch(enemyLanes: BattleScreenshotCheck.EnemyLanesNeeded)).Single(r => r.Name == "enemies on the lanes");
         Assert.True(enough.Passed, enough.Detail);
+
+        var noHud = BattleScreenshotCheck.Run(Sketch(heroBars: 0));
+        Assert.Equal(["floating HP bars over the attack heroes"], noHud.Where(r => !r.Passed).Select(r => r.Name));
+        var tooFew = BattleScreenshotCheck.Run(Sketch(heroBars: BattleScreenshotCheck.HeroBarsNeeded - 1));
+        Assert.Equal(["floating HP bars over the attack heroes"], tooFew.Where(r => !r.Passed).Select(r => r.Name));
     }
+
+    [Fact]
+    public void A_green_hero_or_a_bar_fill_without_its_dark_edges_is_not_a_floating_bar()
+    {
+        // Arrow heroes are green: a block of green where the bars stand, with no bar edges, is not the HUD.
+        var image = Sketch(heroBars: 0);
+        new EngineLoop().Screen.Resize(image.Width, image.Height);
+        var camera = BattleSceneBuilder.CreateCamera();
+        for (var slot = 0; slot < GameManager.AttackSlots; slot++)
+        {
+            var (left, top, right, bottom) = BattleScreenshotCheck.HeroBarBox(camera, image, BattleLayout.AttackSlot(slot));
+            for (var y = top; y <= bottom; y++)
+                for (var x = left; x <= right; x++)
+                    if (image.Contains(x, y)) image.Set(x, y, BattleLayout.CareerColour(ProfessionType.Arrow));
+        }
+        Assert.False(BattleScreenshotCheck.Run(image).Single(r => r.Name == "floating HP bars over the attack heroes").Passed);
+    }
+
+    [Theory]
+    [InlineData("#4CD964", true)]
+    [InlineData("#3AA84D", true)]
+    [InlineData("#4DA3FF", false)]
+    [InlineData("#FF5A5A", false)]
+    [InlineData("#2E5E35", false)]
+    public void The_bar_fill_is_the_heroes_life_green(string hex, bool fill) =>
+        Assert.Equal(fill, BattleScreenshotCheck.IsLifeFill(Rgba.Parse(hex)));
 
     [Theory]
     [InlineData(new[] { "--check-screenshot", "a.png", "--battle" }, true)]
@@ -112,7 +150,8 @@ public class BattleScreenshotCheckTests
             Assert.Throws<FormatException>(() => CommandLine.Parse(["--check-screenshot", "a.png", "--battle", "--main-screen"])).Message);
 
     // Paints the battle's pieces where the start camera sees them, roughly, as the renderer would.
-    static RgbaImage Sketch(bool heroes = true, bool bench = true, bool pads = true, bool line = true, int enemyLanes = 3)
+    static RgbaImage Sketch(bool heroes = true, bool bench = true, bool pads = true, bool line = true, int enemyLanes = 3, int heroBars = GameManager.AttackSlots,
+        bool aura = true, Rgba? auraColour = null)
     {
         var image = RgbaImage.Filled(540, 960, BattleLayout.Grass);
         new EngineLoop().Screen.Resize(image.Width, image.Height);
@@ -148,10 +187,25 @@ public class BattleScreenshotCheckTests
         for (var h = 0f; h < 0.7f; h += 0.05f)
             Paint(BattleLayout.TrashPosition + new Vector3(0, h, 0), BattleLayout.Trash, 6);
         ProfessionType[] team = [ProfessionType.Soldier, ProfessionType.Arrow, ProfessionType.Magic, ProfessionType.Soldier, ProfessionType.Arrow];
+        // The soldier on pad 3 stands in the glowing ring of its guard.
+        if (heroes && aura)
+            for (var a = 0f; a < MathF.Tau; a += 0.05f)
+                for (var r = 0.42f; r < 0.64f; r += 0.04f)
+                    Paint(BattleLayout.AttackSlot(3) + new Vector3(MathF.Cos(a) * r, 0.05f, MathF.Sin(a) * r),
+                        auraColour ?? BuffEffectTemplates.RingColours[BuffEffectTemplates.Armour].Lerp(Rgba.White, 0.2f), 1);
         if (heroes)
         {
             for (var slot = 0; slot < GameManager.AttackSlots; slot++) Hero(BattleLayout.AttackSlot(slot), team[slot]);
             if (bench) Hero(BattleLayout.BenchSlot(3), ProfessionType.Pastor);
+        }
+        // The floating bars over the first attack heroes: the life fill inside the bar's dark frame.
+        for (var slot = 0; slot < heroBars; slot++)
+        {
+            var (left, top, right, bottom) = BattleScreenshotCheck.HeroBarBox(camera, image, BattleLayout.AttackSlot(slot));
+            var (x0, y0) = ((left + right) / 2 - 30, (top + bottom) / 2 - 5);
+            for (var y = y0; y < y0 + 10; y++)
+                for (var x = x0; x < x0 + 60; x++)
+                    image.Set(x, y, y is var row && (row < y0 + 2 || row >= y0 + 8) ? UI.Palette.BarBackground : UI.Palette.BarHeroLife);
         }
         // Goblins, olive like the level's first enemy row, walking the first lanes.
         for (var lane = 0; lane < enemyLanes; lane++)

@@ -30,6 +30,9 @@ public sealed class HUDItemKind<T> : IHUDItemKind where T : class
 
     public int Made { get; private set; }
 
+    /// <summary>Spawns of this kind so far.</summary>
+    public int Taken { get; private set; }
+
     /// <summary>The top item set aside, or a new one, recorded as in use.</summary>
     public T Take()
     {
@@ -41,6 +44,7 @@ public sealed class HUDItemKind<T> : IHUDItemKind where T : class
             Made++;
         }
         inUse.Add(item);
+        Taken++;
         return item;
     }
 

@@ -14,6 +14,9 @@ public interface IHUDItemKind
     /// <summary>Items of this kind ever constructed: fewer than the spawns once items are reused.</summary>
     int Made { get; }
 
+    /// <summary>Spawns of this kind so far.</summary>
+    int Taken { get; }
+
     /// <summary>Hands back every item in use, last first, when the kind is cleared at the battle's exit.</summary>
     void ClearOnExit();
 }

@@ -14,6 +14,7 @@ public static class BattleServices
     {
         EffectTemplates.Register(loop);
         RewardEffectTemplates.Register(loop);
+        HUDTemplates.Register(loop);
         var root = new SceneObject(loop, "BattleServices");
         root.AddComponent<GameEvent>();
         root.AddComponent<LayerManager>();
@@ -27,6 +28,7 @@ public static class BattleServices
             holder.SetParent(pools, keepWorldPose: false);
             OrtleUtility.Pool.Create(holder, name, asParentWhenSpawn: false, asParentAfterDespawn: true, sendPoolMsg: true);
         }
+        HUDTemplates.PlaceMarkers(loop, root);
         return root;
     }
 }

@@ -1,7 +1,8 @@
 namespace Game;
 
-/// <summary>While it takes effect the character refuses healing.</summary>
-public sealed class BuffImmunityCure
+/// <summary>While it runs the character refuses healing.</summary>
+public sealed class BuffImmunityCure : BuffBaseWithEffect
 {
-    public bool isAffect;
+    public static void ImmunityCure(CharacterCom character, float time, string? effectObject) =>
+        character.characterBuff?.BuffImmunityCure.Start(time, effectObject);
 }
