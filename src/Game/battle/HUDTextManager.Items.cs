@@ -71,6 +71,25 @@ public sealed partial class HUDTextManager
         }
     }
 
+    /// <summary>
+    /// <paramref name="url"/> when its picture can be drawn, else none: a picture that cannot be built (a loop
+    /// without the palette's colours) is said once and left out, so a hit's number never stops the hit itself.
+    /// </summary>
+    public string? PictureOrNone(string url)
+    {
+        if (missing.Contains(url) || !EngineLoop.HasCurrent) return null;
+        try
+        {
+            if (EngineLoop.Current.Ui.Packages.GetPicture(url, warn: true) != null) return url;
+        }
+        catch (UiLookupException e)
+        {
+            Log.Error("HUD", $"The picture \"{url}\" cannot be built, so it is not shown: {e.Message}");
+        }
+        missing.Add(url);
+        return null;
+    }
+
     /// <summary>A hero's bar, or none when its layout is missing; the caller steps it and hands it back.</summary>
     public HUDProgressHPItem? SpawnHP(Transform target, CharacterHealth? characterHealth, HeroInfo heroInfo, bool isNeedHide)
     {

@@ -3,7 +3,7 @@ using Game.Tests.Skills;
 
 namespace Game.Tests.Hud;
 
-/// <summary>A battle on a loop without the UI package's layouts shows no bars or bubbles, says so once per layout, and fights on.</summary>
+/// <summary>A battle on a loop without the UI package's layouts or colours shows no bars, bubbles or badges, says so once for each, and fights on.</summary>
 public sealed class HudWithoutLayoutsTests
 {
     [Fact]
@@ -21,8 +21,18 @@ public sealed class HudWithoutLayoutsTests
         Assert.Null(second.SceneObject.GetComponent<DisplayHUD>()!.mHPItem);
         Assert.Equal(0, HUDTextManager.inst.HeroBars.InUseCount);
         Assert.Single(log.Lines, l => l.Contains($"\"{HUDProgressHPItem.Component}\"", StringComparison.Ordinal));
-        // Damage numbers need no layout: a hit still floats one.
-        second.characterHealth.CauseDamage(5, false, false, first, true);
-        Assert.Single(HUDTextManager.inst.Texts.InUse);
+        // Damage numbers need no layout: a hit still floats one, and a critical one without the badge it cannot
+        // draw, while the hit itself lands.
+        var health = second.characterHealth;
+        var hp = health.HP;
+        health.CauseDamage(5, false, false, first, true);
+        health.CauseDamage(7, true, false, first, true);
+        health.CauseDamage(9, true, false, first, true);
+        Assert.Equal(hp - 21, health.HP, 3);
+        Assert.Equal(["5", "7", "9"], HUDTextManager.inst.Texts.InUse.Select(n => n.Number.Text));
+        Assert.All(HUDTextManager.inst.Texts.InUse, n => Assert.Null(n.Symbol.Url));
+        Assert.Single(log.Lines, l => l.Contains(HUDTextManager.criticalSign, StringComparison.Ordinal));
+        arena.Host.RunFrames(40);
+        Assert.Empty(HUDTextManager.inst.Texts.InUse);
     }
 }

@@ -60,8 +60,8 @@ public sealed class HUDTextItem : UiComponent
         if (_numberText.FontSize != size) _numberText.FontSize = size;
         _numberText.Color = Rgba.White;
         _numberText.Text = text;
-        _symbolLoader.Url = critical ? HUDTextManager.criticalSign : null;
-        _symbolLoader.Visible = critical;
+        _symbolLoader.Url = critical ? HUDTextManager.inst.PictureOrNone(HUDTextManager.criticalSign) : null;
+        _symbolLoader.Visible = _symbolLoader.Url != null;
         UpdateLayout();
         Alpha = 1;
         UpdatePosition(Vector2.Zero);
