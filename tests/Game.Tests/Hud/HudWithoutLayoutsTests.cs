@@ -30,7 +30,7 @@ public sealed class HudWithoutLayoutsTests
         health.CauseDamage(9, true, false, first, true);
         Assert.Equal(hp - 21, health.HP, 3);
         Assert.Equal(["5", "7", "9"], HUDTextManager.inst.Texts.InUse.Select(n => n.Number.Text));
-        Assert.All(HUDTextManager.inst.Texts.InUse, n => Assert.Null(n.Symbol.Url));
+        Assert.All(HUDTextManager.inst.Texts.InUse, n => Assert.False(n.Symbol.Visible));
         Assert.Single(log.Lines, l => l.Contains(HUDTextManager.criticalSign, StringComparison.Ordinal));
         arena.Host.RunFrames(40);
         Assert.Empty(HUDTextManager.inst.Texts.InUse);
