@@ -35,6 +35,8 @@ public sealed class BattleBenchScene : IDisposable
             Resources = new ResourceStore(Path.Combine(AppContext.BaseDirectory, "resources")),
         };
         Loop.Screen.Resize(540, 960);
+        // The game's colours, as the window's start-up registers them, so the floating bars are built and measured.
+        UI.Palette.Register(Loop.Ui);
         Host = new HeadlessHost(Loop, FixedStep);
         Utility.Ensure();
         var client = GameClient.Client.Create();

@@ -17,6 +17,7 @@ public sealed partial class HUDTextManager
     readonly HUDItemKind<HUDEnemyHPItem> enemyBars;
     readonly HUDItemKind<HUDHeroChat> chats;
     readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    readonly HashSet<string> drawable = new(StringComparer.Ordinal);
     TimerCall? stepper;
 
     /// <summary>
@@ -56,12 +57,15 @@ public sealed partial class HUDTextManager
     /// without the package or without the palette's colours, as a bare test scene): said once per layout, and
     /// that layout's items are not shown.
     /// </summary>
-    T? TakeFromLayout<T>(HUDItemKind<T> kind, string component) where T : class
+    T? TakeFromLayout<T>(HUDItemKind<T> kind, string component) where T : class =>
+        TakeFromLayout(kind, component, static (_, _) => false, 0);
+
+    T? TakeFromLayout<T, TState>(HUDItemKind<T> kind, string component, Func<T, TState, bool> prefer, TState state) where T : class
     {
         if (missing.Contains(component) || !EngineLoop.HasCurrent) return null;
         try
         {
-            return kind.Take();
+            return kind.Take(prefer, state);
         }
         catch (UiLookupException e)
         {
@@ -69,6 +73,30 @@ public sealed partial class HUDTextManager
             Log.Error("HUD", $"The layout \"{component}\" cannot be built, so its items are not shown: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// <paramref name="url"/> when its picture can be drawn, else none: a picture that cannot be built (a loop
+    /// without the palette's colours) is said once and left out, so a hit's number never stops the hit itself.
+    /// </summary>
+    public string? PictureOrNone(string url)
+    {
+        if (drawable.Contains(url)) return url;
+        if (missing.Contains(url) || !EngineLoop.HasCurrent) return null;
+        try
+        {
+            if (EngineLoop.Current.Ui.Packages.GetPicture(url, warn: true) != null)
+            {
+                drawable.Add(url);
+                return url;
+            }
+        }
+        catch (UiLookupException e)
+        {
+            Log.Error("HUD", $"The picture \"{url}\" cannot be built, so it is not shown: {e.Message}");
+        }
+        missing.Add(url);
+        return null;
     }
 
     /// <summary>A hero's bar, or none when its layout is missing; the caller steps it and hands it back.</summary>
@@ -89,7 +117,8 @@ public sealed partial class HUDTextManager
     /// <summary>A bubble with the skill's icon over a hero who has just cast; its holder steps it.</summary>
     public HUDHeroChat? SpawnHeroChat(Transform target, GameClient.SkillInfo skillInfo)
     {
-        if (TakeFromLayout(chats, HUDHeroChat.Component) is not { } item) return null;
+        var icon = HUDHeroChat.IconUrl(skillInfo);
+        if (TakeFromLayout(chats, HUDHeroChat.Component, static (c, url) => c.SkillIcon.Url == url, icon) is not { } item) return null;
         item.SetHeroInfo(target, skillInfo);
         return item;
     }

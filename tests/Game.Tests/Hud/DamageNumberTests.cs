@@ -27,7 +27,7 @@ public sealed class DamageNumberTests : IDisposable
             var enemy = HudLevel.Enemy();
             enemy.characterHealth.CauseDamage(12.7f, critical, false, level.AttackHero(0), true);
             var number = Assert.Single(HudLevel.Hud.Texts.InUse);
-            Assert.Equal((font, size, "12", badge), (number.Number.Font, number.Number.FontSize, number.Number.Text, number.Symbol.Url));
+            Assert.Equal((font, size, "12", badge), (number.Number.Font, number.Number.FontSize, number.Number.Text, number.Symbol.Visible ? number.Symbol.Url : null));
             Assert.Same(enemy.SceneObject.GetComponent<DisplayHUD>()!.Transform, number.Owner);
             Assert.True(number.OnStage && number.Visible, "the number is not shown");
             // The badge at 0.6 of its size, the number two pixels after it, both in the item's box.
@@ -112,6 +112,7 @@ public sealed class DamageNumberTests : IDisposable
         enemy.characterHealth.CauseDamage(4, true, false, hero, true);
         var numbers = HudLevel.Hud.Texts.InUse.ToArray();
         Assert.Equal(["3", "4"], numbers.Select(n => n.Number.Text));
+        Assert.Equal([false, true], numbers.Select(n => n.Symbol.Visible));
         var bars = HudLevel.Hud.HeroBars.InUseCount;
         Assert.True(bars > 0 && HudLevel.Hud.EnemyBars.InUseCount == 1, "the characters have no bars");
 
@@ -124,5 +125,10 @@ public sealed class DamageNumberTests : IDisposable
         // Their motion is over: no number hands itself back a second time.
         level.Run(1.2);
         Assert.Equal(2, HudLevel.Hud.Texts.FreeCount);
+        // The critical's item, taken again for a plain hit, shows no badge.
+        enemy.characterHealth.CauseDamage(5, false, false, hero, true);
+        enemy.characterHealth.CauseDamage(6, false, false, hero, true);
+        Assert.All(HudLevel.Hud.Texts.InUse, n => Assert.False(n.Symbol.Visible));
+        Assert.Equal(2, HudLevel.Hud.Texts.Made);
     }
 }

@@ -28,6 +28,19 @@ public sealed class HUDHeroChat : UiComponent
         _tranShow = thisCom.Transition("Chat");
     }
 
+    // Each skill's icon address, written once.
+    static readonly Dictionary<string, string> iconUrls = new(StringComparer.Ordinal);
+
+    /// <summary>The "Basic" package item of the skill's icon sprite, or none for a skill without one.</summary>
+    public static string? IconUrl(GameClient.SkillInfo skillInfo)
+    {
+        ArgumentNullException.ThrowIfNull(skillInfo);
+        var sprite = skillInfo.Data.Icon.SpriteName;
+        if (sprite.Length == 0) return null;
+        if (!iconUrls.TryGetValue(sprite, out var url)) iconUrls[sprite] = url = UiPackages.Url(HUDTextManager.PackageName, sprite);
+        return url;
+    }
+
     public UiComponent thisCom { get; }
     public UiLoader SkillIcon { get; }
     public UiTransition _tranShow { get; }
@@ -36,7 +49,7 @@ public sealed class HUDHeroChat : UiComponent
     public float timer { get; private set; }
 
     /// <summary>Whether the bubble is showing (false once handed back).</summary>
-    public bool Shown => Visible && Parent != null;
+    public bool Shown => Visible && target != null;
 
     public void SetHeroInfo(Transform target, GameClient.SkillInfo skillInfo)
     {
@@ -44,10 +57,11 @@ public sealed class HUDHeroChat : UiComponent
         ArgumentNullException.ThrowIfNull(skillInfo);
         this.target = target;
         timer = 0;
-        var sprite = skillInfo.Data.Icon.SpriteName;
-        SkillIcon.Url = sprite.Length > 0 ? UiPackages.Url(HUDTextManager.PackageName, sprite) : null;
+        SkillIcon.Url = IconUrl(skillInfo);
         SetScale(1.2f, 1.2f);
-        HUDTextManager.inst.view.AddChild(this);
+        // A bubble set aside stays in the container, hidden, so a cast does not rebuild the container's order.
+        var view = HUDTextManager.inst.view;
+        if (Parent != view) view.AddChild(this);
         SetPos();
         Visible = true;
         _tranShow.Play();
@@ -63,7 +77,7 @@ public sealed class HUDHeroChat : UiComponent
     /// <summary>One frame of its owner: after <see cref="ShowTime"/> the bubble hides and goes back.</summary>
     public void Update()
     {
-        if (!Visible || Parent == null) return;
+        if (!Shown) return;
         timer += EngineLoop.Current.Clock.DeltaTime;
         if (timer < ShowTime) return;
         Visible = false;
@@ -73,7 +87,7 @@ public sealed class HUDHeroChat : UiComponent
     public void DeSpawn()
     {
         if (_tranShow.IsPlaying) _tranShow.Stop();
-        RemoveFromParent();
+        Visible = false;
         target = null;
         HUDTextManager.inst.DeSpawnHeroChat(this);
     }

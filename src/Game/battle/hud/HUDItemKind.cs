@@ -7,7 +7,8 @@ namespace Game;
 /// </summary>
 public sealed class HUDItemKind<T> : IHUDItemKind where T : class
 {
-    readonly Stack<T> free = new();
+    // Set aside, the top last: a list so that a spawn may prefer an item already set up as it needs.
+    readonly List<T> free = [];
     readonly List<T> inUse = [];
     readonly Func<T> make;
     readonly Action<T>? clear;
@@ -34,10 +35,24 @@ public sealed class HUDItemKind<T> : IHUDItemKind where T : class
     public int Taken { get; private set; }
 
     /// <summary>The top item set aside, or a new one, recorded as in use.</summary>
-    public T Take()
+    public T Take() => Take(static (_, _) => false, 0);
+
+    /// <summary>
+    /// The topmost item set aside that <paramref name="prefer"/> picks, else the top one, else a new one: a bubble
+    /// that already shows a skill's icon is taken for that skill again, so its picture is not looked up anew.
+    /// </summary>
+    public T Take<TState>(Func<T, TState, bool> prefer, TState state)
     {
+        ArgumentNullException.ThrowIfNull(prefer);
         T item;
-        if (free.Count > 0) item = free.Pop();
+        if (free.Count > 0)
+        {
+            var at = free.Count - 1;
+            for (var i = free.Count - 1; i >= 0; i--)
+                if (prefer(free[i], state)) { at = i; break; }
+            item = free[at];
+            free.RemoveAt(at);
+        }
         else
         {
             item = make();
@@ -53,7 +68,7 @@ public sealed class HUDItemKind<T> : IHUDItemKind where T : class
     {
         ArgumentNullException.ThrowIfNull(item);
         if (!inUse.Remove(item)) return false;
-        free.Push(item);
+        free.Add(item);
         return true;
     }
 

@@ -39,6 +39,7 @@ public sealed class HUDTextItem : UiComponent
     }
 
     public Transform? Owner => _owner;
+    /// <summary>The critical badge: it shows only while <see cref="UiObject.Visible"/>.</summary>
     public UiLoader Symbol => _symbolLoader;
     public UiText Number => _numberText;
 
@@ -60,8 +61,10 @@ public sealed class HUDTextItem : UiComponent
         if (_numberText.FontSize != size) _numberText.FontSize = size;
         _numberText.Color = Rgba.White;
         _numberText.Text = text;
-        _symbolLoader.Url = critical ? HUDTextManager.criticalSign : null;
-        _symbolLoader.Visible = critical;
+        // The badge keeps its picture while hidden, so a critical after a plain hit looks nothing up again.
+        var badge = critical ? HUDTextManager.inst.PictureOrNone(HUDTextManager.criticalSign) : null;
+        if (badge != null) _symbolLoader.Url = badge;
+        _symbolLoader.Visible = badge != null;
         UpdateLayout();
         Alpha = 1;
         UpdatePosition(Vector2.Zero);
@@ -78,7 +81,7 @@ public sealed class HUDTextItem : UiComponent
     /// <summary>Badge at 0.6 of its size, then the number two pixels on; both centred on the taller of them.</summary>
     public void UpdateLayout()
     {
-        var badge = _symbolLoader.Url != null ? _symbolLoader.Size * BadgeScale : Vector2.Zero;
+        var badge = _symbolLoader.Visible ? _symbolLoader.Size * BadgeScale : Vector2.Zero;
         var height = Math.Max(badge.Y, _numberText.Height);
         SetSize(badge.X + _numberText.Width, height);
         _numberText.SetPosition(badge.X > 0 ? badge.X + 2 : 0, (height - _numberText.Height) / 2);
