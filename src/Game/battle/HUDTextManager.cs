@@ -33,6 +33,9 @@ public sealed partial class HUDTextManager
 
     public static HUDTextManager inst => instance ??= new HUDTextManager();
 
+    /// <summary>Whether the HUD has been made since the last reset (asking <see cref="inst"/> makes it).</summary>
+    public static bool Exists => instance != null;
+
     /// <summary>Every kind of item, in the order the HUD keeps them.</summary>
     public IReadOnlyList<IHUDItemKind> Kinds => kinds;
 
