@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 using ClientDebug;
 using Desktop.UiRendering;
@@ -35,9 +36,9 @@ public static class GMConsoleScreenshotCheck
     }
 
     /// <summary>Where the bar and a panel lie, in GUI units, for a fit.</summary>
-    public static (GuiRect Bar, GuiRect Panel) Layout(GUIFit fit) =>
-        (new GuiRect(fit.OriginPos.X, fit.VisibleSize.Y - BarHeight, fit.VisibleSize.X, BarHeight),
-         new GuiRect(0, 0, PanelSize.X, PanelSize.Y).CenteredOn(fit.CenterPos - new Vector2(0, PanelRaise)));
+    public static (UiRect Bar, UiRect Panel) Layout(GUIFit fit) =>
+        (new UiRect(fit.OriginPos.X, fit.VisibleSize.Y - BarHeight, fit.VisibleSize.X, BarHeight),
+         new UiRect(0, 0, PanelSize.X, PanelSize.Y).CenteredOn(fit.CenterPos - new Vector2(0, PanelRaise)));
 
     static IReadOnlyList<CheckResult> Check(RgbaImage image, GUIFit fit, ScreenFixMode mode)
     {
@@ -57,7 +58,7 @@ public static class GMConsoleScreenshotCheck
         ];
     }
 
-    static CheckResult Overlay(RgbaImage image, GuiRect bar, GuiRect panel, string fitName)
+    static CheckResult Overlay(RgbaImage image, UiRect bar, UiRect panel, string fitName)
     {
         var samples = new List<Rgba>();
         for (var gy = 1; gy < 12; gy++)
@@ -74,7 +75,7 @@ public static class GMConsoleScreenshotCheck
             $"{dark} of {samples.Count} points dark (need all, and at least 6), {distinct} shades (need 2: the game shows through)");
     }
 
-    static CheckResult Sides(RgbaImage image, string name, GUIFit fit, GuiRect rect)
+    static CheckResult Sides(RgbaImage image, string name, GUIFit fit, UiRect rect)
     {
         var points = new List<(int, int)>();
         for (var i = 0; i < 6; i++)
@@ -88,7 +89,7 @@ public static class GMConsoleScreenshotCheck
     }
 
     /// <summary>Nine buttons five to a row: a line of the bar crosses five as wide as a cell, a lower one four from the same place.</summary>
-    static CheckResult Grid(RgbaImage image, GUIFit fit, GuiRect bar)
+    static CheckResult Grid(RgbaImage image, GUIFit fit, UiRect bar)
     {
         var gridWidth = bar.Width - 20;
         var cell = (gridWidth - 4 * GuiMetrics.Spacing) / 5 * fit.Scale;
@@ -104,7 +105,7 @@ public static class GMConsoleScreenshotCheck
             $"a row of five cell-wide buttons {(fiveAt is { } a ? $"at y {a}" : "not found")}, four below {(fourAt is { } b ? $"at y {b}" : "not found")} (cells {cell:0} px wide)");
     }
 
-    static CheckResult Wide(RgbaImage image, GUIFit fit, GuiRect bar)
+    static CheckResult Wide(RgbaImage image, GUIFit fit, UiRect bar)
     {
         var width = (bar.Width - 2 * GuiMetrics.WindowPad) * fit.Scale;
         var area = Pixels(fit, bar with { Y = bar.Bottom - 30, Height = 30 });
@@ -113,7 +114,7 @@ public static class GMConsoleScreenshotCheck
         return new CheckResult("the bar's wide close button", false, $"no button {width:0} px wide in the bar's bottom 30 units");
     }
 
-    static CheckResult PanelButtons(RgbaImage image, GUIFit fit, GuiRect panel, float s)
+    static CheckResult PanelButtons(RgbaImage image, GUIFit fit, UiRect panel, float s)
     {
         var area = Pixels(fit, panel);
         var width = PanelButtonWidth * s;
@@ -152,11 +153,11 @@ public static class GMConsoleScreenshotCheck
 
     static bool StartsAt(int x, int other) => Math.Abs(x - other) <= 3;
 
-    static GuiRect Pixels(GUIFit fit, GuiRect rect)
+    static UiRect Pixels(GUIFit fit, UiRect rect)
     {
         var a = Vector2.Transform(rect.Position, fit.Matrix);
         var b = Vector2.Transform(rect.Position + rect.Size, fit.Matrix);
-        return new GuiRect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+        return new UiRect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
     }
 
     static (int, int) Pixel(GUIFit fit, Vector2 gui)
@@ -165,5 +166,5 @@ public static class GMConsoleScreenshotCheck
         return ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
     }
 
-    static GuiRect Grown(GuiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+    static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 }

@@ -80,7 +80,7 @@ sealed class GuiPainter
             : new Vector2(r.X + GuiMetrics.PadX, r.Center.Y - layout.Height / 2);
         texts.DrawLayout(pen, layout, GuiMetrics.FontSize, origin, c.Tint.Alpha);
         if (c.Look == GuiLook.FieldFocused)
-            Fill(new GuiRect(origin.X + layout.Width + 1, r.Y + GuiMetrics.PadY, 1.5f, r.Height - 2 * GuiMetrics.PadY), TextColour, c.Tint);
+            Fill(new UiRect(origin.X + layout.Width + 1, r.Y + GuiMetrics.PadY, 1.5f, r.Height - 2 * GuiMetrics.PadY), TextColour, c.Tint);
     }
 
     void DrawTexture(GuiDrawCommand c)
@@ -116,7 +116,7 @@ sealed class GuiPainter
         return uploaded;
     }
 
-    void Fill(GuiRect r, Rgba colour, Rgba tint, bool border = false)
+    void Fill(UiRect r, Rgba colour, Rgba tint, bool border = false)
     {
         if (border)
         {
@@ -126,7 +126,7 @@ sealed class GuiPainter
         Quad(r, GuiSkin.Tinted(colour, tint));
     }
 
-    void Quad(GuiRect r, Rgba colour)
+    void Quad(UiRect r, Rgba colour)
     {
         if (r.Width <= 0 || r.Height <= 0) return;
         Span<Vector2> points = stackalloc Vector2[4];

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine;
 using Engine.ImGui;
 
@@ -40,14 +41,14 @@ public static class GuiSkin
     };
 
     /// <summary>Where a look's box is drawn within its rect: the thumb a little inside, the track a thin line.</summary>
-    public static GuiRect Shape(GuiLook look, GuiRect r) => look switch
+    public static UiRect Shape(GuiLook look, UiRect r) => look switch
     {
         GuiLook.ScrollThumb => Inset(r, 2),
         GuiLook.SliderTrack => r with { Y = r.Center.Y - 2, Height = 4 },
         _ => r,
     };
 
-    public static GuiRect Inset(GuiRect r, float by) => new(r.X + by, r.Y + by, Math.Max(0, r.Width - 2 * by), Math.Max(0, r.Height - 2 * by));
+    public static UiRect Inset(UiRect r, float by) => new(r.X + by, r.Y + by, Math.Max(0, r.Width - 2 * by), Math.Max(0, r.Height - 2 * by));
 
     /// <summary>A colour times a tint, channel by channel.</summary>
     public static Rgba Tinted(Rgba a, Rgba tint) =>

@@ -71,11 +71,11 @@ public sealed partial class Gui
             heights.Sum() + Math.Max(0, rows - 1) * gaps, stretchWidth: true);
         var rect = Placed(w, node);
         var width = (rect.Width - (columns - 1) * gaps) / columns;
-        GuiRect Cell(int i)
+        UiRect Cell(int i)
         {
             var y = rect.Y;
             for (var r = 0; r < i / columns; r++) y += heights[r] + gaps;
-            return new GuiRect(rect.X + i % columns * (width + gaps), y, width, heights[i / columns]);
+            return new UiRect(rect.X + i % columns * (width + gaps), y, width, heights[i / columns]);
         }
         var result = selected;
         if (Pass == GuiPassKind.Input && Event is { } e)
@@ -203,7 +203,7 @@ public sealed partial class Gui
         return (width, lines * measurer.LineHeight(GuiMetrics.FontSize, null));
     }
 
-    void Box(WindowState w, GuiLook look, GuiRect rect, string? text, bool centered = false, bool tags = true)
+    void Box(WindowState w, GuiLook look, UiRect rect, string? text, bool centered = false, bool tags = true)
     {
         if (Pass != GuiPassKind.Draw) return;
         w.Commands.Add(new GuiDrawCommand(look, rect, w.Matrix, Color, w.Id)

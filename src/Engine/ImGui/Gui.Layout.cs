@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 
 namespace Engine.ImGui;
@@ -52,9 +53,9 @@ public sealed partial class Gui
         var y = Math.Clamp(position.Y, 0, most);
         var barId = NextId(w);
         var shows = verticalBar || most > 0;
-        var track = new GuiRect(view.Right - GuiMetrics.ScrollBarWidth, view.Y, GuiMetrics.ScrollBarWidth, view.Height);
+        var track = new UiRect(view.Right - GuiMetrics.ScrollBarWidth, view.Y, GuiMetrics.ScrollBarWidth, view.Height);
         var thumbHeight = node.ContentHeight > 0 ? Math.Clamp(view.Height * view.Height / node.ContentHeight, GuiMetrics.ScrollThumbMin, view.Height) : view.Height;
-        GuiRect Thumb(float at) => track with { Y = track.Y + (most > 0 ? at / most * (track.Height - thumbHeight) : 0), Height = thumbHeight };
+        UiRect Thumb(float at) => track with { Y = track.Y + (most > 0 ? at / most * (track.Height - thumbHeight) : 0), Height = thumbHeight };
 
         if (Pass == GuiPassKind.Input && Event is { } e)
         {

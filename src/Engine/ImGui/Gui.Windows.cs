@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 
 namespace Engine.ImGui;
@@ -8,13 +9,13 @@ public sealed partial class Gui
     /// Draws a window with its title and its content, and gives back its rect, moved when its drag strip was dragged.
     /// The content gets the window's id; its rows, columns and controls are laid out inside the window.
     /// </summary>
-    public GuiRect Window(int id, GuiRect rect, Action<int> content, string title) => DrawWindow(id, rect, content, title, modal: false);
+    public UiRect Window(int id, UiRect rect, Action<int> content, string title) => DrawWindow(id, rect, content, title, modal: false);
 
     /// <summary>The same as a modal window: while one is drawn, the pointer reaches no other window.</summary>
-    public GuiRect ModalWindow(int id, GuiRect rect, Action<int> content, string title) => DrawWindow(id, rect, content, title, modal: true);
+    public UiRect ModalWindow(int id, UiRect rect, Action<int> content, string title) => DrawWindow(id, rect, content, title, modal: true);
 
     /// <summary>Makes a part of the window (in its own units, from its top left) a strip that drags the window.</summary>
-    public void DragWindow(GuiRect handle)
+    public void DragWindow(UiRect handle)
     {
         var w = Require(nameof(DragWindow));
         var id = NextId(w);
@@ -39,7 +40,7 @@ public sealed partial class Gui
         }
     }
 
-    GuiRect DrawWindow(int id, GuiRect rect, Action<int> content, string title, bool modal)
+    UiRect DrawWindow(int id, UiRect rect, Action<int> content, string title, bool modal)
     {
         if (window != null) throw new InvalidOperationException($"GUI window {id} was drawn inside window {window.Id}; windows do not nest");
         var state = new WindowState { Id = id, Rect = rect, Origin = rect.Position, Matrix = Matrix, IsModal = modal };
@@ -81,13 +82,13 @@ public sealed partial class Gui
         return state.Rect;
     }
 
-    static void Solve(WindowLayout layout, GuiRect rect)
+    static void Solve(WindowLayout layout, UiRect rect)
     {
         var root = layout.Nodes[0];
         root.SubtreeEnd = layout.Nodes.Count;
         GuiSolver.Measure(root);
         var pad = GuiMetrics.WindowPad;
-        var inner = new GuiRect(pad, GuiMetrics.TitleHeight, Math.Max(0, rect.Width - 2 * pad), Math.Max(0, rect.Height - GuiMetrics.TitleHeight - pad));
+        var inner = new UiRect(pad, GuiMetrics.TitleHeight, Math.Max(0, rect.Width - 2 * pad), Math.Max(0, rect.Height - GuiMetrics.TitleHeight - pad));
         GuiSolver.Place(root, inner);
     }
 
@@ -103,7 +104,7 @@ public sealed partial class Gui
     static Vector2 PointerIn(WindowState w, GuiEvent e) => ToGui(w.Matrix, e.Position);
 
     /// <summary>The part of a control's rect that is not cut off by a scroll view.</summary>
-    static GuiRect Visible(WindowState w, GuiRect rect) => w.Clip is { } clip ? clip.Intersect(rect) : rect;
+    static UiRect Visible(WindowState w, UiRect rect) => w.Clip is { } clip ? clip.Intersect(rect) : rect;
 
     /// <summary>Adds a node in the layout pass; takes the matching recorded one in the others.</summary>
     GuiNode Node(WindowState w, GuiNodeKind kind, GuiOption[] options, float minWidth = 0, float minHeight = 0, bool stretchWidth = false, bool stretchHeight = false)
@@ -127,7 +128,7 @@ public sealed partial class Gui
     }
 
     /// <summary>Where a node lies now, in GUI units: the window's place plus the layout's, scrolled.</summary>
-    static GuiRect Placed(WindowState w, GuiNode node) => node.Rect.Moved(w.Origin + w.Offset);
+    static UiRect Placed(WindowState w, GuiNode node) => node.Rect.Moved(w.Origin + w.Offset);
 
     bool InRow(WindowState w) => Pass == GuiPassKind.Layout ? w.Groups.Peek().Kind == GuiNodeKind.Row : false;
 }

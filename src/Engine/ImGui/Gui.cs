@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 
 namespace Engine.ImGui;
@@ -90,7 +91,7 @@ public sealed partial class Gui
     public void RemovePass(object owner) => passes.RemoveAll(p => ReferenceEquals(p.Owner, owner));
 
     /// <summary>Draws a texture stretched over a rect, tinted by <see cref="Color"/>.</summary>
-    public void DrawTexture(GuiRect rect, GuiTexture texture)
+    public void DrawTexture(UiRect rect, GuiTexture texture)
     {
         if (Pass != GuiPassKind.Draw) return;
         Emit(new GuiDrawCommand(GuiLook.Texture, rect, Matrix, Color, window?.Id ?? -1) { Texture = texture, Clip = window?.Clip });
@@ -195,7 +196,7 @@ public sealed partial class Gui
     sealed class WindowLayout
     {
         public required int Id;
-        public required GuiRect Rect;
+        public required UiRect Rect;
         public required Matrix4x4 Matrix;
         public required bool IsModal;
         public readonly List<GuiNode> Nodes = [];
@@ -205,7 +206,7 @@ public sealed partial class Gui
     sealed class WindowState
     {
         public required int Id;
-        public required GuiRect Rect;
+        public required UiRect Rect;
         /// <summary>The window's top left as the pass found it; its controls stay there while a drag moves the rect.</summary>
         public required Vector2 Origin;
         public required Matrix4x4 Matrix;
@@ -215,10 +216,10 @@ public sealed partial class Gui
         public int NextControl;
         public readonly Stack<GuiNode> Groups = new();
         public readonly Stack<Vector2> Offsets = new();
-        public readonly Stack<GuiRect> Clips = new();
+        public readonly Stack<UiRect> Clips = new();
         public readonly Stack<GuiNode> Scrolls = new();
         public readonly List<GuiDrawCommand> Commands = [];
-        public GuiRect? Clip => Clips.Count > 0 ? Clips.Peek() : null;
+        public UiRect? Clip => Clips.Count > 0 ? Clips.Peek() : null;
         public Vector2 Offset => Offsets.Count > 0 ? Offsets.Peek() : Vector2.Zero;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 
 namespace Engine.ImGui;
@@ -8,23 +9,23 @@ namespace Engine.ImGui;
 /// (GUI units too) cuts what lies outside a scroll view. <see cref="Window"/> is the id of the window it belongs to,
 /// -1 outside any.
 /// </summary>
-public sealed record GuiDrawCommand(GuiLook Look, GuiRect Rect, Matrix4x4 Matrix, Rgba Tint, int Window)
+public sealed record GuiDrawCommand(GuiLook Look, UiRect Rect, Matrix4x4 Matrix, Rgba Tint, int Window)
 {
     public string? Text { get; init; }
     public IReadOnlyList<GuiTextRun>? Runs { get; init; }
     /// <summary>Text centred in the rect (buttons, titles) rather than from its left.</summary>
     public bool Centered { get; init; }
     public GuiTexture? Texture { get; init; }
-    public GuiRect? Clip { get; init; }
+    public UiRect? Clip { get; init; }
 
     /// <summary>The rect in screen pixels (the matrix only scales and moves).</summary>
-    public GuiRect ScreenRect
+    public UiRect ScreenRect
     {
         get
         {
             var a = Vector4.Transform(new Vector4(Rect.X, Rect.Y, 0, 1), Matrix);
             var b = Vector4.Transform(new Vector4(Rect.Right, Rect.Bottom, 0, 1), Matrix);
-            return new GuiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            return new UiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.UI;
 namespace Engine.ImGui;
 
 enum GuiNodeKind { Leaf, Row, Column, Scroll, Space, Flexible }
@@ -14,7 +15,7 @@ sealed class GuiNode
     public bool? ExpandWidth, ExpandHeight;
     public bool StretchWidth, StretchHeight;
     public readonly List<GuiNode> Children = [];
-    public GuiRect Rect;
+    public UiRect Rect;
     /// <summary>For a scroll view: the height its content was laid out to.</summary>
     public float ContentHeight;
     /// <summary>Index just past this node's subtree in the window's node list.</summary>

@@ -1,3 +1,4 @@
+using Engine.UI;
 namespace Engine.ImGui;
 
 /// <summary>
@@ -40,7 +41,7 @@ static class GuiSolver
         if (node.ExpandHeight is { } eh) node.StretchHeight = eh;
     }
 
-    public static void Place(GuiNode node, GuiRect rect)
+    public static void Place(GuiNode node, UiRect rect)
     {
         node.Rect = rect;
         switch (node.Kind)
@@ -51,7 +52,7 @@ static class GuiSolver
                 var content = Content(node);
                 var width = Math.Max(0, rect.Width - GuiMetrics.ScrollBarWidth);
                 node.ContentHeight = Math.Max(content.MinHeight, rect.Height);
-                Place(content, new GuiRect(rect.X, rect.Y, width, node.ContentHeight));
+                Place(content, new UiRect(rect.X, rect.Y, width, node.ContentHeight));
                 break;
         }
     }
@@ -59,7 +60,7 @@ static class GuiSolver
     /// <summary>A scroll view holds one column: the content it scrolls.</summary>
     static GuiNode Content(GuiNode scroll) => scroll.Children[0];
 
-    static void PlaceRow(GuiNode row, GuiRect rect)
+    static void PlaceRow(GuiNode row, UiRect rect)
     {
         var children = row.Children;
         var stretchers = children.Count(c => c.StretchWidth);
@@ -70,12 +71,12 @@ static class GuiSolver
         {
             var w = c.MinWidth + (c.StretchWidth ? share : 0);
             var h = c.StretchHeight ? rect.Height : c.MinHeight;
-            Place(c, new GuiRect(x, rect.Y, w, h));
+            Place(c, new UiRect(x, rect.Y, w, h));
             x += w + GuiMetrics.Spacing;
         }
     }
 
-    public static void PlaceColumn(List<GuiNode> children, GuiRect rect)
+    public static void PlaceColumn(List<GuiNode> children, UiRect rect)
     {
         var stretchers = children.Count(c => c.StretchHeight);
         var surplus = rect.Height - children.Sum(c => c.MinHeight) - Math.Max(0, children.Count - 1) * GuiMetrics.Spacing;
@@ -85,7 +86,7 @@ static class GuiSolver
         {
             var h = c.MinHeight + (c.StretchHeight ? share : 0);
             var w = c.StretchWidth ? rect.Width : c.MinWidth;
-            Place(c, new GuiRect(rect.X, y, w, h));
+            Place(c, new UiRect(rect.X, y, w, h));
             y += h + GuiMetrics.Spacing;
         }
     }

@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 using Engine;
 using Engine.ImGui;
@@ -193,7 +194,7 @@ public sealed class ClientGUI : Component
             var tint = gui.Color;
             gui.Color = Rgba.White.WithAlpha(BlackAlpha);
             var from = OriginPos - VisibleSize;
-            gui.DrawTexture(new GuiRect(from.X, from.Y, VisibleSize.X * 3, VisibleSize.Y * 3), blackTex!);
+            gui.DrawTexture(new UiRect(from.X, from.Y, VisibleSize.X * 3, VisibleSize.Y * 3), blackTex!);
             gui.Color = tint;
         }
         var modalDrawn = false;
@@ -211,7 +212,7 @@ public sealed class ClientGUI : Component
     void WindowFunc(int id)
     {
         if (!idDic.TryGetValue(id, out var window)) return;
-        if (window.Dragable) Loop.Gui.DragWindow(new GuiRect(0, 0, window.WinRect.Width, DragStripHeight));
+        if (window.Dragable) Loop.Gui.DragWindow(new UiRect(0, 0, window.WinRect.Width, DragStripHeight));
         window.WinFunc?.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine;
 using Engine.ImGui;
 using GameClient;
@@ -71,7 +72,7 @@ public sealed class GMMenu : Component, IGUIPanel, IGUIContent, IGUIOpen, IGUICl
     public void OnWinOpen()
     {
         var host = Host;
-        Window.WinRect = new GuiRect(host.OriginPos.X, host.VisibleSize.Y - 100, host.VisibleSize.X, 100);
+        Window.WinRect = new UiRect(host.OriginPos.X, host.VisibleSize.Y - 100, host.VisibleSize.X, 100);
     }
 
     public void OnWinClose() => Host.ShowGUI = false;

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine.ImGui;
 
 namespace ClientDebug;
@@ -11,13 +12,13 @@ public class GUIWindow
     public GUIWindow(string title, float width, float height, bool dragable)
     {
         WinTitle = title;
-        WinRect = new GuiRect(0, 0, width, height);
+        WinRect = new UiRect(0, 0, width, height);
         Dragable = dragable;
     }
 
     public int WinID { get; set; } = -1;
     public string WinTitle { get; set; }
-    public GuiRect WinRect { get; set; }
+    public UiRect WinRect { get; set; }
     public bool Dragable { get; set; }
     public bool IsModel { get; set; }
     public Action? WinFunc { get; set; }
@@ -26,5 +27,5 @@ public class GUIWindow
 
     /// <summary>Gives the rect a new size about the same centre.</summary>
     public void SetSize(float width, float height) =>
-        WinRect = new GuiRect(WinRect.X, WinRect.Y, width, height).CenteredOn(WinRect.Center);
+        WinRect = new UiRect(WinRect.X, WinRect.Y, width, height).CenteredOn(WinRect.Center);
 }

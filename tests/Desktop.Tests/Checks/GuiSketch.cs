@@ -51,5 +51,5 @@ public static class GuiSketch
         return image;
     }
 
-    static UiRect Box(GuiRect r) => new(r.X, r.Y, r.Width, r.Height);
+    static UiRect Box(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 }

@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 using Desktop.Input;
 using Engine;
@@ -17,7 +18,7 @@ public class GuiTouchFilterTests
     {
         loop.Screen.Resize(400, 300);
         loop.Input = filter = new GuiTouchFilter(fingers, loop.Gui, loop.Screen);
-        loop.Gui.AddPass(this, () => loop.Gui.Window(1, new GuiRect(0, 0, 200, 100), _ =>
+        loop.Gui.AddPass(this, () => loop.Gui.Window(1, new UiRect(0, 0, 200, 100), _ =>
         {
             scrolled = loop.Gui.BeginScrollView(scrolled, true, GuiOption.Height(30));
             for (var i = 0; i < 6; i++) loop.Gui.Label($"line {i}");

@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 using Engine.ImGui;
 
@@ -13,7 +14,7 @@ public sealed class GuiControlTests
         var rig = new GuiRig();
         var selected = -1;
         var answers = new List<int>();
-        rig.Pass = () => rig.Gui.Window(1, new GuiRect(0, 0, 600, 200), _ =>
+        rig.Pass = () => rig.Gui.Window(1, new UiRect(0, 0, 600, 200), _ =>
         {
             var got = rig.Gui.SelectionGrid(selected, Nine, 5, GuiOption.Width(500));
             if (rig.Gui.Pass == GuiPassKind.Input) answers.Add(got);
@@ -44,7 +45,7 @@ public sealed class GuiControlTests
     public void A_scroll_view_shows_its_bar_always_when_asked_and_otherwise_only_when_its_content_overflows(bool verticalBar, int rows, bool shown)
     {
         var rig = new GuiRig();
-        rig.Pass = () => rig.Gui.Window(1, new GuiRect(0, 0, 300, 300), _ =>
+        rig.Pass = () => rig.Gui.Window(1, new UiRect(0, 0, 300, 300), _ =>
         {
             rig.Gui.BeginScrollView(Vector2.Zero, verticalBar, GuiOption.Height(100));
             for (var i = 0; i < rows; i++) rig.Gui.Label($"row {i}");
@@ -61,7 +62,7 @@ public sealed class GuiControlTests
         var rig = new GuiRig();
         var position = Vector2.Zero;
         var clicked = new List<string>();
-        rig.Pass = () => rig.Gui.Window(1, new GuiRect(0, 0, 300, 300), _ =>
+        rig.Pass = () => rig.Gui.Window(1, new UiRect(0, 0, 300, 300), _ =>
         {
             position = rig.Gui.BeginScrollView(position, true, GuiOption.Height(100));
             for (var i = 0; i < 20; i++)
@@ -101,7 +102,7 @@ public sealed class GuiControlTests
         var rig = new GuiRig();
         var position = new Vector2(0, 0);
         var clicked = 0;
-        rig.Pass = () => rig.Gui.Window(1, new GuiRect(0, 0, 300, 300), _ =>
+        rig.Pass = () => rig.Gui.Window(1, new UiRect(0, 0, 300, 300), _ =>
         {
             position = rig.Gui.BeginScrollView(position, true, GuiOption.Height(60));
             rig.Gui.Space(80);
@@ -124,7 +125,7 @@ public sealed class GuiControlTests
     {
         var rig = new GuiRig();
         var text = "";
-        rig.Pass = () => rig.Gui.Window(1, new GuiRect(0, 0, 300, 300), _ =>
+        rig.Pass = () => rig.Gui.Window(1, new UiRect(0, 0, 300, 300), _ =>
         {
             rig.Gui.Label("field");
             text = rig.Gui.TextField(text, maxLength, GuiOption.Width(100));
@@ -160,7 +161,7 @@ public sealed class GuiControlTests
     {
         var rig = new GuiRig();
         var value = 50f;
-        rig.Pass = () => rig.Gui.Window(1, new GuiRect(0, 0, 300, 300), _ =>
+        rig.Pass = () => rig.Gui.Window(1, new UiRect(0, 0, 300, 300), _ =>
         {
             value = rig.Gui.HorizontalSlider(value, 0, 100, GuiOption.Width(212));
         }, "slider");
@@ -200,7 +201,7 @@ public sealed class GuiControlTests
     public void A_label_draws_its_colour_tags_as_runs()
     {
         var rig = new GuiRig();
-        rig.Pass = () => rig.Gui.Window(1, new GuiRect(0, 0, 300, 300), _ => rig.Gui.Label("<Color=#C65A5EFF>12</Color> hp"), "tags");
+        rig.Pass = () => rig.Gui.Window(1, new UiRect(0, 0, 300, 300), _ => rig.Gui.Label("<Color=#C65A5EFF>12</Color> hp"), "tags");
         rig.Frame();
         var label = rig.Only("12 hp");
         Assert.Equal([new GuiTextRun("12", Rgba.Parse("#C65A5E")), new GuiTextRun(" hp", null)], label.Runs);

@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 using Engine.ImGui;
 
@@ -9,7 +10,7 @@ public sealed class GuiWindowTests
     public void A_window_lays_its_rows_out_left_to_right_and_a_flexible_space_pushes_the_last_button_to_its_bottom()
     {
         var rig = new GuiRig();
-        rig.Pass = () => rig.Gui.Window(1, new GuiRect(100, 50, 300, 400), _ =>
+        rig.Pass = () => rig.Gui.Window(1, new UiRect(100, 50, 300, 400), _ =>
         {
             rig.Gui.BeginRow();
             rig.Gui.Label("金币", GuiOption.Width(60));
@@ -21,7 +22,7 @@ public sealed class GuiWindowTests
         }, "玩家");
         rig.Frame();
 
-        Assert.Equal(new GuiRect(100, 50, 300, 400), rig.Drawn.Commands[0].Rect);
+        Assert.Equal(new UiRect(100, 50, 300, 400), rig.Drawn.Commands[0].Rect);
         Assert.Equal(GuiLook.Window, rig.Drawn.Commands[0].Look);
         Assert.True(rig.Only("玩家").Rect.Y < rig.Only("金币").Rect.Y);
         var label = rig.Only("金币").Rect;
@@ -44,7 +45,7 @@ public sealed class GuiWindowTests
     public void Columns_in_a_row_share_its_width_and_fixed_spaces_and_heights_keep_their_size()
     {
         var rig = new GuiRig();
-        rig.Pass = () => rig.Gui.Window(1, new GuiRect(0, 0, 312, 400), _ =>
+        rig.Pass = () => rig.Gui.Window(1, new UiRect(0, 0, 312, 400), _ =>
         {
             rig.Gui.BeginRow();
             rig.Gui.BeginColumn();
@@ -77,7 +78,7 @@ public sealed class GuiWindowTests
     {
         var rig = new GuiRig();
         var clicks = 0;
-        rig.Pass = () => rig.Gui.Window(1, new GuiRect(0, 0, 200, 200), _ =>
+        rig.Pass = () => rig.Gui.Window(1, new UiRect(0, 0, 200, 200), _ =>
         {
             if (rig.Gui.Button("+1", GuiOption.Width(40), GuiOption.Height(30))) clicks++;
         }, "w");
@@ -102,10 +103,10 @@ public sealed class GuiWindowTests
     public void The_drag_strip_moves_the_rect_the_window_gives_back()
     {
         var rig = new GuiRig();
-        var rect = new GuiRect(100, 100, 200, 150);
+        var rect = new UiRect(100, 100, 200, 150);
         rig.Pass = () => rect = rig.Gui.Window(3, rect, _ =>
         {
-            rig.Gui.DragWindow(new GuiRect(0, 0, rect.Width, 20));
+            rig.Gui.DragWindow(new UiRect(0, 0, rect.Width, 20));
             rig.Gui.Label("inside");
         }, "drag me");
         rig.Frame();
@@ -114,10 +115,10 @@ public sealed class GuiWindowTests
         rig.Frame();
         rig.Gui.Input.MoveTo(new Vector2(180, 150));
         rig.Frame();
-        Assert.Equal(new GuiRect(130, 140, 200, 150), rect);
+        Assert.Equal(new UiRect(130, 140, 200, 150), rect);
         rig.Gui.Input.Release(new Vector2(200, 160));
         rig.Frame();
-        Assert.Equal(new GuiRect(150, 150, 200, 150), rect);
+        Assert.Equal(new UiRect(150, 150, 200, 150), rect);
         Assert.Equal(150, rig.Drawn.Commands[0].Rect.X);
 
         // Below the strip the window does not move.
@@ -125,7 +126,7 @@ public sealed class GuiWindowTests
         rig.Gui.Input.MoveTo(new Vector2(260, 290));
         rig.Gui.Input.Release(new Vector2(260, 290));
         rig.Frame();
-        Assert.Equal(new GuiRect(150, 150, 200, 150), rect);
+        Assert.Equal(new UiRect(150, 150, 200, 150), rect);
     }
 
     [Fact]
@@ -140,10 +141,10 @@ public sealed class GuiWindowTests
         }
         rig.Pass = () =>
         {
-            rig.Gui.Window(1, new GuiRect(0, 0, 200, 100), _ => Content("under"), "a");
-            if (modal) rig.Gui.ModalWindow(2, new GuiRect(400, 300, 200, 100), _ => Content("modal"), "b");
-            else rig.Gui.Window(2, new GuiRect(400, 300, 200, 100), _ => Content("modal"), "b");
-            rig.Gui.Window(3, new GuiRect(0, 300, 200, 100), _ => Content("later"), "c");
+            rig.Gui.Window(1, new UiRect(0, 0, 200, 100), _ => Content("under"), "a");
+            if (modal) rig.Gui.ModalWindow(2, new UiRect(400, 300, 200, 100), _ => Content("modal"), "b");
+            else rig.Gui.Window(2, new UiRect(400, 300, 200, 100), _ => Content("modal"), "b");
+            rig.Gui.Window(3, new UiRect(0, 300, 200, 100), _ => Content("later"), "c");
         };
         rig.Frame();
         // The modal window draws last, above the window called after it.
@@ -170,7 +171,7 @@ public sealed class GuiWindowTests
         rig.Pass = () =>
         {
             for (var id = 1; id <= 2; id++)
-                rig.Gui.Window(id, new GuiRect(100, 100, 200, 200), w =>
+                rig.Gui.Window(id, new UiRect(100, 100, 200, 200), w =>
                 {
                     if (rig.Gui.Button("same")) clicked.Add(w);
                 }, $"w{id}");
@@ -188,13 +189,13 @@ public sealed class GuiWindowTests
         rig.Pass = () =>
         {
             rig.Gui.Matrix = Matrix4x4.CreateTranslation(10, 0, 0) * Matrix4x4.CreateScale(2, 2, 1);
-            rig.Gui.Window(1, new GuiRect(0, 0, 100, 100), _ =>
+            rig.Gui.Window(1, new UiRect(0, 0, 100, 100), _ =>
             {
                 if (rig.Gui.Button("go")) clicks++;
             }, "scaled");
         };
         rig.Frame();
-        Assert.Equal(new GuiRect(20, 0, 200, 200), rig.Drawn.Commands[0].ScreenRect);
+        Assert.Equal(new UiRect(20, 0, 200, 200), rig.Drawn.Commands[0].ScreenRect);
         rig.Click("go");
         Assert.Equal(1, clicks);
     }
@@ -206,10 +207,10 @@ public sealed class GuiWindowTests
         var black = new GuiTexture(1, 1, Rgba.Black);
         rig.Pass = () =>
         {
-            rig.Gui.Window(1, new GuiRect(0, 0, 100, 100), _ => rig.Gui.Label("x"), "w");
+            rig.Gui.Window(1, new UiRect(0, 0, 100, 100), _ => rig.Gui.Label("x"), "w");
             var tint = rig.Gui.Color;
             rig.Gui.Color = Rgba.White.WithAlpha(0.7f);
-            rig.Gui.DrawTexture(new GuiRect(-800, -600, 2400, 1800), black);
+            rig.Gui.DrawTexture(new UiRect(-800, -600, 2400, 1800), black);
             rig.Gui.Color = tint;
         };
         rig.Frame();
@@ -241,7 +242,7 @@ public sealed class GuiWindowTests
         var rig = new GuiRig();
         rig.Pass = () => rig.Gui.Button("loose");
         Assert.Contains("inside a window", Assert.ThrowsAny<Exception>(() => rig.Frame()).ToString());
-        rig.Pass = () => rig.Gui.Window(4, new GuiRect(0, 0, 100, 100), _ => rig.Gui.BeginRow(), "open");
+        rig.Pass = () => rig.Gui.Window(4, new UiRect(0, 0, 100, 100), _ => rig.Gui.BeginRow(), "open");
         Assert.Contains("still open", Assert.ThrowsAny<Exception>(() => rig.Frame()).ToString());
     }
 }

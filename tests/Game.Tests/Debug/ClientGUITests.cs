@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Numerics;
 using ClientDebug;
 using Engine;
@@ -138,9 +139,9 @@ public sealed class ClientGUITests : IDisposable
         gui.ShowWindow(plain, false);
         gui.ShowWindow(first, true);
         gui.ShowWindow(second, true);
-        first.Shown.WinRect = new GuiRect(-100, 0, 200, 100);
-        second.Shown.WinRect = new GuiRect(300, 0, 200, 100);
-        plain.Shown.WinRect = new GuiRect(600, 300, 200, 100);
+        first.Shown.WinRect = new UiRect(-100, 0, 200, 100);
+        second.Shown.WinRect = new UiRect(300, 0, 200, 100);
+        plain.Shown.WinRect = new UiRect(600, 300, 200, 100);
         host.RunFrames(1);
 
         foreach (var text in new[] { "btn plain", "btn second", "btn first" })

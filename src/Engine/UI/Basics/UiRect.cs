@@ -13,6 +13,11 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
 
     public bool Contains(Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
 
+    public UiRect Moved(Vector2 by) => new(X + by.X, Y + by.Y, Width, Height);
+
+    /// <summary>The same size with its centre put on <paramref name="center"/>.</summary>
+    public UiRect CenteredOn(Vector2 center) => new(center.X - Width / 2, center.Y - Height / 2, Width, Height);
+
     public bool Overlaps(UiRect other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
 
     /// <summary>The overlap of the two rectangles; an empty rectangle when they do not meet.</summary>

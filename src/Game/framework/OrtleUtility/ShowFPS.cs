@@ -1,3 +1,4 @@
+using Engine.UI;
 using System.Globalization;
 using Engine;
 using Engine.ImGui;
@@ -36,5 +37,5 @@ public sealed class ShowFPS : Component
         elapsed = 0;
     }
 
-    void Draw() => Loop.Gui.Window(WindowId, new GuiRect(4, 4, 96, 42), _ => Loop.Gui.Label(Text), "");
+    void Draw() => Loop.Gui.Window(WindowId, new UiRect(4, 4, 96, 42), _ => Loop.Gui.Label(Text), "");
 }
