@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Holds the skill object on the cast's mount point each frame, and turns it with it when asked.</summary>
+/// <summary>Holds the skill object on the cast's mount point each frame, after the poses are set, and turns it with it when asked.</summary>
 public sealed class SkillFollowMoutPointPos : SkillBaseAssist
 {
     public bool FollowRotation;
@@ -14,7 +14,7 @@ public sealed class SkillFollowMoutPointPos : SkillBaseAssist
         trans = Transform;
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         if (skillBase.skillInfo.skillMountPoint is not { } point || trans == null) return;
         trans.Position = point.Position;

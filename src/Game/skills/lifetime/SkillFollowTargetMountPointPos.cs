@@ -15,7 +15,7 @@ public sealed class SkillFollowTargetMountPointPos : Component
 
     protected override void Awake() => trans = Transform;
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
         Target ??= GetComponent<SkillBase>()?.skillInfo.user;
         if (Target == null || trans == null) return;
