@@ -20,6 +20,7 @@ public static class SkillTemplateTriggers
 
     public const string Explosion = "Effect_Explosion";
     public const string Spark = "Effect_Spark";
+    public const string FireballBlast = "Skill_Magic_Fireball_Blast";
     public const string HealingMend = "Skill_Pastor_HealingLight_Mend";
     public const string WarCryEcho = "Skill_Soldier_WarCry_Echo";
     public const string DeathPuff = "Skill_Enemy_DeathPuff";
@@ -33,6 +34,19 @@ public static class SkillTemplateTriggers
     {
         Burst(loop, Explosion, Fire, 2.6f, follow: false);
         Burst(loop, Spark, Palette.CareerArrow, 0.6f, follow: true);
+        Sub(loop, FireballBlast, (o, s) =>
+        {
+            // Cast at the monster the fireball struck: the blast goes off there at once.
+            s.affectUnionType = AffectUnionType.Enemy;
+            s.skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.BuildIn, SkillSpawnType.None);
+            s.hitEffect = Explosion;
+            var at = o.AddComponent<SkillAffectTargetAtSpawn>();
+            (at.affectIndex, at.despawnAfterAffect) = (SkillAffectIndex.AffectIndex_2, false);
+            With<SkillAffectTriggerExplosion>(o, e => (e.affectIndex_reg, e.affectIndex_invoke, e.radius, e.hitEffectOnTarget)
+                = (SkillAffectIndex.AffectIndex_2, Reached, 2.5f, true));
+            Damage(o, Reached, 50);
+            o.AddComponent<SkillAutoDespawn>().time = 0.5f;
+        });
         Sub(loop, HealingMend, (o, s) =>
         {
             // A ring of light on the weakest hero that stays with it, mends it once and fades.
@@ -89,10 +103,8 @@ public static class SkillTemplateTriggers
         switch (name)
         {
             case MagicFireball:
-                // The fireball bursts where it lands and scorches everybody around.
-                s.hitEffect = Explosion;
-                With<SkillAffectTriggerExplosion>(o, e => (e.affectIndex_reg, e.affectIndex_invoke, e.radius) = (Reached, Area, 2.5f));
-                Damage(o, Area, 50);
+                // Where the fireball lands it bursts and scorches everybody around.
+                With<SkillSpawnSubSkillAtTarget>(o, sub => (sub._aceptIndex, sub.SubSkill) = (Reached, FireballBlast));
                 break;
             case MagicFrostNova:
                 // A ring of frost spreads over the spot and chills each monster in it; two more are struck by the cold.
@@ -137,6 +149,12 @@ public static class SkillTemplateTriggers
                 With<SkillAffectUserAtSpawned>(o, u => u.affectIndex = Side);
                 With<SkillSpawnSubSkillAtNewMP>(o, sub => (sub._aceptIndex, sub.SubSkill, sub.NewMP) = (Side, WarCryEcho, MountPointType.Head));
                 With<SkillAffectTargetTeamDelay>(o, t => (t.affectIndex, t.delayTime) = (Fight, 0.3f));
+                Damage(o, Fight, 20);
+                break;
+            case BossFuryRoar:
+                // The roar hurls a blast at one hero drawn at random.
+                s.hitEffect ??= Explosion;
+                With<SkillAffectRandomEnemyAtSpawned>(o, r => (r.AffectIndex, r.HitEffectOnTarget, r.Point) = (Fight, true, MountPointType.Neck));
                 Damage(o, Fight, 20);
                 break;
             case SoldierShieldBash:
