@@ -184,4 +184,17 @@ public sealed class TeamTriggerTests : IDisposable
         rig.Arena.Host.RunSeconds(2);
         Assert.Equal(3, reached.Count);
     }
+
+    [Theory]
+    [InlineData(SkillAffectTargetTeamDelay.AffectType.MaxHp)]
+    [InlineData(SkillAffectTargetTeamDelay.AffectType.MinPower)]
+    public void A_target_team_pick_without_a_rule_reaches_nobody_and_warns_its_template(SkillAffectTargetTeamDelay.AffectType type)
+    {
+        using var log = new LogCapture();
+        var template = With<SkillAffectTargetTeamDelay>("T_NoRule" + type, t => t.affectType = type);
+        Assert.Contains(log.Lines, line => line.Contains(type.ToString()) && line.Contains("no selection rule"));
+        rig.Enemy();
+        Cast(template, rig.Hero());
+        Assert.Empty(reached);
+    }
 }
