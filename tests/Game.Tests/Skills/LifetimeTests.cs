@@ -138,9 +138,13 @@ public sealed class LifetimeTests : IDisposable
         var deaths = hero.characterHealth.doDeath.Count;
         for (var i = 0; i < 3; i++) Cast(template, hero).DespawnImmediately();
         Assert.Equal(deaths, hero.characterHealth.doDeath.Count);
-        Cast(template, hero);
+        // Its user's death ends the user's skills first, this one among them; the blast still goes off.
+        var live = Cast(template, hero);
+        hero.c.GetComponent<CharacterSkill>()!.currentSkills.Add(live);
         hero.characterHealth.Suicide();
+        Assert.False(live.SceneObject.ActiveSelf);
         Assert.Equal(1, casts);
+        Assert.Equal(deaths, hero.characterHealth.doDeath.Count);
     }
 
     [Fact]
