@@ -150,18 +150,16 @@ public static class SkillTemplateTriggers
                 With<SkillSpawnSubSkillAtNewMP>(o, sub => (sub._aceptIndex, sub.SubSkill, sub.NewMP) = (Side, WarCryEcho, MountPointType.Head));
                 With<SkillAffectTargetTeamDelay>(o, t => (t.affectIndex, t.delayTime) = (Fight, 0.3f));
                 Damage(o, Fight, 20);
+                // Every monster in the fight falters at the cry: slower blows a while.
+                s.CanTriggger = true;
+                With<SkillAffectTargetTeamTrigger>(o, t => t.affectIndex = Area);
+                With<SkillBuffAttackSpeed>(o, b => (b.affectIndex, b.add, b.time, b.pct) = (Area, false, new(3), new(20)));
                 break;
             case BossFuryRoar:
                 // The roar hurls a blast at one hero drawn at random.
                 s.hitEffect ??= Explosion;
                 With<SkillAffectRandomEnemyAtSpawned>(o, r => (r.AffectIndex, r.HitEffectOnTarget, r.Point) = (Fight, true, MountPointType.Neck));
                 Damage(o, Fight, 20);
-                break;
-            case SoldierShieldBash:
-                // The bash rings over the whole road: every monster in the fight takes a little of it.
-                s.CanTriggger = true;
-                With<SkillAffectTargetTeamTrigger>(o, t => t.affectIndex = Fight);
-                Damage(o, Fight, 15);
                 break;
         }
     }
