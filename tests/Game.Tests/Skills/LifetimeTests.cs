@@ -152,13 +152,16 @@ public sealed class LifetimeTests : IDisposable
     {
         var template = rig.Template("T_OnDeath", (o, _) => o.AddComponent<SkillActiveOnUserDeath>());
         var hero = rig.Hero();
+        var vetoes = hero.characterHealth.doPreDeath.Count;
         var skill = Cast(template, hero);
         rig.Arena.Host.RunFrames(2);
         Assert.False(skill.SceneObject.ActiveSelf);
+        Assert.Equal(vetoes + 1, hero.characterHealth.doPreDeath.Count);
         Assert.Same(hero.transform.SceneObject, skill.SceneObject.Parent);
         hero.characterHealth.Suicide();
         Assert.True(skill.SceneObject.ActiveSelf);
         Assert.False(hero.characterHealth.isAlive);
+        Assert.Equal(vetoes, hero.characterHealth.doPreDeath.Count);
     }
 
     [Fact]

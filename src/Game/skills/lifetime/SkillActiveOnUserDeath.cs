@@ -3,7 +3,7 @@ namespace Game;
 /// <summary>
 /// Once for the life of the instance, at its first start: the object hides under its user, following it, and
 /// comes out when the user is about to die (its parts start again, with the first cast's record). It does not
-/// keep the user alive.
+/// keep the user alive, and it leaves the user's pre-death handlers as it comes out.
 /// </summary>
 public sealed class SkillActiveOnUserDeath : SkillBaseAssist
 {
@@ -18,8 +18,10 @@ public sealed class SkillActiveOnUserDeath : SkillBaseAssist
         SceneObject.SetActive(false);
     }
 
+    // It comes out once: its handler leaves the user as it does.
     bool OnUserPreDeath()
     {
+        user?.characterHealth.doPreDeath.Remove(OnUserPreDeath);
         SceneObject.SetActive(true);
         return false;
     }
