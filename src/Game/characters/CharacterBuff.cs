@@ -89,12 +89,14 @@ public sealed class CharacterBuff : CharacterCom
         Walk(buffHoldDamages);
     }
 
-    // Each instance is updated once; one that stopped leaves at once and the next still gets its step.
+    // Each instance is updated once; one that stopped leaves at once and the next still gets its step. A tick that
+    // sent the character back to its pool has emptied the lists: the walk ends there.
     static void Walk<T>(List<T> list) where T : BuffHold
     {
         for (var i = 0; i < list.Count;)
         {
             list[i].Update();
+            if (i >= list.Count) break;
             if (list[i].isStoped) list.RemoveAt(i);
             else i++;
         }

@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// Lets a skill object fade before it goes back to the pool: its listed parts are switched off, and after
-/// <see cref="despawnDelay"/> seconds the object returns. Each spawn switches them on again.
+/// <see cref="despawnDelay"/> seconds the object returns (each fade starts one more wait; the first to end wins).
+/// Each spawn switches them on again. Particles and trail points already out live on.
 /// </summary>
 public sealed class SkillFadeOut : SkillBaseAssist
 {
@@ -15,6 +16,7 @@ public sealed class SkillFadeOut : SkillBaseAssist
     public ParticleEmitter[] particleToDisEmit = [];
     public SceneObject[] objectToDisable = [];
     public TriggerVolume[] colliderToDisable = [];
+    public Trail[] smokeToDIsEmit = [];
 
     protected override void OnEnable() => Fade(true);
 
@@ -26,6 +28,7 @@ public sealed class SkillFadeOut : SkillBaseAssist
         foreach (var emitter in particleToDisEmit) emitter.Emitting = active;
         foreach (var obj in objectToDisable) obj.SetActive(active);
         foreach (var volume in colliderToDisable) volume.Enabled = active;
+        foreach (var trail in smokeToDIsEmit) trail.Emitting = active;
         if (despawnAfterFade && !active) StartRoutine(DespawnDelay());
     }
 

@@ -10,8 +10,8 @@ namespace Game;
 /// Builds the skill object templates from primitives. Arrow and Magic fly glowing bolts from the hand, Soldier
 /// cuts a slash arc at the target, Pastor heals in a rising ring, enemies and bosses strike where their target
 /// stands, and every hit bursts in small cubes. Each template is wired while switched off, as the pool expects.
-/// Their buffs come from <see cref="SkillTemplateBuffs"/>; parts that later skills bring (area triggers, passives'
-/// effects) are not on these yet.
+/// Their buffs come from <see cref="SkillTemplateBuffs"/>, their area, team and lifetime parts and sub-skills from
+/// <see cref="SkillTemplateTriggers"/>.
 /// </summary>
 public static class SkillObjectTemplates
 {
@@ -33,6 +33,7 @@ public static class SkillObjectTemplates
         BuffEffectTemplates.Register(loop);
         Effect(loop, HitBurst, Rgba.Parse("#FFE7A8"));
         Effect(loop, HealBurst, Rgba.Parse("#9CFFB0"));
+        SkillTemplateTriggers.Register(loop);
         Damage(loop, AttackMagic, Aim.Bolt, Palette.CareerMagic, new SkillArg(100));
         Damage(loop, AttackArrow, Aim.Bolt, Palette.CareerArrow, new SkillArg(100));
         Damage(loop, AttackSoldier, Aim.Slash, Palette.CareerSoldier, new SkillArg(100));
@@ -142,7 +143,9 @@ public static class SkillObjectTemplates
         {
             var root = new SceneObject(loop, name);
             root.SetActive(false);
-            root.AddComponent<SkillBase>().skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.User, SkillSpawnType.None);
+            var skill = root.AddComponent<SkillBase>();
+            skill.skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.User, SkillSpawnType.None);
+            SkillTemplateTriggers.AddPassive(name, root, skill);
             root.SetActive(true);
             return root;
         });
@@ -169,6 +172,7 @@ public static class SkillObjectTemplates
             // A strike on a target stands at its raised hit point; one on the ground where the caster aimed.
             Shape(root, aim, colour, scale, cast && aim != Aim.Bolt ? GroundFloor : RaisedFloor);
             parts(root, skill);
+            SkillTemplateTriggers.Add(name, root, skill);
             SkillTemplateBuffs.Add(name, root, skill);
             root.SetActive(true);
             return root;

@@ -41,6 +41,19 @@ internal sealed class SkillRig : IDisposable
             more?.Invoke(o, s);
         });
 
+    /// <summary>Registers a hit effect <paramref name="name"/> that notes where each of its spawns stands.</summary>
+    public string Burst(string name, List<Vector3> at)
+    {
+        Loop.Templates.Register(name, () =>
+        {
+            var obj = new SceneObject(Loop, name);
+            obj.SetActive(false);
+            obj.AddComponent<OnEnableCall>().Call = () => at.Add(obj.Transform.Position);
+            return obj;
+        });
+        return name;
+    }
+
     public Hero Hero(float life = 1000, int slot = 0) => Arena.Hero(new StatHero(1001, StatHero.Plain(life: life)), slot);
 
     public Enemy Enemy(float life = 1000, Vector3? at = null, float armour = 0) =>
@@ -64,4 +77,12 @@ internal sealed class SkillRig : IDisposable
         Assert.True(reader.Read());
         return new GameClient.SkillInfo(new SkillData(reader), 0, null, 1);
     }
+}
+
+/// <summary>Runs its action each time its object is switched on.</summary>
+internal sealed class OnEnableCall : Component
+{
+    public Action? Call;
+
+    protected override void OnEnable() => Call?.Invoke();
 }
