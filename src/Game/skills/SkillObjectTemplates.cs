@@ -31,6 +31,7 @@ public static class SkillObjectTemplates
     public static void Register(EngineLoop loop)
     {
         BuffEffectTemplates.Register(loop);
+        SkillTemplateUltimates.Register(loop);
         Effect(loop, HitBurst, Rgba.Parse("#FFE7A8"));
         Effect(loop, HealBurst, Rgba.Parse("#9CFFB0"));
         Damage(loop, AttackMagic, Aim.Bolt, Palette.CareerMagic, new SkillArg(100));
