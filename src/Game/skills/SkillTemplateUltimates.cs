@@ -21,6 +21,14 @@ public static class SkillTemplateUltimates
     public const string Meteor = "Skill_Ultimate_Meteor";
     public const string ReviveFlash = "Effect_ReviveFlash";
 
+    /// <summary>The aura a halo hangs round each covered hero's feet: a wide rose ring, wider than any buff's.</summary>
+    public const string HaloAura = "halo_blessing";
+
+    /// <summary>How wide the halo's ring is, in the character's own units.</summary>
+    public const float HaloDiameter = 1.7f;
+
+    public static readonly Rgba HaloColour = Rgba.Parse("#FF5CD6");
+
     /// <summary>Key of the words over a priest whose blessing shrugs off a killing blow.</summary>
     public const string LastChanceKey = "GAME_SKILL_BLESSING_LASTCHANCE";
 
@@ -43,6 +51,7 @@ public static class SkillTemplateUltimates
     public static void Register(EngineLoop loop)
     {
         Effect(loop, ReviveFlash);
+        Aura(loop, HaloAura);
         Skill(loop, Meteor, MeteorShape, MeteorParts);
         Skill(loop, UltimateMeteorStorm, o => Ring(o, MeteorColour, 3f), MeteorStormParts);
         Skill(loop, UltimateSacredGround, o => Ring(o, Palette.CareerPastor, 3f), SacredGroundParts);
@@ -144,7 +153,7 @@ public static class SkillTemplateUltimates
     static void BlessingParts(SceneObject o, SkillBase s)
     {
         s.affectUnionType = AffectUnionType.Ally;
-        With<SkillBuffMaxHp_Halo>(o, h => (h.pct, h.buffEffect) = (SkillArg.Arg(0), Heal));
+        With<SkillBuffMaxHp_Halo>(o, h => (h.pct, h.buffEffect) = (SkillArg.Arg(0), HaloAura));
         With<SkillBuffImmunity_Halo>(o, h => (h.immunityMagic, h.time, h.immunityLevel) = (true, new(3), new(30)));
         o.AddComponent<SkillAffectUserAtSpawned>().affectIndex = Caster;
         With<SkillImmunityWhenPreDeathHaveAChance>(o, c => (c.AffectIndex, c.Rate, c.HudText) = (Caster, new(10), LocalizedUtil.T(LastChanceKey)));
@@ -202,6 +211,21 @@ public static class SkillTemplateUltimates
         rock.AddComponent<Move>().speed = new Vector3(0, -12f, 0);
         Part(rock, PrimitiveShape.Sphere, new Vector3(0.5f), Vector3.Zero, MeteorColour.Lerp(Rgba.White, 0.3f), glow: true);
         Part(root, PrimitiveShape.Disc, new Vector3(2.6f, 0.03f, 2.6f), new Vector3(0, -1.1f, 0), MeteorColour.WithAlpha(0.6f), glow: true);
+    }
+
+    // A halo's ring on the ground under the neck, which stands one body height over the feet.
+    static void Aura(EngineLoop loop, string name)
+    {
+        if (loop.Templates.Contains(name)) return;
+        loop.Templates.Register(name, () =>
+        {
+            var root = new SceneObject(loop, name);
+            root.AddComponent<BuffEffect>().mpType = MountPointType.Neck;
+            var ground = -CharacterTemplates.BodyHeight + 0.03f;
+            Part(root, "Ring", PrimitiveShape.Ring, new Vector3(HaloDiameter, 0, HaloDiameter), new Vector3(0, ground, 0), HaloColour, glow: true);
+            Part(root, "Glow", PrimitiveShape.Ring, new Vector3(HaloDiameter * 0.92f, 0, HaloDiameter * 0.92f), new Vector3(0, ground + 0.01f, 0), HaloColour.WithAlpha(0.6f), glow: true);
+            return root;
+        });
     }
 
     // A revived hero flashes: a bright column and a ring rising about it.
