@@ -99,6 +99,23 @@ public sealed class PassiveTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_revival_and_another_last_stand_on_one_character_refuse_one_death_with_one_of_them_and_keep_the_other(bool respawnFirst)
+    {
+        MainSlotCools(0);
+        SkillBase? lastStand = null;
+        void Stand() => lastStand = Passive<SkillAffectUserBaseHp>(hero, b => (b.CurHpPct, b.affectIndex) = (100, SkillAffectIndex.AffectIndex_2));
+        if (respawnFirst) { Respawn(hero); Stand(); }
+        else { Stand(); Respawn(hero); }
+        lastStand!.doSkillAffectDic[SkillAffectIndex.AffectIndex_2].Add(_ => { });
+        lastStand.ConditionTrigger = true;
+        hero.characterHealth.Damage(5000, false, false, enemy, true);
+        Assert.True(hero.characterHealth.isAlive);
+        Assert.Equal((respawnFirst, respawnFirst), (hero.characterState.GetCustomValue(SkillRespawnPassive.AlreadyReborn, false), lastStand.ConditionTrigger));
+    }
+
+    [Theory]
     // no-damage variant, the user's loss of a 200-point hit
     [InlineData(false, 200f)]
     [InlineData(true, 0f)]
