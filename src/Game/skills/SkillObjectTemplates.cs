@@ -10,8 +10,8 @@ namespace Game;
 /// Builds the skill object templates from primitives. Arrow and Magic fly glowing bolts from the hand, Soldier
 /// cuts a slash arc at the target, Pastor heals in a rising ring, enemies and bosses strike where their target
 /// stands, and every hit bursts in small cubes. Each template is wired while switched off, as the pool expects.
-/// Their buffs come from <see cref="SkillTemplateBuffs"/>; parts that later skills bring (area triggers, passives'
-/// effects) are not on these yet.
+/// Their buffs come from <see cref="SkillTemplateBuffs"/>; the ultimates and the passives are built first by
+/// <see cref="SkillTemplateUltimates"/>, whose templates take their names; area triggers are not on these yet.
 /// </summary>
 public static class SkillObjectTemplates
 {

@@ -105,7 +105,7 @@ public static class SkillTemplateUltimates
     {
         Team(o, s);
         With<UltimateSkillEffect_4>(o, u => (u.affectIndex, u.attackSpeed, u.baseRatio, u.heroRatio, u.time, u.buffEffect) =
-            (Reached, new(0.5f), new(0.1f), new(0.02f), SkillArg.Arg(1), Speed));
+            (Reached, new(0.5f), new(0.1f), new(0.02f), SkillArg.Arg(0), Speed));
         With<SkillBuffAttackPower_Halo>(o, h => (h.add, h.pct, h.isMagicPower, h.buffEffect) = (false, new(20), false, PowerDown));
         o.AddComponent<SkillAutoDespawn>().time = StormSeconds;
     }
@@ -115,7 +115,7 @@ public static class SkillTemplateUltimates
     static void EarthshakerParts(SceneObject o, SkillBase s)
     {
         Team(o, s);
-        With<UltimateSkillEffect_3>(o, u => (u.affectIndex, u.time, u.baseRatio, u.heroRatio, u.buffEffect) = (Reached, SkillArg.Arg(1), new(0), new(0.1f), Shield));
+        With<UltimateSkillEffect_3>(o, u => (u.affectIndex, u.time, u.baseRatio, u.heroRatio, u.buffEffect) = (Reached, SkillArg.Arg(0), new(0), new(0.1f), Shield));
         With<SkillBuffPhysicsArmor_Halo>(o, h => (h.add, h.pct, h.buffEffect) = (false, new(30), ArmourDown));
         With<SkillBuffMagicArmor_Halo>(o, h => (h.add, h.pct) = (false, new(30)));
         With<SkillReboundDamage_NoDamage_Passive>(o, r => r.Pct = new(50));
