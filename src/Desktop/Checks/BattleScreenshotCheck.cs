@@ -82,6 +82,7 @@ public static class BattleScreenshotCheck
         results.Add(EnemiesOnLanes(image, camera));
         results.Add(HeroBars(image, camera));
         results.Add(BuffAuraProbe.Run(image, camera));
+        results.Add(HaloAuraProbe.Run(image, camera));
         return results;
     }
 

@@ -11,7 +11,8 @@ namespace Game;
 /// cuts a slash arc at the target, Pastor heals in a rising ring, enemies and bosses strike where their target
 /// stands, and every hit bursts in small cubes. Each template is wired while switched off, as the pool expects.
 /// Their buffs come from <see cref="SkillTemplateBuffs"/>, their area, team and lifetime parts and sub-skills from
-/// <see cref="SkillTemplateTriggers"/>.
+/// <see cref="SkillTemplateTriggers"/>; the ultimates and the passives are built first by
+/// <see cref="SkillTemplateUltimates"/>, whose templates take their names.
 /// </summary>
 public static class SkillObjectTemplates
 {
@@ -31,6 +32,7 @@ public static class SkillObjectTemplates
     public static void Register(EngineLoop loop)
     {
         BuffEffectTemplates.Register(loop);
+        SkillTemplateUltimates.Register(loop);
         Effect(loop, HitBurst, Rgba.Parse("#FFE7A8"));
         Effect(loop, HealBurst, Rgba.Parse("#9CFFB0"));
         SkillTemplateTriggers.Register(loop);

@@ -83,9 +83,10 @@ public class BattleScreenshotCheckTests
         Assert.Empty(BattleScreenshotCheck.Run(Sketch()).Where(r => !r.Passed).Select(r => r.ToString()));
 
         var noHeroes = BattleScreenshotCheck.Run(Sketch(heroes: false)).Where(r => !r.Passed).Select(r => r.Name).ToList();
-        Assert.Equal(GameManager.AttackSlots + 2, noHeroes.Count);
+        Assert.Equal(GameManager.AttackSlots + 3, noHeroes.Count);
         Assert.Contains("every career on the board", noHeroes);
         Assert.Contains(BuffAuraProbe.Name, noHeroes);
+        Assert.Contains(HaloAuraProbe.Name, noHeroes);
 
         var threeCareers = BattleScreenshotCheck.Run(Sketch(bench: false));
         Assert.Equal(["every career on the board"], threeCareers.Where(r => !r.Passed).Select(r => r.Name));
@@ -101,6 +102,12 @@ public class BattleScreenshotCheckTests
         // A ring in a career's colour (the pad's own, or a buff of another colour) is not the aura.
         var violet = BattleScreenshotCheck.Run(Sketch(auraColour: BattleLayout.CareerColour(ProfessionType.Magic)));
         Assert.Equal([BuffAuraProbe.Name], violet.Where(r => !r.Passed).Select(r => r.Name));
+
+        var noHalo = BattleScreenshotCheck.Run(Sketch(halo: false));
+        Assert.Equal([HaloAuraProbe.Name], noHalo.Where(r => !r.Passed).Select(r => r.Name));
+        // A ring of the armour buff's colour where the halo should be is not the halo.
+        var blue = BattleScreenshotCheck.Run(Sketch(haloColour: BuffEffectTemplates.RingColours[BuffEffectTemplates.Armour]));
+        Assert.Equal([HaloAuraProbe.Name], blue.Where(r => !r.Passed).Select(r => r.Name));
 
         var oneLane = BattleScreenshotCheck.Run(Sketch(enemyLanes: BattleScreenshotCheck.EnemyLanesNeeded - 1));
         Assert.Equal(["enemies on the lanes"], oneLane.Where(r => !r.Passed).Select(r => r.Name));
@@ -151,7 +158,7 @@ public class BattleScreenshotCheckTests
 
     // Paints the battle's pieces where the start camera sees them, roughly, as the renderer would.
     static RgbaImage Sketch(bool heroes = true, bool bench = true, bool pads = true, bool line = true, int enemyLanes = 3, int heroBars = GameManager.AttackSlots,
-        bool aura = true, Rgba? auraColour = null)
+        bool aura = true, Rgba? auraColour = null, bool halo = true, Rgba? haloColour = null)
     {
         var image = RgbaImage.Filled(540, 960, BattleLayout.Grass);
         new EngineLoop().Screen.Resize(image.Width, image.Height);
@@ -193,6 +200,11 @@ public class BattleScreenshotCheckTests
                 for (var r = 0.42f; r < 0.64f; r += 0.04f)
                     Paint(BattleLayout.AttackSlot(3) + new Vector3(MathF.Cos(a) * r, 0.05f, MathF.Sin(a) * r),
                         auraColour ?? BuffEffectTemplates.RingColours[BuffEffectTemplates.Armour].Lerp(Rgba.White, 0.2f), 1);
+        // The priest's blessing covers the hero on pad 1 in its wide rose ring.
+        if (heroes && halo)
+            for (var a = 0f; a < MathF.Tau; a += 0.05f)
+                for (var r = 0.64f; r < 0.86f; r += 0.04f)
+                    Paint(BattleLayout.AttackSlot(1) + new Vector3(MathF.Cos(a) * r, 0.04f, MathF.Sin(a) * r), haloColour ?? SkillTemplateUltimates.HaloColour, 1);
         if (heroes)
         {
             for (var slot = 0; slot < GameManager.AttackSlots; slot++) Hero(BattleLayout.AttackSlot(slot), team[slot]);
