@@ -190,6 +190,8 @@ public static class SkillTemplateUltimates
             skill.skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.User, SkillSpawnType.None);
             shape(root);
             parts(root, skill);
+            // A passive also carries the area and team parts its skill has (a soldier brought low stuns).
+            SkillTemplateTriggers.AddPassive(name, root, skill);
             root.SetActive(true);
             return root;
         });
