@@ -116,6 +116,35 @@ public sealed class PassiveTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_revival_and_a_part_waiting_for_its_users_death_on_one_character_waste_neither(bool respawnFirst)
+    {
+        MainSlotCools(0);
+        SkillBase? waiting = null;
+        // Each part listens from its first frame, so a frame between them sets the order they are asked in.
+        void Wait() => waiting = Passive<SkillActiveOnUserDeath>(hero, _ => { });
+        void Revive() => Respawn(hero);
+        foreach (var add in respawnFirst ? new Action[] { Revive, Wait } : [Wait, Revive])
+        {
+            add();
+            rig.Arena.Host.RunFrames(1);
+        }
+        Assert.False(waiting!.SceneObject.ActiveSelf);
+
+        // The first death is refused by the revival; the waiting part comes out only when it was asked first.
+        hero.characterHealth.Damage(5000, false, false, enemy, true);
+        Assert.True(hero.characterHealth.isAlive);
+        Assert.True(hero.characterState.GetCustomValue(SkillRespawnPassive.AlreadyReborn, false));
+        Assert.Equal(!respawnFirst, waiting.SceneObject.ActiveSelf);
+
+        // The next death has no revival left, and the part that still waited comes out at it.
+        hero.characterHealth.Damage(5000, false, false, enemy, true);
+        Assert.False(hero.characterHealth.isAlive);
+        Assert.True(waiting.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
     // no-damage variant, the user's loss of a 200-point hit
     [InlineData(false, 200f)]
     [InlineData(true, 0f)]
