@@ -81,8 +81,8 @@ public static class BattleScreenshotCheck
             BattleLayout.TrashPosition + new Vector3(0.1f, 0.25f, 0.1f)));
         results.Add(EnemiesOnLanes(image, camera));
         results.Add(HeroBars(image, camera));
-        results.Add(BuffAuraProbe.Run(image, camera));
-        results.Add(HaloAuraProbe.Run(image, camera));
+        results.Add(PadRingProbe.BuffAura.Run(image, camera));
+        results.Add(PadRingProbe.HaloAura.Run(image, camera));
         return results;
     }
 

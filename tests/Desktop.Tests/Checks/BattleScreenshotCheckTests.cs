@@ -85,8 +85,8 @@ public class BattleScreenshotCheckTests
         var noHeroes = BattleScreenshotCheck.Run(Sketch(heroes: false)).Where(r => !r.Passed).Select(r => r.Name).ToList();
         Assert.Equal(GameManager.AttackSlots + 3, noHeroes.Count);
         Assert.Contains("every career on the board", noHeroes);
-        Assert.Contains(BuffAuraProbe.Name, noHeroes);
-        Assert.Contains(HaloAuraProbe.Name, noHeroes);
+        Assert.Contains(PadRingProbe.BuffAura.Name, noHeroes);
+        Assert.Contains(PadRingProbe.HaloAura.Name, noHeroes);
 
         var threeCareers = BattleScreenshotCheck.Run(Sketch(bench: false));
         Assert.Equal(["every career on the board"], threeCareers.Where(r => !r.Passed).Select(r => r.Name));
@@ -98,16 +98,16 @@ public class BattleScreenshotCheckTests
         Assert.Equal(["glowing defence line"], noLine.Where(r => !r.Passed).Select(r => r.Name));
 
         var noAura = BattleScreenshotCheck.Run(Sketch(aura: false));
-        Assert.Equal([BuffAuraProbe.Name], noAura.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal([PadRingProbe.BuffAura.Name], noAura.Where(r => !r.Passed).Select(r => r.Name));
         // A ring in a career's colour (the pad's own, or a buff of another colour) is not the aura.
         var violet = BattleScreenshotCheck.Run(Sketch(auraColour: BattleLayout.CareerColour(ProfessionType.Magic)));
-        Assert.Equal([BuffAuraProbe.Name], violet.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal([PadRingProbe.BuffAura.Name], violet.Where(r => !r.Passed).Select(r => r.Name));
 
         var noHalo = BattleScreenshotCheck.Run(Sketch(halo: false));
-        Assert.Equal([HaloAuraProbe.Name], noHalo.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal([PadRingProbe.HaloAura.Name], noHalo.Where(r => !r.Passed).Select(r => r.Name));
         // A ring of the armour buff's colour where the halo should be is not the halo.
         var blue = BattleScreenshotCheck.Run(Sketch(haloColour: BuffEffectTemplates.RingColours[BuffEffectTemplates.Armour]));
-        Assert.Equal([HaloAuraProbe.Name], blue.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal([PadRingProbe.HaloAura.Name], blue.Where(r => !r.Passed).Select(r => r.Name));
 
         var oneLane = BattleScreenshotCheck.Run(Sketch(enemyLanes: BattleScreenshotCheck.EnemyLanesNeeded - 1));
         Assert.Equal(["enemies on the lanes"], oneLane.Where(r => !r.Passed).Select(r => r.Name));
