@@ -82,42 +82,42 @@ public class BattleScreenshotCheckTests
     {
         Assert.Empty(BattleScreenshotCheck.Run(Sketch()).Where(r => !r.Passed).Select(r => r.ToString()));
 
-        var noHeroes = BattleScreenshotCheck.Run(Sketch(heroes: false)).Where(r => !r.Passed).Select(r => r.Name).ToList();
-        Assert.Equal(GameManager.AttackSlots + 3, noHeroes.Count);
+        var noHeroes = UiSketch.Failing(BattleScreenshotCheck.Run(Sketch(heroes: false)));
+        Assert.Equal(GameManager.AttackSlots + 3, noHeroes.Length);
         Assert.Contains("every career on the board", noHeroes);
         Assert.Contains(PadRingProbe.BuffAura.Name, noHeroes);
         Assert.Contains(PadRingProbe.HaloAura.Name, noHeroes);
 
         var threeCareers = BattleScreenshotCheck.Run(Sketch(bench: false));
-        Assert.Equal(["every career on the board"], threeCareers.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal(["every career on the board"], UiSketch.Failing(threeCareers));
 
         var noPad = BattleScreenshotCheck.Run(Sketch(pads: false));
-        Assert.Equal([$"empty bench pad {BattleScreenshotCheck.EmptyBenchSlot} on the board", "bench pads on the board"], noPad.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal([$"empty bench pad {BattleScreenshotCheck.EmptyBenchSlot} on the board", "bench pads on the board"], UiSketch.Failing(noPad));
 
         var noLine = BattleScreenshotCheck.Run(Sketch(line: false));
-        Assert.Equal(["glowing defence line"], noLine.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal(["glowing defence line"], UiSketch.Failing(noLine));
 
         var noAura = BattleScreenshotCheck.Run(Sketch(aura: false));
-        Assert.Equal([PadRingProbe.BuffAura.Name], noAura.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal([PadRingProbe.BuffAura.Name], UiSketch.Failing(noAura));
         // A ring in a career's colour (the pad's own, or a buff of another colour) is not the aura.
         var violet = BattleScreenshotCheck.Run(Sketch(auraColour: BattleLayout.CareerColour(ProfessionType.Magic)));
-        Assert.Equal([PadRingProbe.BuffAura.Name], violet.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal([PadRingProbe.BuffAura.Name], UiSketch.Failing(violet));
 
         var noHalo = BattleScreenshotCheck.Run(Sketch(halo: false));
-        Assert.Equal([PadRingProbe.HaloAura.Name], noHalo.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal([PadRingProbe.HaloAura.Name], UiSketch.Failing(noHalo));
         // A ring of the armour buff's colour where the halo should be is not the halo.
         var blue = BattleScreenshotCheck.Run(Sketch(haloColour: BuffEffectTemplates.RingColours[BuffEffectTemplates.Armour]));
-        Assert.Equal([PadRingProbe.HaloAura.Name], blue.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal([PadRingProbe.HaloAura.Name], UiSketch.Failing(blue));
 
         var oneLane = BattleScreenshotCheck.Run(Sketch(enemyLanes: BattleScreenshotCheck.EnemyLanesNeeded - 1));
-        Assert.Equal(["enemies on the lanes"], oneLane.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal(["enemies on the lanes"], UiSketch.Failing(oneLane));
         var enough = BattleScreenshotCheck.Run(Sketch(enemyLanes: BattleScreenshotCheck.EnemyLanesNeeded)).Single(r => r.Name == "enemies on the lanes");
         Assert.True(enough.Passed, enough.Detail);
 
         var noHud = BattleScreenshotCheck.Run(Sketch(heroBars: 0));
-        Assert.Equal(["floating HP bars over the attack heroes"], noHud.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal(["floating HP bars over the attack heroes"], UiSketch.Failing(noHud));
         var tooFew = BattleScreenshotCheck.Run(Sketch(heroBars: BattleScreenshotCheck.HeroBarsNeeded - 1));
-        Assert.Equal(["floating HP bars over the attack heroes"], tooFew.Where(r => !r.Passed).Select(r => r.Name));
+        Assert.Equal(["floating HP bars over the attack heroes"], UiSketch.Failing(tooFew));
     }
 
     [Fact]

@@ -30,8 +30,6 @@ public sealed class BossLayoutScreenshotCheckTests
         return UiSketch.Paint(stage, width, height);
     }
 
-    static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
@@ -48,14 +46,14 @@ public sealed class BossLayoutScreenshotCheckTests
     [InlineData("BossHpBar", new[] { "boss life bar #FF5A5A" })]
     [InlineData("BossTime", new[] { "light battle clock" })]
     public void EachMissingPartFailsItsCheck(string hidden, string[] failing) =>
-        Assert.Equal(failing, Failing(BossLayoutScreenshotCheck.Run(Sketch(540, 960, hidden))));
+        Assert.Equal(failing, UiSketch.Failing(BossLayoutScreenshotCheck.Run(Sketch(540, 960, hidden))));
 
     [Fact]
     public void TheNormalLayoutFails()
     {
         var normal = Sketch(540, 960, boss: false);
         Assert.All(MainScreenScreenshotCheck.Run(normal), r => Assert.True(r.Passed, r.ToString()));
-        Assert.Equal(5, Failing(BossLayoutScreenshotCheck.Run(normal)).Length);
+        Assert.Equal(5, UiSketch.Failing(BossLayoutScreenshotCheck.Run(normal)).Length);
         Assert.Contains(BossLayoutScreenshotCheck.Run(RgbaImage.Filled(540, 960, Rgba.Black)), r => !r.Passed);
     }
 }

@@ -24,8 +24,6 @@ public sealed class CoinDialogScreenshotCheckTests
         return UiSketch.Paint(stage, width, height);
     }
 
-    static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
-
     [Theory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
@@ -43,14 +41,14 @@ public sealed class CoinDialogScreenshotCheckTests
     [InlineData("Btn_Ads", new[] { "green advert button #3CB371" })]
     [InlineData("Btn_Close", new[] { "round close button #4A53A8" })]
     public void EachMissingPartFailsItsCheck(string hidden, string[] failing) =>
-        Assert.Equal(failing, Failing(CoinDialogScreenshotCheck.Run(Sketch(540, 960, hidden))));
+        Assert.Equal(failing, UiSketch.Failing(CoinDialogScreenshotCheck.Run(Sketch(540, 960, hidden))));
 
     [Fact]
     public void TheMainScreenWithoutTheChestFails()
     {
         var main = Sketch(540, 960, "Dialog_Coin");
         Assert.All(MainScreenScreenshotCheck.Run(main), r => Assert.True(r.Passed, r.ToString()));
-        Assert.Contains("panel fill #23264A", Failing(CoinDialogScreenshotCheck.Run(main)));
+        Assert.Contains("panel fill #23264A", UiSketch.Failing(CoinDialogScreenshotCheck.Run(main)));
         Assert.Contains(CoinDialogScreenshotCheck.Run(RgbaImage.Filled(540, 960, Rgba.Black)), r => !r.Passed);
     }
 }

@@ -32,8 +32,6 @@ public sealed class ResultDialogScreenshotCheckTests
         return UiSketch.Paint(stage, 540, 960);
     }
 
-    static string[] Failing(IReadOnlyList<CheckResult> results) => [.. results.Where(r => !r.Passed).Select(r => r.Name)];
-
     [Theory]
     [InlineData("Dialog_Victory", "List_VictoryInfo", "victory title picture")]
     [InlineData("Dialog_Faild", "List_FaildInfo", "defeat title picture")]
@@ -49,14 +47,14 @@ public sealed class ResultDialogScreenshotCheckTests
     [InlineData("Btn_OK", "gold OK button #F5B93B")]
     [InlineData("List_VictoryInfo", "hero row 1")]
     public void EachMissingPartFailsItsCheck(string hidden, string failing) =>
-        Assert.Contains(failing, Failing(ResultDialogScreenshotCheck.Run(Sketch("Dialog_Victory", "List_VictoryInfo", hidden))));
+        Assert.Contains(failing, UiSketch.Failing(ResultDialogScreenshotCheck.Run(Sketch("Dialog_Victory", "List_VictoryInfo", hidden))));
 
     [Fact]
     public void TheMainScreenWithoutADialogFails()
     {
         var main = Sketch("Dialog_Victory", "List_VictoryInfo", "dialog");
         Assert.All(MainScreenScreenshotCheck.Run(main), r => Assert.True(r.Passed, r.ToString()));
-        Assert.Contains("gold OK button #F5B93B", Failing(ResultDialogScreenshotCheck.Run(main)));
+        Assert.Contains("gold OK button #F5B93B", UiSketch.Failing(ResultDialogScreenshotCheck.Run(main)));
         Assert.Contains(ResultDialogScreenshotCheck.Run(RgbaImage.Filled(540, 960, Rgba.Black)), r => !r.Passed);
     }
 }
