@@ -11,8 +11,8 @@ namespace Game;
 /// cuts a slash arc at the target, Pastor heals in a rising ring, enemies and bosses strike where their target
 /// stands, and every hit bursts in small cubes. Each template is wired while switched off, as the pool expects.
 /// Their buffs come from <see cref="SkillTemplateBuffs"/>, their area, team and lifetime parts and sub-skills from
-/// <see cref="SkillTemplateTriggers"/>; the ultimates and the passives are built first by
-/// <see cref="SkillTemplateUltimates"/>, whose templates take their names.
+/// <see cref="SkillTemplateTriggers"/>; the ultimates are built first by <see cref="SkillTemplateUltimates"/>, whose
+/// templates take their names, and the passives' grants come from it too.
 /// </summary>
 public static class SkillObjectTemplates
 {
@@ -137,7 +137,7 @@ public static class SkillObjectTemplates
             o.AddComponent<SkillAutoDespawn>().time = 0.8f;
         });
 
-    // A passive lives on its caster from the stats to death; what it grants comes with the buffs.
+    // A passive lives on its caster from the stats to death: its grants, then its area and team parts.
     static void Passive(EngineLoop loop, string name)
     {
         if (loop.Templates.Contains(name)) return;
@@ -147,6 +147,7 @@ public static class SkillObjectTemplates
             root.SetActive(false);
             var skill = root.AddComponent<SkillBase>();
             skill.skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.User, SkillSpawnType.None);
+            SkillTemplateUltimates.AddPassive(name, root, skill);
             SkillTemplateTriggers.AddPassive(name, root, skill);
             root.SetActive(true);
             return root;

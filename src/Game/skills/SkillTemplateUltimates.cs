@@ -57,11 +57,21 @@ public static class SkillTemplateUltimates
         Skill(loop, UltimateSacredGround, o => Ring(o, Palette.CareerPastor, 3f), SacredGroundParts);
         Skill(loop, UltimateArrowStorm, o => Ring(o, Palette.CareerArrow, 3f), ArrowStormParts);
         Skill(loop, UltimateEarthshaker, o => Ring(o, QuakeColour, 3.5f), EarthshakerParts);
-        Skill(loop, MagicArcaneFocus, _ => { }, ArcaneFocusParts);
-        Skill(loop, SoldierIronSkin, _ => { }, IronSkinParts);
-        Skill(loop, PastorBlessing, _ => { }, BlessingParts);
-        Skill(loop, ArrowEagleEye, _ => { }, EagleEyeParts);
-        Skill(loop, EnemyThickHide, _ => { }, ThickHideParts);
+    }
+
+    /// <summary>The grants of shipped passive <paramref name="name"/>, which lives on its caster from its stats to its death.</summary>
+    public static void AddPassive(string name, SceneObject o, SkillBase s)
+    {
+        Action<SceneObject, SkillBase>? parts = name switch
+        {
+            MagicArcaneFocus => ArcaneFocusParts,
+            SoldierIronSkin => IronSkinParts,
+            PastorBlessing => BlessingParts,
+            ArrowEagleEye => EagleEyeParts,
+            EnemyThickHide => ThickHideParts,
+            _ => null,
+        };
+        parts?.Invoke(o, s);
     }
 
     // Meteors fall round the nearest enemy for a while; every boss is struck at once.
@@ -190,8 +200,6 @@ public static class SkillTemplateUltimates
             skill.skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.User, SkillSpawnType.None);
             shape(root);
             parts(root, skill);
-            // A passive also carries the area and team parts its skill has (a soldier brought low stuns).
-            SkillTemplateTriggers.AddPassive(name, root, skill);
             root.SetActive(true);
             return root;
         });
