@@ -87,10 +87,12 @@ public sealed partial class BasicDialog
         if (args.Length == 0 || args[0] is not HeroInfo info) return;
         if (!_mainView.OnStage || ModMenu.Ins?.TopPage is not { Groups.Count: <= 1 }) return;
         if (ModGuide.Ins?.TopPage is { } guide && guide.Groups.Count > 0) return;
-        if (Client.Ins?.Compose.ShowComposite(info) == true) LevelUpShown?.Invoke(info);
+        if (Client.Ins?.Compose.ShowComposite(info) != true) return;
+        CompositeDialog.Show(info);
+        LevelUpShown?.Invoke(info);
     }
 
-    /// <summary>A hero reached a level for the first time with nothing over the screen; the level-up dialog comes with its own issue.</summary>
+    /// <summary>A hero reached a level for the first time with nothing over the screen, and the level-up dialog opened.</summary>
     public static event Action<HeroInfo>? LevelUpShown;
 
     void onDropEquip(ClientEvent evt, object[] args) => updateRewardEquipCount();
