@@ -90,7 +90,8 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void In_a_boss_fight_the_development_buttons_refuse_and_the_others_still_open()
     {
-        level.Start(LevelScreen.Save.Replace("\"NowLevel\":1001", "\"NowLevel\":1021"));
+        // A player this far has been shown the archer and soldier careers, which a resume would present otherwise.
+        level.Start(LevelScreen.Save.Replace("\"NowLevel\":1001", "\"NowLevel\":1021").Replace("\"HeroModule\":{", "\"HeroModule\":{\"ShowCareer\":[2,4],"));
         var asked = new List<string>();
         BasicDialog.ScreenRequested += asked.Add;
         try

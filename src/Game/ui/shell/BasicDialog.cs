@@ -209,7 +209,11 @@ public sealed partial class BasicDialog : SingleUiBehaviour<BasicDialog>, ICampa
         base.OnUIResume(fromCover);
         ShowView();
         InitInfo();
+        ShowUnlockCareer();
     }
+
+    /// <summary>Starts the check for a newly opened career to present; it runs a little later.</summary>
+    public void ShowUnlockCareer() => StartRoutine(CareerUnlock.Check(this));
 
     /// <summary>Everything shown, read anew from the modules: on every show and every resume.</summary>
     public void InitInfo()
