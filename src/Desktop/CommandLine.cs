@@ -70,6 +70,9 @@ public sealed record CommandLine
     /// <summary>With --check-screenshot: check for a sold hero's coins on their way to the gold counter.</summary>
     public bool CoinFlight { get; init; }
 
+    /// <summary>With --check-screenshot: check for the level-up dialog over the main screen.</summary>
+    public bool LevelUp { get; init; }
+
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
 
@@ -105,6 +108,7 @@ public sealed record CommandLine
         ("--boss-fight", BossFight, Checks.ScreenshotKind.BossFight),
         ("--gm-console", GMConsole, Checks.ScreenshotKind.GMConsole),
         ("--coin-flight", CoinFlight, Checks.ScreenshotKind.CoinFlight),
+        ("--level-up", LevelUp, Checks.ScreenshotKind.LevelUp),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -167,6 +171,8 @@ public sealed record CommandLine
           --gm-console            with --check-screenshot: check for the developer console over the battle (the
                                   dark overlay, the bar of nine buttons, a panel's window)
           --gm-fit width|height   fit the developer console (F1) to the window's width or its height (the default)
+          --level-up              with --check-screenshot: check for the level-up dialog over the main screen (the
+                                  hero's model, the level step, the attribute rows, the gold and the buttons)
           --help                  show this text
         """;
 
@@ -212,6 +218,7 @@ public sealed record CommandLine
                 "--gm-console" => result with { GMConsole = true },
                 "--gm-fit" => result with { GMFit = ParseFit(Value()) },
                 "--coin-flight" => result with { CoinFlight = true },
+                "--level-up" => result with { LevelUp = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

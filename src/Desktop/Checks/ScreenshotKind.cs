@@ -33,4 +33,7 @@ public enum ScreenshotKind
     GMConsole,
     /// <summary>A sold hero's coin burst on its way to the gold counter (--coin-flight).</summary>
     CoinFlight,
+
+    /// <summary>The level-up dialog over the main screen after a merge (--level-up).</summary>
+    LevelUp,
 }

@@ -45,6 +45,7 @@ public sealed class SettingsTourScriptTests : IDisposable
         var coinShown = new HashSet<long>();
         var bossLayout = new HashSet<long>();
         var coinsFlying = new HashSet<long>();
+        var levelUpShown = new HashSet<long>();
         loop.AddSystem(LoopPhase.AfterLateUpdate, () =>
         {
             if (RedeemDialog.Ins is { View.IsShownOnStage: true, TextInput: { } field }) redeemCodes[loop.Clock.FrameCount] = field.Text;
@@ -54,6 +55,7 @@ public sealed class SettingsTourScriptTests : IDisposable
             if (BasicDialog.Ins?.View is { IsShownOnStage: true }) mainShown.Add(loop.Clock.FrameCount);
             if (HostScreens.Ins?.Video is { IsShownOnStage: true }) videoShown.Add(loop.Clock.FrameCount);
             if (CoinDialog.Ins?.View is { IsShownOnStage: true }) coinShown.Add(loop.Clock.FrameCount);
+            if (CompositeDialog.Ins?.View is { IsShownOnStage: true }) levelUpShown.Add(loop.Clock.FrameCount);
             if (BasicDialog.Ins?.MainView.Controller("Battle").SelectedIndex == 2) bossLayout.Add(loop.Clock.FrameCount);
             if (Game.HUDTextManager.Exists && Game.HUDTextManager.inst.GoldEffects.InUse is [{ OnStage: true } burst] && burst.Scale.X < 1) coinsFlying.Add(loop.Clock.FrameCount);
         });
@@ -84,6 +86,10 @@ public sealed class SettingsTourScriptTests : IDisposable
         Assert.Contains(player.Screenshots[7].Frame, coinShown);
         Assert.DoesNotContain(player.Screenshots[5].Frame, coinShown);
         Assert.Null(CoinDialog.Ins);
+        // The merge greets the Magic's new level with the level-up dialog, which the script closes before the sale.
+        Assert.NotEmpty(levelUpShown);
+        Assert.True(levelUpShown.Max() < player.Screenshots[5].Frame);
+        Assert.Null(CompositeDialog.Ins);
         Assert.Equal("- - - 1001/2 - - 1004/1 - - -", string.Join(" ", Game.Hero.heros_Compose.Select(h => h == null ? "-" : $"{h.HeroInfo.Data.ID}/{h.HeroInfo.Level}")));
         Assert.Equal(Game.Hero.heros_Compose.Select(h => h?.HeroInfo), GameClient.Client.Ins!.Hero.HeroInfos);
         Assert.Equal((1, 0), (Game.HUDTextManager.inst.GoldEffects.Made, Game.HUDTextManager.inst.GoldEffects.InUseCount));

@@ -23,9 +23,9 @@ public sealed class CompositeDialog : SingleUiBehaviour<CompositeDialog>
 
     public static readonly UITemplate Template = UITemplate.Of<CompositeDialog>(TemplateName);
 
-    static readonly Vector3 ModelPosition = new(276, 248, 1000);
+    static readonly Vector3 ModelPosition = new(276, 252, 1000);
     static readonly Vector3 ModelRotation = new(10, 180, 0);
-    const float ModelScale = 200;
+    const float ModelScale = 160;
 
     readonly string audioClip = GameClips.LevelUp;
     UiComponent? _mainView;
