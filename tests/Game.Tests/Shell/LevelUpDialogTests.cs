@@ -46,6 +46,16 @@ public sealed class LevelUpDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_reaching_the_highest_level_is_greeted_too_and_paid_that_level()
+    {
+        level.Start();
+        var top = level.Client.Hero.MaxLevel;
+        var dialog = Reach(Archer, top);
+        Assert.Equal($"Lv.{top - 1} ~ Lv.{top}", dialog.TitleText);
+        Assert.Equal("X" + Util.FormatNumber(LevelGold(top), 1), dialog.NormalGoldText);
+    }
+
+    [Fact]
     public void The_skills_of_the_career_show_their_level_when_open_and_their_lock_until_then()
     {
         level.Start();
