@@ -22,4 +22,17 @@ static class ShellTaps
         input.QueueTouch(new Touch(0, screen, Vector2.Zero, TouchPhase.Ended));
         game.Host.RunFrames(1);
     }
+
+    /// <summary>Puts a finger down on the middle of <paramref name="widget"/> and keeps it there.</summary>
+    public static void Press(this TestGame game, UiObject widget) => Touch(game, widget, TouchPhase.Began);
+
+    /// <summary>Lifts the finger put down by <see cref="Press"/>.</summary>
+    public static void Lift(this TestGame game, UiObject widget) => Touch(game, widget, TouchPhase.Ended);
+
+    static void Touch(TestGame game, UiObject widget, TouchPhase phase)
+    {
+        var screen = game.Loop.Ui.GlobalToScreen(widget.LocalToGlobal(widget.Size / 2));
+        ((ScriptedInput)game.Loop.Input).QueueTouch(new Touch(0, screen, Vector2.Zero, phase));
+        game.Host.RunFrames(1);
+    }
 }

@@ -93,6 +93,8 @@ public sealed partial class BasicDialog : SingleUiBehaviour<BasicDialog>, ICampa
         var stage = Loop.Ui;
         var packages = stage.Packages;
         packages.AddPackage(PackageName);
+        // The detail popups of rewards and pieces come from the hero screens' package.
+        packages.AddPackage(EquipInfoDialog.PackageName);
         // The battle finds its screen here before the first battle scene's game mode reads it.
         GameModeBase.gameUIInterface = this;
         packages.SetItemClass<KeysListItem>(UiPackages.Url(PackageName, "Key"));
