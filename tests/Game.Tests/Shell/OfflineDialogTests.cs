@@ -140,4 +140,27 @@ public sealed class OfflineDialogTests : IDisposable
         Assert.Equal(4, client.Campaign.OfflineRewards.Count);
         Assert.Same(dialog, OfflineDialog.Ins);
     }
+
+    [Theory]
+    [InlineData(0, "EquipInfoDialog")]
+    [InlineData(1, "RuneInfoDialog")]
+    [InlineData(2, null)]
+    public void Holding_a_cell_shows_its_detail_after_half_a_second_until_released_and_a_diamond_opens_nothing(int index, string? popup)
+    {
+        Start();
+        var dialog = Open();
+        var cell = Cells(dialog)[index];
+        var screens = level.MenuScreens;
+        level.Game.Press(cell);
+        level.Seconds(0.4f);
+        Assert.Equal(screens, level.MenuScreens);
+        level.Seconds(0.2f);
+        Assert.Equal(popup == null ? screens : [.. screens, popup], level.MenuScreens);
+        level.Game.Lift(cell);
+        level.Game.Host.RunFrames(2);
+        Assert.Equal(screens, level.MenuScreens);
+        Assert.Same(dialog, OfflineDialog.Ins);
+        // The held touch's click is cancelled: nothing was collected.
+        Assert.Equal(4, level.Client.Campaign.OfflineRewards.Count);
+    }
 }

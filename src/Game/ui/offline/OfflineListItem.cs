@@ -1,11 +1,13 @@
+using CorvanUI;
 using Engine.UI;
 using GameClient;
 
 namespace UI;
 
 /// <summary>
-/// One waiting reward of the offline dialog: its picture, grade frame and level. When the rewards are collected the
-/// item, while shown, flies from its cell to the battle screen's equipment button.
+/// One waiting reward of the offline dialog: its picture, grade frame and level. Held for half a second, a rune or a
+/// piece of equipment shows its detail until released. When the rewards are collected the item, while shown, flies
+/// from its cell to the battle screen's equipment button.
 /// </summary>
 public sealed class OfflineListItem : UiButton
 {
@@ -13,8 +15,12 @@ public sealed class OfflineListItem : UiButton
     UiLoader _gLoaderGrade = null!;
     UiText _rewardLevel = null!;
     RewardItemInfo? _rewardItemInfo;
+    UiLongPress _longPress = null!;
+    // Whether this press opened a detail popup: only then does its release go back a group.
+    bool isBack;
 
     public RewardItemInfo? Reward => _rewardItemInfo;
+    public UiLongPress LongPress => _longPress;
     public string? IconUrl => _gLoaderReward.Url;
     public string? GradeUrl => _gLoaderGrade.Url;
     public UiText LevelText => _rewardLevel;
@@ -26,6 +32,29 @@ public sealed class OfflineListItem : UiButton
         _gLoaderGrade = GetChild<UiLoader>("Grade");
         _rewardLevel = GetChild<UiText>("EquipLevelText");
         EventEnum.GetOfflineReward.Register(OnGetReward);
+        _longPress = new UiLongPress(this);
+        _longPress.Action.Set(OnPress);
+        _longPress.End.Set(OnPressEnd);
+    }
+
+    void OnPress()
+    {
+        isBack = false;
+        if (_rewardItemInfo is not { } reward) return;
+        var opened = reward.Data.ItemType switch
+        {
+            ItemType.RewardRune => RuneInfoDialog.Show(reward),
+            ItemType.RewardEquip => EquipInfoDialog.Show(reward),
+            _ => null,
+        };
+        isBack = opened != null;
+    }
+
+    void OnPressEnd()
+    {
+        if (!isBack) return;
+        isBack = false;
+        ModMenu.Ins?.Back(true);
     }
 
     protected override void OnDispose()
