@@ -70,6 +70,12 @@ public sealed record CommandLine
     /// <summary>With --check-screenshot: check for a sold hero's coins on their way to the gold counter.</summary>
     public bool CoinFlight { get; init; }
 
+    /// <summary>With --check-screenshot: check for the bank open over the main screen.</summary>
+    public bool BankDialog { get; init; }
+
+    /// <summary>With --check-screenshot: check for the auto-merge dialog open over the main screen.</summary>
+    public bool AutoMerge { get; init; }
+
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
 
@@ -105,6 +111,8 @@ public sealed record CommandLine
         ("--boss-fight", BossFight, Checks.ScreenshotKind.BossFight),
         ("--gm-console", GMConsole, Checks.ScreenshotKind.GMConsole),
         ("--coin-flight", CoinFlight, Checks.ScreenshotKind.CoinFlight),
+        ("--bank-dialog", BankDialog, Checks.ScreenshotKind.BankDialog),
+        ("--auto-merge", AutoMerge, Checks.ScreenshotKind.AutoMerge),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -167,6 +175,8 @@ public sealed record CommandLine
           --gm-console            with --check-screenshot: check for the developer console over the battle (the
                                   dark overlay, the bar of nine buttons, a panel's window)
           --gm-fit width|height   fit the developer console (F1) to the window's width or its height (the default)
+          --bank-dialog           with --check-screenshot: check for the bank open over the main screen
+          --auto-merge            with --check-screenshot: check for the auto-merge dialog open over the main screen
           --help                  show this text
         """;
 
@@ -212,6 +222,8 @@ public sealed record CommandLine
                 "--gm-console" => result with { GMConsole = true },
                 "--gm-fit" => result with { GMFit = ParseFit(Value()) },
                 "--coin-flight" => result with { CoinFlight = true },
+                "--bank-dialog" => result with { BankDialog = true },
+                "--auto-merge" => result with { AutoMerge = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

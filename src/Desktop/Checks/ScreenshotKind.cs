@@ -33,4 +33,10 @@ public enum ScreenshotKind
     GMConsole,
     /// <summary>A sold hero's coin burst on its way to the gold counter (--coin-flight).</summary>
     CoinFlight,
+
+    /// <summary>The bank open over the main screen (--bank-dialog).</summary>
+    BankDialog,
+
+    /// <summary>The auto-merge dialog open over the main screen (--auto-merge).</summary>
+    AutoMerge,
 }
