@@ -19,7 +19,7 @@ public sealed class EconomyDialogScreenshotCheckTests
             content.GetChild<UiComponent>("Text_BankTitle").GetChild<UiText>("title").Text = "Bank Lv.3";
             content.GetChild<UiText>("Text_NowUpperLimit").Text = "1.7K";
             content.GetChild<UiProgressBar>("Progress_BankMoney").Value = 40;
-            foreach (var (button, title) in new[] { ("Btn_Ok", "Open with a key"), ("Btn_Ads", "Take ×3"), ("Btn_ImproveUpperLimit", "Upgrade") })
+            foreach (var (button, title) in new[] { ("Btn_Ok", "Use a key"), ("Btn_Ads", "Take ×3"), ("Btn_ImproveUpperLimit", "Upgrade") })
                 content.GetChild<UiButton>(button).Title = title;
         }
         else if (dialogName == "Dialog_Auto")
