@@ -85,4 +85,14 @@ public sealed class EconomyDialogScreenshotCheckTests
         Assert.NotEmpty(UiSketch.Failing(Check(dialogName, Sketch("Dialog_Coin", 540, 960))));
         Assert.Contains(Check(dialogName, RgbaImage.Filled(540, 960, Rgba.Black)), r => !r.Passed);
     }
+
+    [Theory]
+    [InlineData("--bank-dialog", ScreenshotKind.BankDialog)]
+    [InlineData("--auto-merge", ScreenshotKind.AutoMerge)]
+    public void Each_flag_names_its_check_and_stands_alone(string flag, ScreenshotKind kind)
+    {
+        Assert.Equal(kind, CommandLine.Parse(["--check-screenshot", "a.png", flag]).CheckKind);
+        Assert.Contains(flag, CommandLine.Usage);
+        Assert.Contains("give one of them", Assert.Throws<FormatException>(() => CommandLine.Parse(["--check-screenshot", "a.png", flag, "--coin-dialog"])).Message);
+    }
 }

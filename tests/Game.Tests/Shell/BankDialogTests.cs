@@ -61,6 +61,8 @@ public sealed class BankDialogTests : IDisposable
         var dialog = Open();
         Assert.True(dialog.RedPointOk.Visible);
         Assert.False(dialog.RedPointAds.Visible);
+        var mainDot = level.View.GetChild<UiComponent>("Btn_Bank").GetChild("RedPoint");
+        Assert.True(mainDot.Visible);
         var gold = level.Gold;
         var lidStart = dialog.BoxTop.Y;
 
@@ -71,6 +73,9 @@ public sealed class BankDialogTests : IDisposable
         Assert.Equal(0, dialog.BankMoneyBar.Value);
         Assert.Equal([false, false, true], Keys(dialog.ListKeys).Select(k => k.IsGray));
         Assert.Equal([false, false, true], Keys(level.Main.ListKeys).Select(k => k.IsGray));
+        // The bank is empty and a key is missing: neither take's dot is lit, nor the main screen's.
+        Assert.False(dialog.RedPointOk.Visible);
+        Assert.False(mainDot.Visible);
         // While the lid rises nothing takes touches and the dialog stays.
         level.Seconds(0.5f);
         Assert.False(level.Game.Loop.Ui.Touchable);
