@@ -70,6 +70,9 @@ public sealed class BankDialogTests : IDisposable
         Assert.Equal(gold + 1000, level.Gold);
         Assert.Equal(0, bank.BankMoney);
         Assert.Equal(2, bank.BankKey.NowValue);
+        // The bar moves down to its new value.
+        Assert.True(dialog.BankMoneyBar.Value > 0);
+        level.Seconds(BankDialog.BarSeconds);
         Assert.Equal(0, dialog.BankMoneyBar.Value);
         Assert.Equal([false, false, true], Keys(dialog.ListKeys).Select(k => k.IsGray));
         Assert.Equal([false, false, true], Keys(level.Main.ListKeys).Select(k => k.IsGray));
@@ -77,7 +80,7 @@ public sealed class BankDialogTests : IDisposable
         Assert.False(dialog.RedPointOk.Visible);
         Assert.False(mainDot.Visible);
         // While the lid rises nothing takes touches and the dialog stays.
-        level.Seconds(0.5f);
+        level.Seconds(0.2f);
         Assert.False(level.Game.Loop.Ui.Touchable);
         Assert.InRange(dialog.BoxTop.Y, Math.Min(lidStart, BankDialog.LidOpenY) + 1, Math.Max(lidStart, BankDialog.LidOpenY) - 1);
         Assert.Same(dialog, BankDialog.Ins);
@@ -161,6 +164,7 @@ public sealed class BankDialogTests : IDisposable
         Assert.Equal("Bank Lv.2", dialog.Title.Text);
         Assert.Equal(Util.FormatNumber(1300, 1), dialog.NowUpperLimit.Text);
         Assert.Equal(Util.FormatNumber(bank.GetBankTotalGetByLevel(3), 1), dialog.NextUpperLimit.Text);
+        level.Seconds(BankDialog.BarSeconds);
         Assert.Equal(500 * 100 / 1300, dialog.BankMoneyBar.Value);
         Assert.Single(TestGame.HostEvents, e => e.ActionId == "Bank_LevelUp");
         level.Seconds(1.5f);

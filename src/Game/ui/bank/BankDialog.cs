@@ -200,12 +200,19 @@ public sealed class BankDialog : SingleUiBehaviour<BankDialog>
         _btnImproveUpperLimit.Grayed = max;
     }
 
-    void RefreshProgress()
+    /// <summary>How long the bar takes to move to its new value after a take or an upgrade.</summary>
+    public const float BarSeconds = 0.3f;
+
+    // Shown, the bar is set; later it moves to its new value.
+    void RefreshProgress(bool move = false)
     {
         if (Bank is not { } bank) return;
         _progressBarBankMoney.Min = 0;
         _progressBarBankMoney.Max = 100;
-        _progressBarBankMoney.Value = BankProgress(bank.BankMoney, bank.BankTotalGet);
+        var value = BankProgress(bank.BankMoney, bank.BankTotalGet);
+        UiTween.Kill(_progressBarBankMoney);
+        if (move) _progressBarBankMoney.TweenValue(value, BarSeconds).SetEase(Ease.QuadOut);
+        else _progressBarBankMoney.Value = value;
         _textProBoxLowLimit.Text = "0";
         _textProBoxMiddleLimit.Text = Util.FormatNumber(bank.BankMoney, 1);
         _textProBoxUpperLimit.Text = Util.FormatNumber(bank.BankTotalGet, 1);
@@ -268,12 +275,12 @@ public sealed class BankDialog : SingleUiBehaviour<BankDialog>
     {
         RefreshTitle();
         RefreshBoxInfo();
-        RefreshProgress();
+        RefreshProgress(move: true);
     }
 
     void AfterTake(Action? action)
     {
-        RefreshProgress();
+        RefreshProgress(move: true);
         RefreshKeys();
         BasicDialog.Ins?.RefreshKeyList();
         action?.Invoke();
