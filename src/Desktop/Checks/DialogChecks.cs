@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Desktop.Checks;
 
-/// <summary>The looks that the economy dialogs' checks share: a button's fill inside its corners, text ink, the round close button.</summary>
+/// <summary>The looks that the dialogs' checks share: a button's fill inside its corners, text ink, the round close button.</summary>
 public static class DialogChecks
 {
     const int Tolerance = 14;
