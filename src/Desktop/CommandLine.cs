@@ -72,6 +72,11 @@ public sealed record CommandLine
 
     /// <summary>With --check-screenshot: check for the level-up dialog over the main screen.</summary>
     public bool LevelUp { get; init; }
+    /// <summary>With --check-screenshot: check for the bank open over the main screen.</summary>
+    public bool BankDialog { get; init; }
+
+    /// <summary>With --check-screenshot: check for the auto-merge dialog open over the main screen.</summary>
+    public bool AutoMerge { get; init; }
 
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
@@ -109,6 +114,8 @@ public sealed record CommandLine
         ("--gm-console", GMConsole, Checks.ScreenshotKind.GMConsole),
         ("--coin-flight", CoinFlight, Checks.ScreenshotKind.CoinFlight),
         ("--level-up", LevelUp, Checks.ScreenshotKind.LevelUp),
+        ("--bank-dialog", BankDialog, Checks.ScreenshotKind.BankDialog),
+        ("--auto-merge", AutoMerge, Checks.ScreenshotKind.AutoMerge),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -173,6 +180,8 @@ public sealed record CommandLine
           --gm-fit width|height   fit the developer console (F1) to the window's width or its height (the default)
           --level-up              with --check-screenshot: check for the level-up dialog over the main screen (the
                                   hero's model, the level step, the attribute rows, the gold and the buttons)
+          --bank-dialog           with --check-screenshot: check for the bank open over the main screen
+          --auto-merge            with --check-screenshot: check for the auto-merge dialog open over the main screen
           --help                  show this text
         """;
 
@@ -219,6 +228,8 @@ public sealed record CommandLine
                 "--gm-fit" => result with { GMFit = ParseFit(Value()) },
                 "--coin-flight" => result with { CoinFlight = true },
                 "--level-up" => result with { LevelUp = true },
+                "--bank-dialog" => result with { BankDialog = true },
+                "--auto-merge" => result with { AutoMerge = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

@@ -27,26 +27,12 @@ public static class CoinDialogScreenshotCheck
         [
             PixelProbe.Spots(image, "panel fill #23264A", c => Near(c, SettingsScreenshotCheck.PanelFill), 3, content,
                 new(64, 110), new(w - 64, 110), new(w / 2, 392), new(64, 540)),
-            Ink(image, "gold amount in gold text", content.GetChild("Text_Coin"), PixelProbe.IsGoldText, 0.02f),
-            Corners(image, "gold claim button #F5B93B", Claim, claim),
-            Corners(image, "green advert button #3CB371", Advert, ads),
-            PixelProbe.Spots(image, "round close button #4A53A8", c => Near(c, CloseFill), 3, content.GetChild("Btn_Close"),
-                new(22, 44), new(66, 44), new(44, 22), new(44, 66)),
+            DialogChecks.Ink(image, "gold amount in gold text", content.GetChild("Text_Coin"), PixelProbe.IsGoldText, 0.02f),
+            DialogChecks.Corners(image, "gold claim button #F5B93B", Claim, claim),
+            DialogChecks.Corners(image, "green advert button #3CB371", Advert, ads),
+            DialogChecks.Close(image, content.GetChild("Btn_Close")),
         ];
     }
 
     static bool Near(Rgba c, Rgba target) => PixelProbe.Near(c, target, Tolerance);
-
-    // Inside the rounded corners, clear of the title.
-    static CheckResult Corners(RgbaImage image, string name, Rgba fill, UiObject button) =>
-        PixelProbe.Spots(image, name, c => Near(c, fill), 3, button,
-            new(20, 16), new(button.Width - 20, 16), new(20, button.Height - 16), new(button.Width - 20, button.Height - 16));
-
-    static CheckResult Ink(RgbaImage image, string name, UiObject widget, Func<Rgba, bool> test, float share)
-    {
-        var box = widget.GlobalBounds;
-        var count = PixelProbe.Count(image, box, test, out var pixels);
-        var needed = (int)MathF.Ceiling(pixels * share);
-        return new CheckResult(name, pixels > 0 && count >= needed, $"{count} of {pixels} pixels in {PixelProbe.Describe(box)} (need {needed})");
-    }
 }

@@ -36,6 +36,8 @@ static unsafe class ScreenshotCheckCommand
             ScreenshotKind.BossFight => (BossFightScreenshotCheck.Run(image), "the boss fight"),
             ScreenshotKind.GMConsole => (GMConsoleScreenshotCheck.Run(image), "the developer console over the game"),
             ScreenshotKind.CoinFlight => (CoinFlightScreenshotCheck.Run(image), "coins flying to the gold counter"),
+            ScreenshotKind.BankDialog => (BankDialogScreenshotCheck.Run(image), "the bank"),
+            ScreenshotKind.AutoMerge => (AutoMergeScreenshotCheck.Run(image), "the auto-merge dialog"),
             ScreenshotKind.VideoAd => (VideoAdScreenshotCheck.Run(image), "the rewarded video's countdown"),
             ScreenshotKind.QRCode => (QRCodeScreenshotCheck.Run(image), "the QR code popup"),
             ScreenshotKind.Settings => (SettingsScreenshotCheck.Run(image), "the settings popup"),

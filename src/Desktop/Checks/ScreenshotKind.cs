@@ -36,4 +36,9 @@ public enum ScreenshotKind
 
     /// <summary>The level-up dialog over the main screen after a merge (--level-up).</summary>
     LevelUp,
+    /// <summary>The bank open over the main screen (--bank-dialog).</summary>
+    BankDialog,
+
+    /// <summary>The auto-merge dialog open over the main screen (--auto-merge).</summary>
+    AutoMerge,
 }

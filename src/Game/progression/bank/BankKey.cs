@@ -15,7 +15,11 @@ public sealed class BankKey : AutoRestoreValue
 
     void _OnChange(int oldValue, int newValue)
     {
-        if (Client.Ins?.Bank is { } bank) bank.BasicNotifyMark.ChangeNotify(NowValue > 2);
+        if (Client.Ins?.Bank is { } bank)
+        {
+            bank.BasicNotifyMark.ChangeNotify(NowValue > 2);
+            if (ReferenceEquals(bank.BankKey, this)) bank.RefreshTakeMarks();
+        }
         EventEnum.BankKeyChange.Trigger(NowValue);
     }
 }

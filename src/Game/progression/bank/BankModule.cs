@@ -47,8 +47,9 @@ public sealed class BankModule : SimpleModule
         var member = json[SaveKey].OptObject();
         BankLevel = Math.Clamp(member["BankLevel"].OptInt(1), 1, MAX_BANK_LEVEL);
         bankTotalGet = GetBankTotalGetByLevel(BankLevel);
-        BankMoney = member["BankMoney"].OptDouble(0);
+        // The keys come first: the red dots of a full bank depend on them.
         BankKey.Init(member["BankKey"].OptObject());
+        BankMoney = member["BankMoney"].OptDouble(0);
     }
 
     public override string? ToJsonKey() => SaveKey;
@@ -92,11 +93,17 @@ public sealed class BankModule : SimpleModule
                 return;
             }
             _bankMoney = Math.Min(value, bankTotalGet);
-            var full = _bankMoney >= bankTotalGet;
-            var hasKey = BankKey.NowValue > 0;
-            BankOkNotifyMark.ChangeNotify(full && hasKey);
-            BankAdsNotifyMark.ChangeNotify(full && !hasKey);
+            RefreshTakeMarks();
         }
+    }
+
+    /// <summary>A full bank lights the key take's red dot while a key is left, else the video take's.</summary>
+    public void RefreshTakeMarks()
+    {
+        var full = _bankMoney >= bankTotalGet;
+        var hasKey = BankKey.NowValue > 0;
+        BankOkNotifyMark.ChangeNotify(full && hasKey);
+        BankAdsNotifyMark.ChangeNotify(full && !hasKey);
     }
 
     public double GetProgressValue() => BankTotalGet <= 0 ? 0 : BankMoney / BankTotalGet;

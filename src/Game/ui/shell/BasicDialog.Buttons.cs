@@ -39,9 +39,9 @@ public sealed partial class BasicDialog
                 OpenLater(context.Name[4..]);
                 break;
             case "Box":
-                if (!RefuseInBossFight()) OpenLater("Box");
+                if (!RefuseInBossFight()) OfflineDialog.Show();
                 break;
-            case "Bank": OpenLater("Bank"); break;
+            case "Bank": BankDialog.Show(); break;
             case "GetCoin": CoinDialog.Show(); break;
             case "BuyHero": buyHero(context, null); break;
             case "ChallengeHero":

@@ -140,7 +140,7 @@ public sealed partial class BasicDialog : SingleUiBehaviour<BasicDialog>, ICampa
         _equipRedPoint = _btnEquip.GetChild("redPoint");
         _runeRedPoint = v.GetChild<UiComponent>("Btn_Rune").GetChild("redPoint");
         _btnAutoComposite = v.GetChild<UiButton>("Btn_AutoComposite");
-        _btnAutoComposite.Click.Set(() => AutoCompositeRequested?.Invoke());
+        _btnAutoComposite.Click.Set(() => AutoComposite.Show());
         _progressBarAutoComposite = v.GetChild<UiProgressBar>("AutoTime");
         _rewardEquipCountGroup = _btnBox.GetChild("rewardCount");
         _rewardEquipCount = _btnBox.GetChild<UiText>("count");
@@ -163,9 +163,6 @@ public sealed partial class BasicDialog : SingleUiBehaviour<BasicDialog>, ICampa
             if (child is UiButton button) AutoAudioBtn.Attach(button);
         }
     }
-
-    /// <summary>The auto-merge dialog's opening, which comes with that dialog; until then the button only dispatches.</summary>
-    public static event Action? AutoCompositeRequested;
 
     void SetTexts()
     {
@@ -299,7 +296,6 @@ public sealed partial class BasicDialog : SingleUiBehaviour<BasicDialog>, ICampa
     static BasicDialog() => GameBoot.RegisterReset("BasicDialog.DebugKeys and requests", () =>
     {
         DebugKeys = true;
-        AutoCompositeRequested = null;
         ScreenRequested = null;
         LevelUpShown = null;
     });
