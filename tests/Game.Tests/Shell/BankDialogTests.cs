@@ -17,7 +17,7 @@ public sealed class BankDialogTests : IDisposable
 
     /// <summary>The level screen's save on level 1007 with a bank of its own; the keys start refilling at the boot.</summary>
     public static string Save(double money, int keys, int bankLevel = 1) =>
-        LevelScreen.Save.Replace("\"NowLevel\":1001", "\"NowLevel\":1007").TrimEnd()[..^1]
+        LevelScreen.SaveAt(1007, 4).TrimEnd()[..^1]
         + $",\"BankModule\":{{\"BankMoney\":{money.ToString(System.Globalization.CultureInfo.InvariantCulture)},\"BankLevel\":{bankLevel},\"BankKey\":{{\"Value\":{keys},\"RestoreStart\":0}}}}}}";
 
     BankModule Start(double money, int keys, int bankLevel = 1)

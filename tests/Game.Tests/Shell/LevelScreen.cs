@@ -19,6 +19,14 @@ public sealed class LevelScreen : IDisposable
          "HeroModule":{"Hero":{"0":{"ID":1003,"Level":1},"1":null,"2":null,"3":null,"4":null,"5":null,"6":null,"7":null,"8":null,"9":{"ID":1001,"Level":2}}}}
         """;
 
+    /// <summary>
+    /// <see cref="Save"/> on <paramref name="level"/>, with the careers <paramref name="presented"/> (their IDs)
+    /// already shown, so a resume past their opening level does not present them over the screen.
+    /// </summary>
+    public static string SaveAt(int level, params int[] presented) =>
+        Save.Replace("\"NowLevel\":1001", $"\"NowLevel\":{level}")
+            .Replace("\"HeroModule\":{", $"\"HeroModule\":{{\"ShowCareer\":[{string.Join(",", presented)}],");
+
     public TestGame Game { get; } = new();
     public GameClient.Client Client { get; private set; } = null!;
     public BasicDialog Main => BasicDialog.Ins!;

@@ -91,7 +91,7 @@ public sealed class MainScreenTests : IDisposable
     public void In_a_boss_fight_the_development_buttons_refuse_and_the_others_still_open()
     {
         // A player this far has been shown the archer and soldier careers, which a resume would present otherwise.
-        level.Start(LevelScreen.Save.Replace("\"NowLevel\":1001", "\"NowLevel\":1021").Replace("\"HeroModule\":{", "\"HeroModule\":{\"ShowCareer\":[2,4],"));
+        level.Start(LevelScreen.SaveAt(1021, 2, 4));
         var asked = new List<string>();
         BasicDialog.ScreenRequested += asked.Add;
         try

@@ -20,7 +20,7 @@ public sealed class OfflineDialogTests : IDisposable
     GameClient.Client Start(string rewards = Waiting, long awaySeconds = 36_000)
     {
         GameClock.Set(() => Now);
-        var save = LevelScreen.Save.Replace("\"NowLevel\":1001",
+        var save = LevelScreen.SaveAt(1007, 4).Replace("\"NowLevel\":1007",
             $"\"NowLevel\":1007,\"OfflineRewards\":{rewards},\"GetOfflineRewardTime\":{Now.ToUnixTimeSeconds() - awaySeconds}");
         return level.Start(save).Client;
     }
