@@ -238,7 +238,7 @@ public static class SkillObjectTemplates
                 cube.AddComponent<Move>().speed = new Vector3(MathF.Cos(angle) * 2.4f, 1.6f + (i % 2) * 0.8f, MathF.Sin(angle) * 2.4f);
                 Part(cube, PrimitiveShape.Cube, new Vector3(0.12f), Vector3.Zero, colour, glow: true);
             }
-            root.AddComponent<EffectLifetime>().Seconds = 0.3f;
+            root.AddComponent<EffectAutoDespawn>().time = 0.3f;
             return root;
         });
     }

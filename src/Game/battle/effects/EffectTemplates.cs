@@ -57,7 +57,7 @@ public static class EffectTemplates
     {
         var root = new SceneObject(loop, name);
         shape(root);
-        root.AddComponent<EffectLifetime>().Seconds = seconds;
+        root.AddComponent<EffectAutoDespawn>().time = seconds;
         return root;
     }
 }
