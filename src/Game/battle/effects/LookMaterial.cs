@@ -3,24 +3,21 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The materials a look wears and the values of their named inputs, the way effect shaders take them, turned into
-/// what the window draws: "_AllPower" and a fade's "_Alpha" are the look's opacity, "_FadeRate" greys the body
-/// towards ash, "_Threshold" dissolves it (0 whole, 1 gone). The first material is the one drawn; the others keep
-/// their values. Added to a look's object by the effect that first touches it; it remembers the look's own colour.
+/// The materials a look wears and the values of their named inputs, the way effect shaders take them. The first
+/// material is the one drawn: its inputs that the look knows ("_FadeRate", "_Threshold", "_AllPower", "_Alpha")
+/// go on to the look, and a material put on sets them to its own starting values; the other materials, and inputs
+/// the look does not know, only keep their values. Added to a look's object by the effect that first touches it.
 /// </summary>
 public sealed class LookMaterial : Component
 {
-    public const string AllPower = "_AllPower";
-    public const string Alpha = "_Alpha";
-    public const string FadeRate = "_FadeRate";
-    public const string Threshold = "_Threshold";
-
-    static readonly Rgba Ash = Rgba.Parse("#3A3533");
+    public const string AllPower = Look.AllPowerName;
+    public const string Alpha = Look.AlphaName;
+    public const string FadeRate = Look.FadeRateName;
+    public const string Threshold = Look.ThresholdName;
 
     readonly List<Dictionary<string, float>> values = [[]];
     EffectMaterial?[] materials = [null];
     Look? look;
-    Rgba ownColour;
 
     /// <summary>The look this drives, the one on the same object.</summary>
     public Look Look => look ??= Bind();
@@ -63,7 +60,7 @@ public sealed class LookMaterial : Component
         if ((uint)index >= (uint)values.Count)
             throw new ArgumentOutOfRangeException(nameof(index), $"'{Name}' wears {values.Count} material(s), not a number {index}");
         values[index][input] = value;
-        if (index == 0) Apply();
+        if (index == 0 && Look.HasFloat(input)) Look.SetFloat(input, value);
     }
 
     public void SetFloat(string input, float value) => SetFloat(0, input, value);
@@ -76,17 +73,9 @@ public sealed class LookMaterial : Component
 
     void Apply()
     {
-        var drawn = values[0];
-        var shown = Look;
-        shown.Alpha = drawn.GetValueOrDefault(AllPower, 1) * drawn.GetValueOrDefault(Alpha, 1);
-        shown.Colour = ownColour.Lerp(Ash.WithAlpha(ownColour.A / 255f), Math.Clamp(drawn.GetValueOrDefault(FadeRate), 0, 1));
-        LookDissolve.Set(shown, drawn.GetValueOrDefault(Threshold));
+        foreach (var (input, value) in values[0])
+            if (Look.HasFloat(input)) Look.SetFloat(input, value);
     }
 
-    Look Bind()
-    {
-        var bound = GetComponent<Look>() ?? throw new InvalidOperationException($"'{Name}' has no look to put a material on");
-        ownColour = bound.Colour;
-        return bound;
-    }
+    Look Bind() => GetComponent<Look>() ?? throw new InvalidOperationException($"'{Name}' has no look to put a material on");
 }

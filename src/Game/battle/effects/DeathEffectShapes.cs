@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+using UI;
+using static Game.PrimitiveParts;
+
+namespace Game;
+
+/// <summary>
+/// The parts of the death effects' templates: the kill coins that hop and fly to the counter, the puff over a dead
+/// body, and the boss's chest with its lid and its beams, one per reward grade.
+/// </summary>
+public static class DeathEffectShapes
+{
+    /// <summary>Seconds into a chest's spawn its sparkle bursts: as the lid stands open.</summary>
+    public const float SparkleAt = ChestBoxOpen.OpenDelay + ChestBoxOpen.OpenSeconds;
+
+    /// <summary>Three spinning gold discs that hop up as the enemy falls, then fly with their root to the counter.</summary>
+    public static void KillCoins(SceneObject root)
+    {
+        root.AddComponent<MoveToPosition>();
+        var heap = Node(root, "Coins", Vector3.Zero);
+        var hop = heap.AddComponent<MoveByCurve>();
+        (hop.offsetY, hop.scaleY, hop.time) = (new Curve((0, 0), (0.2f, 1), (0.5f, 0.5f)), 0.9f, 1f);
+        for (var i = 0; i < 3; i++)
+        {
+            var coin = Part(heap, "Coin", PrimitiveShape.Disc, new Vector3(0.28f, 0.04f, 0.28f), new Vector3((i - 1) * 0.22f, 0.6f + i * 0.12f, 0), Palette.Gold, glow: true);
+            coin.SceneObject.AddComponent<Rotate>().eulerAngle = new Vector3(360 + i * 60, 0, 0);
+        }
+    }
+
+    /// <summary>A pale puff that swells and shrinks away with a flare, a ring of wisps turning once, and a few sparks.</summary>
+    public static void Puff(SceneObject root)
+    {
+        var puff = Part(root, "Puff", PrimitiveShape.Sphere, new Vector3(0.7f), Vector3.Zero, Rgba.Parse("#D8D4E8A0"), glow: false);
+        var swell = puff.SceneObject.AddComponent<ScaleByCurve>();
+        (swell.curve, swell.time) = (new Curve((0, 0.4f), (0.3f, 1.15f), (1, 0)), EffectTemplates.PuffSeconds);
+        var flare = puff.SceneObject.AddComponent<RimAniCurve>();
+        (flare.RimCurve, flare.TotalTime) = (new Curve((0, 1.6f), (1, 0)), EffectTemplates.PuffSeconds);
+
+        var wisps = Node(root, "Wisps", Vector3.Zero);
+        var turn = wisps.AddComponent<RotateByCurve2>();
+        (turn.useOneForAll, turn.XYZ, turn.TotalTime) = (false, new XYZCurveScale { CurveY = Curve.Linear(), ScaleY = 180 }, EffectTemplates.PuffSeconds);
+        for (var i = 0; i < 4; i++)
+        {
+            var angle = i * MathF.PI / 2;
+            Part(wisps, "Wisp", PrimitiveShape.Sphere, new Vector3(0.16f), new Vector3(MathF.Cos(angle) * 0.45f, 0, MathF.Sin(angle) * 0.45f), Rgba.Parse("#EDEAF8C0"), glow: true);
+        }
+
+        var sparks = Node(root, "Sparks", Vector3.Zero).AddComponent<ParticleEmitter>();
+        (sparks.Rate, sparks.Lifetime, sparks.Speed, sparks.StartSize, sparks.MaxCount) = (30, 0.4f, 1.6f, 0.08f, 16);
+        sparks.StartColour = Rgba.Parse("#FFF3D0");
+        root.AddComponent<ResetParticle>().particle = sparks;
+    }
+
+    /// <summary>
+    /// A wooden chest with a gold lid hinged along its left edge, a beam hidden for each grade (the chest lights the
+    /// one of its reward), and a sparkle that bursts as the lid stands open.
+    /// </summary>
+    public static void Chest(SceneObject root)
+    {
+        Part(root, "Box", PrimitiveShape.Cube, new Vector3(0.6f, 0.4f, 0.4f), new Vector3(0, 0.2f, 0), Rgba.Parse("#8A5A2B"), glow: false);
+        var hinge = Node(root, "Lid", new Vector3(-0.3f, 0.4f, 0));
+        Part(hinge, "LidShape", PrimitiveShape.Cube, new Vector3(0.64f, 0.12f, 0.44f), new Vector3(0.32f, 0.06f, 0), Palette.Gold, glow: false);
+
+        var open = root.AddComponent<ChestBoxOpen>();
+        open.ChestTop = hinge;
+        for (var grade = 1; grade <= Palette.TopGrade; grade++)
+        {
+            var beam = Node(root, $"Beam{grade}", new Vector3(0, 0.4f, 0));
+            var shaft = Part(beam, "Shaft", PrimitiveShape.Cylinder, new Vector3(0.34f, 3.2f, 0.34f), new Vector3(0, 1.6f, 0), Palette.Grade(grade).WithAlpha(0.55f), glow: true);
+            var flare = shaft.SceneObject.AddComponent<RimAniCurve>();
+            (flare.RimCurve, flare.TotalTime) = (new Curve((0, 2), (1, 0.4f)), 0.6f);
+            Part(beam, "Glow", PrimitiveShape.Ring, new Vector3(0.9f, 0, 0.9f), Vector3.Zero, Palette.Grade(grade), glow: true);
+            beam.AddComponent<Rotate>().eulerAngle = new Vector3(0, 90, 0);
+            beam.SetActive(false);
+            open.LightPipe.Add(beam);
+        }
+
+        var sparkle = Node(root, "Sparkle", new Vector3(0, 0.5f, 0));
+        for (var i = 0; i < 6; i++)
+        {
+            var angle = i * MathF.PI / 3;
+            var spark = Part(sparkle, "Spark", PrimitiveShape.Cube, new Vector3(0.08f), Vector3.Zero, Rgba.Parse("#FFF3B0"), glow: true);
+            var fly = spark.SceneObject.AddComponent<MoveLocal>();
+            (fly.Speed, fly.TotalTime) = (new Vector3(MathF.Cos(angle) * 1.5f, 1.2f, MathF.Sin(angle) * 1.5f), 0.4f);
+            spark.SceneObject.AddComponent<ResetLocalTransWhenDisabled>();
+        }
+        sparkle.AddComponent<DisableAfterTime>().Time = 0.5f;
+        sparkle.SetActive(false);
+        root.AddComponent<EffectsDelay>().EffectsNeedDelay = [new DelayedEffect { DelayTime = SparkleAt, EffectNeedDelay = sparkle }];
+    }
+}
