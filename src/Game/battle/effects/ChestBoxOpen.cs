@@ -23,7 +23,8 @@ public sealed class ChestBoxOpen : Component
 
     protected override void Start() => StartRoutine(Open());
 
-    protected override void Update() => Transform.EulerAngles = new Vector3(0, Transform.EulerAngles.Y, 0);
+    // After the tweens of the frame: the throw turns it to face where it lands, and only the heading is kept.
+    protected override void LateUpdate() => Transform.EulerAngles = new Vector3(0, Transform.EulerAngles.Y, 0);
 
     IEnumerator Open()
     {
