@@ -14,6 +14,9 @@ public static class DeathEffectShapes
     /// <summary>Seconds into a chest's spawn its sparkle bursts: as the lid stands open.</summary>
     public const float SparkleAt = ChestBoxOpen.OpenDelay + ChestBoxOpen.OpenSeconds;
 
+    /// <summary>How far a chest stands over its origin.</summary>
+    public const float ChestLift = 1f;
+
     /// <summary>Three spinning gold discs that hop up as the enemy falls, then fly with their root to the counter.</summary>
     public static void KillCoins(SceneObject root)
     {
@@ -58,25 +61,27 @@ public static class DeathEffectShapes
     /// </summary>
     public static void Chest(SceneObject root)
     {
-        Part(root, "Box", PrimitiveShape.Cube, new Vector3(0.6f, 0.4f, 0.4f), new Vector3(0, 0.2f, 0), Rgba.Parse("#8A5A2B"), glow: false);
-        var hinge = Node(root, "Lid", new Vector3(-0.3f, 0.4f, 0));
+        // The throw aims a unit below the boss's feet: the chest stands that much over its own origin.
+        var chest = Node(root, "Chest", new Vector3(0, ChestLift, 0));
+        Part(chest, "Box", PrimitiveShape.Cube, new Vector3(0.6f, 0.4f, 0.4f), new Vector3(0, 0.2f, 0), Rgba.Parse("#8A5A2B"), glow: false);
+        var hinge = Node(chest, "Lid", new Vector3(-0.3f, 0.4f, 0));
         Part(hinge, "LidShape", PrimitiveShape.Cube, new Vector3(0.64f, 0.12f, 0.44f), new Vector3(0.32f, 0.06f, 0), Palette.Gold, glow: false);
 
         var open = root.AddComponent<ChestBoxOpen>();
         open.ChestTop = hinge;
         for (var grade = 1; grade <= Palette.TopGrade; grade++)
         {
-            var beam = Node(root, $"Beam{grade}", new Vector3(0, 0.4f, 0));
-            var shaft = Part(beam, "Shaft", PrimitiveShape.Cylinder, new Vector3(0.34f, 3.2f, 0.34f), new Vector3(0, 1.6f, 0), Palette.Grade(grade).WithAlpha(0.55f), glow: true);
+            var beam = Node(chest, $"Beam{grade}", new Vector3(0, 0.4f, 0));
+            var shaft = Part(beam, "Shaft", PrimitiveShape.Cylinder, new Vector3(0.34f, 3.2f, 0.34f), new Vector3(0, 1.6f, 0), Palette.Grade(grade).WithAlpha(0.7f), glow: true);
             var flare = shaft.SceneObject.AddComponent<RimAniCurve>();
-            (flare.RimCurve, flare.TotalTime) = (new Curve((0, 2), (1, 0.4f)), 0.6f);
+            (flare.RimCurve, flare.TotalTime) = (new Curve((0, 1.2f), (1, 0)), 0.6f);
             Part(beam, "Glow", PrimitiveShape.Ring, new Vector3(0.9f, 0, 0.9f), Vector3.Zero, Palette.Grade(grade), glow: true);
             beam.AddComponent<Rotate>().eulerAngle = new Vector3(0, 90, 0);
             beam.SetActive(false);
             open.LightPipe.Add(beam);
         }
 
-        var sparkle = Node(root, "Sparkle", new Vector3(0, 0.5f, 0));
+        var sparkle = Node(chest, "Sparkle", new Vector3(0, 0.5f, 0));
         for (var i = 0; i < 6; i++)
         {
             var angle = i * MathF.PI / 3;
