@@ -56,10 +56,13 @@ public sealed class BattleEffectsLevelTests : IDisposable
         Assert.Equal(counter, fly.targetPosition);
         Assert.Equal(clearing, fly.IsToBank);
         Assert.Equal(MoveToPosition.Delay, fly.delayTime);
+        var streak = coin.GetComponentInChildren<Trail>()!;
         game.Host.RunSeconds(0.4);
         Assert.Equal(start, coin.Transform.Position);
+        Assert.Equal(0, streak.SampleCount);
         game.Host.RunSeconds(0.3);
         Assert.NotEqual(start, coin.Transform.Position);
+        Assert.True(streak.SampleCount > 0, "the coin flies without its streak");
         game.Host.RunSeconds(0.9);
 
         var camera = game.Loop.Cameras.Main!;

@@ -17,18 +17,48 @@ public static class DeathEffectShapes
     /// <summary>How far a chest stands over its origin.</summary>
     public const float ChestLift = 1f;
 
-    /// <summary>Three spinning gold discs that hop up as the enemy falls, then fly with their root to the counter.</summary>
+    /// <summary>
+    /// Three spinning gold discs that hop up as the enemy falls, then fly with their root to the counter, tumbling
+    /// faster, with a gold streak and sparkles behind them for the flight only and a shine that lights as they leave.
+    /// </summary>
     public static void KillCoins(SceneObject root)
     {
         root.AddComponent<MoveToPosition>();
         var heap = Node(root, "Coins", Vector3.Zero);
         var hop = heap.AddComponent<MoveByCurve>();
         (hop.offsetY, hop.scaleY, hop.time) = (new Curve((0, 0), (0.2f, 1), (0.5f, 0.5f)), 0.9f, 1f);
+        var tumble = heap.AddComponent<RotateByCurve>();
+        (tumble.useOneForAll, tumble.TotalTime) = (false, MoveToPosition.Delay + MoveToPosition.FlightSeconds);
+        tumble.XYZ = new XYZCurveScale { CurveY = new Curve((0, 0), (0.3f, 0), (1, 1)), ScaleY = 540 };
+        Look? first = null;
         for (var i = 0; i < 3; i++)
         {
             var coin = Part(heap, "Coin", PrimitiveShape.Disc, new Vector3(0.28f, 0.04f, 0.28f), new Vector3((i - 1) * 0.22f, 0.6f + i * 0.12f, 0), Palette.Gold, glow: true);
             coin.SceneObject.AddComponent<Rotate>().eulerAngle = new Vector3(360 + i * 60, 0, 0);
+            first ??= coin;
         }
+
+        var streak = Node(heap, "Streak", new Vector3(0, 0.7f, 0)).AddComponent<Trail>();
+        (streak.Time, streak.StartWidth, streak.EndWidth, streak.MinVertexDistance) = (0.25f, 0.3f, 0, 0.1f);
+        (streak.StartColour, streak.EndColour) = (Palette.Gold.WithAlpha(0.8f), Palette.Gold.WithAlpha(0));
+        var control = root.AddComponent<TrailCtrl>();
+        (control.Trail, control.Delay, control.Duration) = (streak, MoveToPosition.Delay, MoveToPosition.FlightSeconds);
+        // The fade reads the streak's own time before the reset holds it at 0 for the spawn's first moment.
+        var fade = root.AddComponent<TrailRendFadeOut>();
+        (fade.Trail, fade.Delay, fade.Duration) = (streak, MoveToPosition.Delay + MoveToPosition.FlightSeconds * 0.7f, MoveToPosition.FlightSeconds * 0.3f);
+        root.AddComponent<ResetTrail>().trail = streak;
+
+        var sparkles = Node(heap, "Sparkles", new Vector3(0, 0.7f, 0));
+        var emitter = sparkles.AddComponent<ParticleEmitter>();
+        (emitter.Rate, emitter.Lifetime, emitter.Speed, emitter.StartSize, emitter.MaxCount) = (24, 0.3f, 0.6f, 0.06f, 12);
+        emitter.StartColour = Rgba.Parse("#FFF3B0");
+        sparkles.AddComponent<DelayDistanceParticle>().particle = emitter;
+        first!.SceneObject.AddComponent<VisibleToggleObject>().objectToToggle = sparkles;
+
+        var shine = Part(heap, "Shine", PrimitiveShape.Ring, new Vector3(0.8f, 0, 0.8f), new Vector3(0, 0.7f, 0), Palette.Gold.WithAlpha(0.7f), glow: true).SceneObject;
+        shine.SetActive(false);
+        var light = root.AddComponent<EffectDelay>();
+        (light.DelayTime, light.EffectNeedDelay) = (MoveToPosition.Delay, shine);
     }
 
     /// <summary>A pale puff that swells and shrinks away with a flare, a ring of wisps turning once, and a few sparks.</summary>
@@ -67,6 +97,10 @@ public static class DeathEffectShapes
         var hinge = Node(chest, "Lid", new Vector3(-0.3f, 0.4f, 0));
         Part(hinge, "LidShape", PrimitiveShape.Cube, new Vector3(0.64f, 0.12f, 0.44f), new Vector3(0.32f, 0.06f, 0), Palette.Gold, glow: false);
 
+        // A glow on the ground under the chest that keeps lying flat however the throw turns it.
+        var landing = Part(root, "Landing", PrimitiveShape.Ring, new Vector3(1.1f, 0, 1.1f), new Vector3(0, ChestLift + 0.02f, 0), Palette.Gold.WithAlpha(0.5f), glow: true);
+        landing.SceneObject.AddComponent<FixWorldRotate>();
+
         var open = root.AddComponent<ChestBoxOpen>();
         open.ChestTop = hinge;
         for (var grade = 1; grade <= Palette.TopGrade; grade++)
@@ -75,7 +109,11 @@ public static class DeathEffectShapes
             var shaft = Part(beam, "Shaft", PrimitiveShape.Cylinder, new Vector3(0.34f, 3.2f, 0.34f), new Vector3(0, 1.6f, 0), Palette.Grade(grade).WithAlpha(0.7f), glow: true);
             var flare = shaft.SceneObject.AddComponent<RimAniCurve>();
             (flare.RimCurve, flare.TotalTime) = (new Curve((0, 1.2f), (1, 0)), 0.6f);
-            Part(beam, "Glow", PrimitiveShape.Ring, new Vector3(0.9f, 0, 0.9f), Vector3.Zero, Palette.Grade(grade), glow: true);
+            // A ring of the grade's colour climbs the beam, back at its foot at each lighting.
+            var climb = Part(beam, "Glow", PrimitiveShape.Ring, new Vector3(0.9f, 0, 0.9f), Vector3.Zero, Palette.Grade(grade), glow: true).SceneObject;
+            var rise = climb.AddComponent<MoveLocal>();
+            (rise.Speed, rise.TotalTime) = (new Vector3(0, 1.2f, 0), 1.5f);
+            climb.AddComponent<ResetLocalTransWhenDisabled>();
             beam.AddComponent<Rotate>().eulerAngle = new Vector3(0, 90, 0);
             beam.SetActive(false);
             open.LightPipe.Add(beam);
@@ -86,9 +124,11 @@ public static class DeathEffectShapes
         {
             var angle = i * MathF.PI / 3;
             var spark = Part(sparkle, "Spark", PrimitiveShape.Cube, new Vector3(0.08f), Vector3.Zero, Rgba.Parse("#FFF3B0"), glow: true);
-            var fly = spark.SceneObject.AddComponent<MoveLocal>();
-            (fly.Speed, fly.TotalTime) = (new Vector3(MathF.Cos(angle) * 1.5f, 1.2f, MathF.Sin(angle) * 1.5f), 0.4f);
-            spark.SceneObject.AddComponent<ResetLocalTransWhenDisabled>();
+            // Each spark flies out from the lid and stops where it got to.
+            var fly = spark.SceneObject.AddComponent<Move>();
+            fly.speed = new Vector3(MathF.Cos(angle) * 1.5f, 1.2f, MathF.Sin(angle) * 1.5f);
+            var stop = spark.SceneObject.AddComponent<StopMoveAfterTime>();
+            (stop.move, stop.time) = (fly, 0.4f);
         }
         sparkle.AddComponent<DisableAfterTime>().Time = 0.5f;
         sparkle.SetActive(false);
