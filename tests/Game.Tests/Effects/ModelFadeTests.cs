@@ -26,6 +26,8 @@ public sealed class ModelFadeTests : IDisposable
 
     public void Dispose() => DeviceLevel.Score = 100;
 
+    static float Shown(Look look) => 1 - look.Dissolve;
+
     [Fact]
     public void A_fade_in_hides_the_model_brings_it_up_over_its_time_and_gives_back_its_own_material_and_its_shadow()
     {
@@ -35,10 +37,10 @@ public sealed class ModelFadeTests : IDisposable
         Assert.True(skin.Enabled);
         Assert.Same(ModelFadeIn.Fading, LookMaterial.Of(skin).Materials[0]);
         rig.Host.RunFrames(5);
-        Assert.Equal(0.5f, skin.Alpha, 2);
+        Assert.Equal(0.5f, Shown(skin), 2);
         Assert.False(shadow.ActiveSelf);
         rig.Host.RunFrames(6);
-        Assert.Equal((false, -1f, 1f), (fade.fadeIn, fade.timer, skin.Alpha));
+        Assert.Equal((false, -1f, 1f), (fade.fadeIn, fade.timer, Shown(skin)));
         Assert.Same(ModelFadeIn.Normal, LookMaterial.Of(skin).Materials[0]);
         Assert.Equal((true, true), (shadow.ActiveSelf, sparks.ActiveSelf));
     }
@@ -50,12 +52,12 @@ public sealed class ModelFadeTests : IDisposable
         rig.Host.RunFrames(3);
         fade.fadeOut = true;
         rig.Host.RunFrames(3);
-        Assert.True(skin.Alpha is > 0.3f and < 0.7f, $"the fade-in gave way at {skin.Alpha}");
+        Assert.True(Shown(skin) is > 0.3f and < 0.7f, $"the fade-in gave way at {Shown(skin)}");
         rig.Host.RunFrames(7);
         Assert.False(fade.fadeIn);
         Assert.True(fade.fadeOut);
         rig.Host.RunFrames(6);
-        Assert.True(skin.Alpha < 0.6f, $"the fade-out did not follow ({skin.Alpha})");
+        Assert.True(Shown(skin) < 0.6f, $"the fade-out did not follow ({Shown(skin)})");
         Assert.False(shadow.ActiveSelf);
         rig.Host.RunFrames(8);
         Assert.False(fade.fadeOut);
@@ -65,7 +67,7 @@ public sealed class ModelFadeTests : IDisposable
         // Faded out, it fades in again from nothing.
         fade.FadeIn();
         rig.Host.RunFrames(3);
-        Assert.True(skin.Enabled && skin.Alpha is > 0.1f and < 0.4f, $"the fade-in after a fade-out showed {skin.Alpha}");
+        Assert.True(skin.Enabled && Shown(skin) is > 0.1f and < 0.4f, $"the fade-in after a fade-out showed {Shown(skin)}");
     }
 
     [Theory]

@@ -14,6 +14,15 @@ public static class DeathEffectShapes
     /// <summary>Seconds into a chest's spawn its sparkle bursts: as the lid stands open.</summary>
     public const float SparkleAt = ChestBoxOpen.OpenDelay + ChestBoxOpen.OpenSeconds;
 
+    /// <summary>
+    /// A kill coin's width: small beside the heap a sale flies to the counter, so the many kill coins that share its
+    /// way in a crowded battle never look like one.
+    /// </summary>
+    public const float KillCoinSize = 0.2f;
+
+    /// <summary>The pale gold of a coin's glint: its streak, sparkles and shine.</summary>
+    public static readonly Rgba Glint = Rgba.Parse("#FFF3B8");
+
     /// <summary>How far a chest stands over its origin.</summary>
     public const float ChestLift = 1f;
 
@@ -33,14 +42,14 @@ public static class DeathEffectShapes
         Look? first = null;
         for (var i = 0; i < 3; i++)
         {
-            var coin = Part(heap, "Coin", PrimitiveShape.Disc, new Vector3(0.28f, 0.04f, 0.28f), new Vector3((i - 1) * 0.22f, 0.6f + i * 0.12f, 0), Palette.Gold, glow: true);
+            var coin = Part(heap, "Coin", PrimitiveShape.Disc, new Vector3(KillCoinSize, 0.04f, KillCoinSize), new Vector3((i - 1) * 0.18f, 0.6f + i * 0.1f, 0), Palette.Gold, glow: true);
             coin.SceneObject.AddComponent<Rotate>().eulerAngle = new Vector3(360 + i * 60, 0, 0);
             first ??= coin;
         }
 
         var streak = Node(heap, "Streak", new Vector3(0, 0.7f, 0)).AddComponent<Trail>();
         (streak.Time, streak.StartWidth, streak.EndWidth, streak.MinVertexDistance) = (0.25f, 0.3f, 0, 0.1f);
-        (streak.StartColour, streak.EndColour) = (Palette.Gold.WithAlpha(0.8f), Palette.Gold.WithAlpha(0));
+        (streak.StartColour, streak.EndColour) = (Glint.WithAlpha(0.7f), Glint.WithAlpha(0));
         var control = root.AddComponent<TrailCtrl>();
         (control.Trail, control.Delay, control.Duration) = (streak, MoveToPosition.Delay, MoveToPosition.FlightSeconds);
         // The fade reads the streak's own time before the reset holds it at 0 for the spawn's first moment.
@@ -51,11 +60,11 @@ public static class DeathEffectShapes
         var sparkles = Node(heap, "Sparkles", new Vector3(0, 0.7f, 0));
         var emitter = sparkles.AddComponent<ParticleEmitter>();
         (emitter.Rate, emitter.Lifetime, emitter.Speed, emitter.StartSize, emitter.MaxCount) = (24, 0.3f, 0.6f, 0.06f, 12);
-        emitter.StartColour = Rgba.Parse("#FFF3B0");
+        emitter.StartColour = Glint;
         sparkles.AddComponent<DelayDistanceParticle>().particle = emitter;
         first!.SceneObject.AddComponent<VisibleToggleObject>().objectToToggle = sparkles;
 
-        var shine = Part(heap, "Shine", PrimitiveShape.Ring, new Vector3(0.8f, 0, 0.8f), new Vector3(0, 0.7f, 0), Palette.Gold.WithAlpha(0.7f), glow: true).SceneObject;
+        var shine = Part(heap, "Shine", PrimitiveShape.Ring, new Vector3(0.6f, 0, 0.6f), new Vector3(0, 0.7f, 0), Glint.WithAlpha(0.6f), glow: true).SceneObject;
         shine.SetActive(false);
         var light = root.AddComponent<EffectDelay>();
         (light.DelayTime, light.EffectNeedDelay) = (MoveToPosition.Delay, shine);

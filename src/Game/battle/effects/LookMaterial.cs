@@ -5,8 +5,8 @@ namespace Game;
 /// <summary>
 /// The materials a look wears and the values of their named inputs, the way effect shaders take them. The first
 /// material is the one drawn: its inputs that the look knows ("_FadeRate", "_Threshold", "_AllPower", "_Alpha")
-/// go on to the look, and a material put on sets them to its own starting values; the other materials, and inputs
-/// the look does not know, only keep their values. Added to a look's object by the effect that first touches it.
+/// go on to the look, as does a fade's "_Opacity", and a material put on sets them to its own starting values; the
+/// other materials, and inputs the look does not know, only keep their values. Added to a look's object by the effect that first touches it.
 /// </summary>
 public sealed class LookMaterial : Component
 {
@@ -14,6 +14,12 @@ public sealed class LookMaterial : Component
     public const string Alpha = Look.AlphaName;
     public const string FadeRate = Look.FadeRateName;
     public const string Threshold = Look.ThresholdName;
+
+    /// <summary>
+    /// A fade's opacity (1 shown, 0 gone), drawn as the dissolve's complement: the body fades in as a growing shape,
+    /// and the pose's own alpha (a toppling body fading) stays its own.
+    /// </summary>
+    public const string Opacity = "_Opacity";
 
     readonly List<Dictionary<string, float>> values = [[]];
     EffectMaterial?[] materials = [null];
@@ -60,7 +66,7 @@ public sealed class LookMaterial : Component
         if ((uint)index >= (uint)values.Count)
             throw new ArgumentOutOfRangeException(nameof(index), $"'{Name}' wears {values.Count} material(s), not a number {index}");
         values[index][input] = value;
-        if (index == 0 && Look.HasFloat(input)) Look.SetFloat(input, value);
+        if (index == 0) Show(input, value);
     }
 
     public void SetFloat(string input, float value) => SetFloat(0, input, value);
@@ -73,8 +79,13 @@ public sealed class LookMaterial : Component
 
     void Apply()
     {
-        foreach (var (input, value) in values[0])
-            if (Look.HasFloat(input)) Look.SetFloat(input, value);
+        foreach (var (input, value) in values[0]) Show(input, value);
+    }
+
+    void Show(string input, float value)
+    {
+        if (input == Opacity) Look.Dissolve = 1 - value;
+        else if (Look.HasFloat(input)) Look.SetFloat(input, value);
     }
 
     Look Bind() => GetComponent<Look>() ?? throw new InvalidOperationException($"'{Name}' has no look to put a material on");

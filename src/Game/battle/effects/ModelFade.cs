@@ -9,7 +9,7 @@ public sealed class FadeInfo
     public Look? renderer;
     public EffectMaterial? origialMaterial;
     public EffectMaterial? newMaterial;
-    public string property = LookMaterial.Alpha;
+    public string property = LookMaterial.Opacity;
 }
 
 /// <summary>
