@@ -44,7 +44,7 @@ public static class CharacterEffectTemplates
 
         var cloud = PrimitiveParts.Node(root, "Ashes", new Vector3(0, CharacterTemplates.BodyHeight * 0.6f, 0));
         var flakes = cloud.AddComponent<ParticleEmitter>();
-        (flakes.Rate, flakes.Lifetime, flakes.Speed, flakes.StartSize, flakes.MaxCount) = (60, 0.6f, 0.9f, 0.07f, 40);
+        (flakes.Rate, flakes.Lifetime, flakes.Speed, flakes.StartSize, flakes.MaxCount) = (36, 0.5f, 0.9f, 0.08f, 16);
         (flakes.StartColour, flakes.StartColourTo, flakes.Shape) = (Rgba.Parse("#4A4240"), Rgba.Parse("#FF9A4A"), PrimitiveShape.Cube);
         flakes.EmitBox = new Vector3(CharacterTemplates.BodyWidth, CharacterTemplates.BodyHeight, CharacterTemplates.BodyWidth);
         var turn = cloud.AddComponent<MeshPartiInheritRot>();
