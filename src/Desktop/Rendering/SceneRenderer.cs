@@ -51,6 +51,7 @@ sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToColor(drawList.Camera!.Background));
         instances.Clear();
         var opaque = instances.AddByMesh(drawList.Opaque);
+        var dissolving = instances.AddByMesh(drawList.Dissolving);
         // Shadows are all one colour, which blends to the same in any order.
         var shadows = instances.AddByMesh(drawList.Shadows);
         var transparent = instances.AddInOrder(drawList.Transparent);
@@ -64,6 +65,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         batch.Draw(instances, opaque, viewProjection);
         Rlgl.EnableColorBlend();
+        batch.Draw(instances, dissolving, viewProjection, dissolving: true);
         Rlgl.DisableDepthMask();
         batch.Draw(instances, shadows, viewProjection);
         batch.Draw(instances, transparent, viewProjection);

@@ -7,12 +7,17 @@ namespace Engine.Animation;
 /// player's clip of the same name, so <see cref="Override"/> gives a character its own clip for a shared state name.
 /// During a cross-fade the clip faded from keeps moving and <see cref="BlendWeight"/> says how far the new one has
 /// taken over, so a renderer can pose between the two; only the new clip's events are heard. With rules, a stopped
-/// animator rests in the default state again; switched off, it leaves its state as it is.
+/// animator rests in the default state again; switched off, it leaves its state as it is. Named floats and the
+/// <see cref="StateBehaviour"/>s hung on states (each step they hear their state entered, played and left) let a
+/// state keep a value of its own in step.
 /// </summary>
 public sealed class ClipAnimator : Component
 {
     readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, List<StateBehaviour>> behaviours = new(StringComparer.Ordinal);
+    string? behaviourState;
     ClipPlayer? player;
     double fromPosition;
     float fadeSeconds, fadeElapsed;
@@ -65,6 +70,28 @@ public sealed class ClipAnimator : Component
     }
 
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
+
+    public void SetFloat(string name, float value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        floats[name] = value;
+    }
+
+    public float GetFloat(string name) => floats.GetValueOrDefault(name);
+
+    /// <summary>Hangs <paramref name="behaviour"/> on <paramref name="state"/>; several on one state hear in the order added.</summary>
+    public ClipAnimator AddBehaviour(string state, StateBehaviour behaviour)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(state);
+        ArgumentNullException.ThrowIfNull(behaviour);
+        if (!behaviours.TryGetValue(state, out var list)) behaviours[state] = list = [];
+        list.Add(behaviour);
+        return this;
+    }
+
+    /// <summary>The behaviours hung on <paramref name="state"/>, in order.</summary>
+    public IReadOnlyList<StateBehaviour> GetBehaviours(string state) =>
+        behaviours.TryGetValue(state, out var list) ? list : [];
 
     /// <summary>Sets the trigger until a rule uses it up or <see cref="ResetTrigger"/> clears it.</summary>
     public void SetTrigger(string name)
@@ -138,11 +165,31 @@ public sealed class ClipAnimator : Component
     // The player calls this just before its playhead moves, so the state chosen plays from this very frame.
     internal void Step(float seconds)
     {
-        if (Enabled) ApplyRules();
+        if (Enabled)
+        {
+            ApplyRules();
+            if (behaviours.Count > 0) StepBehaviours(seconds);
+        }
         if (PreviousClip == null) return;
         fromPosition += seconds * Player.Speed;
         fadeElapsed += seconds;
         if (fadeElapsed >= fadeSeconds) PreviousClip = null;
+    }
+
+    // The state left hears its exit before the state entered hears its enter; then the state playing hears the step.
+    void StepBehaviours(float seconds)
+    {
+        var state = Player.CurrentName;
+        if (state != behaviourState)
+        {
+            if (behaviourState != null && behaviours.TryGetValue(behaviourState, out var left))
+                foreach (var b in left) b.OnStateExit(this);
+            behaviourState = state;
+            if (state != null && behaviours.TryGetValue(state, out var entered))
+                foreach (var b in entered) b.OnStateEnter(this);
+        }
+        if (state != null && behaviours.TryGetValue(state, out var playing))
+            foreach (var b in playing) b.OnStateUpdate(this, seconds);
     }
 
     void ApplyRules()

@@ -9,7 +9,8 @@ namespace Engine;
 /// (<see cref="EndWidth"/>, <see cref="EndColour"/>), turned to face the main camera. The loop's particle runner
 /// rebuilds it once a frame after the late updates as plain world-space data (two vertices a sample, a colour and
 /// texture point each, two triangles between neighbours) that the window draws. Switched off, it is cleared, so
-/// switched on again it starts a new ribbon.
+/// switched on again it starts a new ribbon. A component that builds a ribbon mesh of its own hands it over with
+/// <see cref="SetMesh"/> instead, and the trail then only carries that mesh to the window.
 /// </summary>
 public sealed class Trail : Component
 {
@@ -74,6 +75,38 @@ public sealed class Trail : Component
     /// <summary>Three indices into <see cref="Vertices"/> a triangle.</summary>
     public ReadOnlySpan<int> Triangles => triangles.AsSpan(0, triangleIndexCount);
 
+    /// <summary>True once <see cref="SetMesh"/> was called: the ribbon is its owner's mesh, and no samples are taken.</summary>
+    public bool IsOwnerMesh { get; private set; }
+
+    /// <summary>
+    /// Makes the ribbon this world-space mesh (a colour and texture point a vertex, three indices a triangle) until the
+    /// next call or <see cref="Clear"/>; from now on the trail takes no samples of its own.
+    /// </summary>
+    public void SetMesh(ReadOnlySpan<Vector3> meshVertices, ReadOnlySpan<Rgba> meshColours, ReadOnlySpan<Vector2> meshUvs, ReadOnlySpan<int> meshTriangles)
+    {
+        if (meshColours.Length != meshVertices.Length || meshUvs.Length != meshVertices.Length)
+            throw new ArgumentException($"Trail mesh of '{Name}' needs one colour and one texture point a vertex");
+        if (meshTriangles.Length % 3 != 0) throw new ArgumentException($"Trail mesh of '{Name}' needs three indices a triangle");
+        foreach (var index in meshTriangles)
+            if ((uint)index >= (uint)meshVertices.Length) throw new ArgumentOutOfRangeException(nameof(meshTriangles), $"Trail mesh of '{Name}' indexes vertex {index} of {meshVertices.Length}");
+        IsOwnerMesh = true;
+        samples.Clear();
+        if (vertices.Length < meshVertices.Length)
+        {
+            var size = Math.Max(meshVertices.Length, vertices.Length * 2);
+            Array.Resize(ref vertices, size);
+            Array.Resize(ref colours, size);
+            Array.Resize(ref uvs, size);
+        }
+        if (triangles.Length < meshTriangles.Length) Array.Resize(ref triangles, Math.Max(meshTriangles.Length, triangles.Length * 2));
+        meshVertices.CopyTo(vertices);
+        meshColours.CopyTo(colours);
+        meshUvs.CopyTo(uvs);
+        meshTriangles.CopyTo(triangles);
+        vertexCount = meshVertices.Length;
+        triangleIndexCount = meshTriangles.Length;
+    }
+
     /// <summary>Drops every sample and the ribbon at once.</summary>
     public void Clear()
     {
@@ -92,6 +125,7 @@ public sealed class Trail : Component
 
     internal void Step(float seconds, Vector3? viewPoint)
     {
+        if (IsOwnerMesh) return;
         var write = 0;
         for (var i = 0; i < samples.Count; i++)
         {

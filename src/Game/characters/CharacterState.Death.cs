@@ -32,6 +32,7 @@ public sealed partial class CharacterState
             LayerManager.SetLayer(SceneObject, layers.dead);
         }
         SceneObject.GetOrAddComponent<DeathAnimation>().Play();
+        GetComponent<DeathAsAshes>()?.Play();
         SceneObject.GetComponents(colliders);
         foreach (var collider in colliders) collider.Enabled = false;
     }
@@ -82,6 +83,7 @@ public sealed partial class CharacterState
             if (reward == null || reward.Data.ItemType == ItemType.Gold) continue;
             if (Pool.SpawnEffect(objects.chestEffectPrefab, position) is not { } chest) continue;
             var q = reward.Data.Rating;
+            if (chest.GetComponent<ChestBoxOpen>() is { } box) box.quality = q - 1;
             var target = position
                 + transform.Right * 2.5f * random.Range(-2f, 2f) * random.Range(-2f, 2f)
                 + transform.Forward * 2.5f * random.Range(-2f, 2f) * random.Range(-2f, 2f)

@@ -200,9 +200,7 @@ public static class SkillObjectTemplates
                 var head = bolt.AddComponent<CapsuleVolume>();
                 (head.Axis, head.Radius, head.Height, head.Center) = (2, 0.3f * scale, 1.4f, new Vector3(0, 0, -0.4f));
                 // A short ribbon that fades behind the head.
-                var trail = bolt.AddComponent<Trail>();
-                (trail.Time, trail.StartWidth, trail.EndWidth, trail.MinVertexDistance) = (0.18f, 0.22f * scale, 0f, 0.1f);
-                (trail.StartColour, trail.EndColour) = (colour.Lerp(Rgba.White, 0.3f).WithAlpha(0.8f), colour.WithAlpha(0));
+                ProjectileTrails.Ribbon(bolt, colour, scale);
                 Part(bolt, PrimitiveShape.Sphere, new Vector3(0.26f * scale), Vector3.Zero, colour.Lerp(Rgba.White, 0.4f), glow: true);
                 Part(bolt, PrimitiveShape.Sphere, new Vector3(0.16f * scale), new Vector3(0, 0, -0.3f), colour.WithAlpha(0.6f), glow: true);
                 Part(bolt, PrimitiveShape.Sphere, new Vector3(0.1f * scale), new Vector3(0, 0, -0.55f), colour.WithAlpha(0.35f), glow: true);
@@ -238,7 +236,7 @@ public static class SkillObjectTemplates
                 cube.AddComponent<Move>().speed = new Vector3(MathF.Cos(angle) * 2.4f, 1.6f + (i % 2) * 0.8f, MathF.Sin(angle) * 2.4f);
                 Part(cube, PrimitiveShape.Cube, new Vector3(0.12f), Vector3.Zero, colour, glow: true);
             }
-            root.AddComponent<EffectLifetime>().Seconds = 0.3f;
+            root.AddComponent<EffectAutoDespawn>().time = 0.3f;
             return root;
         });
     }

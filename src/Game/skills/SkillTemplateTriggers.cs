@@ -246,7 +246,7 @@ public static class SkillTemplateTriggers
                 cube.AddComponent<Move>().speed = new Vector3(MathF.Cos(angle) * reach * 1.4f, 1.8f + (i % 2) * 1.2f, MathF.Sin(angle) * reach * 1.4f);
                 Part(cube, PrimitiveShape.Cube, new Vector3(0.1f + 0.04f * reach), Vector3.Zero, colour, glow: true);
             }
-            root.AddComponent<EffectLifetime>().Seconds = 0.35f;
+            root.AddComponent<EffectAutoDespawn>().time = 0.35f;
             root.SetActive(true);
             return root;
         });

@@ -249,7 +249,7 @@ public static class SkillTemplateUltimates
             var ring = Node(root, "Ring", Vector3.Zero);
             ring.AddComponent<Move>().speed = new Vector3(0, 2f, 0);
             Part(ring, PrimitiveShape.Ring, new Vector3(1.4f, 0, 1.4f), new Vector3(0, 0.1f, 0), ReviveColour, glow: true);
-            root.AddComponent<EffectLifetime>().Seconds = 0.8f;
+            root.AddComponent<EffectAutoDespawn>().time = 0.8f;
             return root;
         });
     }

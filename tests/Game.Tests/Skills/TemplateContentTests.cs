@@ -62,7 +62,8 @@ public sealed class TemplateContentTests : IDisposable
         var flight = Vector3.Distance(hero.transform.Position, enemy.transform.Position) / SkillObjectTemplates.BoltSpeed;
         rig.Arena.Host.RunSeconds(flight * 0.5);
         Assert.Equal(afterSlash, enemy.characterHealth.HP);
-        Assert.True(bolt.SceneObject.GetComponentsInChildren<Trail>().Single().SampleCount > 1, "the bolt leaves no trail");
+        var ribbon = bolt.SceneObject.GetComponentsInChildren<SuckerTrail>().Single();
+        Assert.True(ribbon.SampleCount > 1 && !ribbon.MeshTrail!.Triangles.IsEmpty, "the bolt leaves no trail");
         rig.Arena.Host.RunSeconds(flight * 0.5 + 0.2);
         Assert.True(enemy.characterHealth.HP < afterSlash);
         Assert.False(bolt.SceneObject.ActiveInHierarchy);

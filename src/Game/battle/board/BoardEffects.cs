@@ -42,7 +42,7 @@ public static class BoardEffects
             var rise = ring.AddComponent<EffectMotion>();
             (rise.RiseHeight, rise.RiseSeconds, rise.Delay) = (2.2f, LevelUpSeconds - delay, delay);
         }
-        root.AddComponent<EffectLifetime>().Seconds = LevelUpSeconds;
+        root.AddComponent<EffectAutoDespawn>().time = LevelUpSeconds;
         return root;
     }
 

@@ -6,13 +6,15 @@ using static Game.PrimitiveParts;
 namespace Game;
 
 /// <summary>
-/// The effect templates the scene's object manager names for deaths: the coin burst at a dying enemy, the chest a
-/// boss drops, and the puff over a dead body. Each goes back to the effect pool by itself once it has played. Also
-/// the victory's glow that the victory dialog holds beside its title while it is open.
+/// The effect templates the scene's object manager names for deaths: the coins of a dying enemy, which hop and fly
+/// to the gold counter (or the bank while the road is cleared), the chest a boss throws, which opens with a beam of
+/// its reward's grade, and the puff over a dead body. Each goes back to the effect pool by itself once it has
+/// played. Also the victory's glow that the victory dialog holds beside its title while it is open.
 /// </summary>
 public static class EffectTemplates
 {
-    public const float CoinSeconds = 0.8f;
+    /// <summary>A kill coin's wait, its flight and a moment resting on the counter.</summary>
+    public const float CoinSeconds = MoveToPosition.Delay + MoveToPosition.FlightSeconds + 0.2f;
     public const float PuffSeconds = 0.6f;
     public const float ChestSeconds = 3f;
 
@@ -21,18 +23,9 @@ public static class EffectTemplates
 
     public static void Register(EngineLoop loop)
     {
-        Add(loop, GameObjectManager.CoinEffect, () => Build(loop, GameObjectManager.CoinEffect, CoinSeconds, root =>
-        {
-            for (var i = 0; i < 3; i++)
-                Part(root, PrimitiveShape.Disc, new Vector3(0.28f, 0.04f, 0.28f), new Vector3((i - 1) * 0.22f, 0.6f + i * 0.12f, 0), Palette.Gold, glow: true);
-        }));
-        Add(loop, GameObjectManager.DeathEffect, () => Build(loop, GameObjectManager.DeathEffect, PuffSeconds, root =>
-            Part(root, PrimitiveShape.Sphere, new Vector3(0.7f), Vector3.Zero, Rgba.Parse("#D8D4E8A0"), glow: false)));
-        Add(loop, GameObjectManager.ChestEffect, () => Build(loop, GameObjectManager.ChestEffect, ChestSeconds, root =>
-        {
-            Part(root, PrimitiveShape.Cube, new Vector3(0.6f, 0.4f, 0.4f), new Vector3(0, 0.2f, 0), Rgba.Parse("#8A5A2B"), glow: false);
-            Part(root, PrimitiveShape.Cube, new Vector3(0.64f, 0.12f, 0.44f), new Vector3(0, 0.46f, 0), Palette.Gold, glow: false);
-        }));
+        Add(loop, GameObjectManager.CoinEffect, () => Build(loop, GameObjectManager.CoinEffect, CoinSeconds, DeathEffectShapes.KillCoins));
+        Add(loop, GameObjectManager.DeathEffect, () => Build(loop, GameObjectManager.DeathEffect, PuffSeconds, DeathEffectShapes.Puff));
+        Add(loop, GameObjectManager.ChestEffect, () => Build(loop, GameObjectManager.ChestEffect, ChestSeconds, DeathEffectShapes.Chest));
         // Held by the dialog for as long as it is open, so it has no lifetime of its own.
         Add(loop, GameWinEffect, () =>
         {
@@ -55,9 +48,11 @@ public static class EffectTemplates
 
     static SceneObject Build(EngineLoop loop, string name, float seconds, Action<SceneObject> shape)
     {
+        // Left switched off: the pool places it before it wakes, so a coin aims from where it stands.
         var root = new SceneObject(loop, name);
+        root.SetActive(false);
         shape(root);
-        root.AddComponent<EffectLifetime>().Seconds = seconds;
+        root.AddComponent<EffectAutoDespawn>().time = seconds;
         return root;
     }
 }
