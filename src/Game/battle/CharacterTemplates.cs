@@ -113,6 +113,8 @@ public static class CharacterTemplates
         pose.Bind(pivot.Transform, clips);
         renderer.shadow = Shadow(root, pivot);
         if (kind != Kind.Enemy) AddIdles(root.AddComponent<CharacterIdle>(), clips);
+        // Enemies and bosses warn where their prepared skills will land.
+        if (kind != Kind.Hero) root.AddComponent<EnemyPreWarn>();
         if (kind == Kind.Hero)
         {
             root.AddComponent<CharacterVoice>().clipInfos = CharacterVoice.CareerVoices(CareerOf(name).ToString());
