@@ -4,8 +4,8 @@ using Engine;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// What one frame draws through the main camera, worked out without touching the GPU: opaque meshes, shadows,
-/// see-through meshes from far to near, and labels at their projected positions.
+/// What one frame draws through one camera (the main one unless another is given), worked out without touching the GPU: opaque meshes, dissolving
+/// meshes, shadows, see-through meshes from far to near, and labels at their projected positions.
 /// </summary>
 public sealed class FrameDrawList
 {
@@ -21,6 +21,9 @@ public sealed class FrameDrawList
     readonly List<Look> looks = [];
 
     public List<MeshDraw> Opaque { get; } = [];
+
+    /// <summary>Shapes being eaten away by their dissolve: drawn with the depth test and written depth, as opaque ones.</summary>
+    public List<MeshDraw> Dissolving { get; } = [];
     public List<MeshDraw> Shadows { get; } = [];
     public List<MeshDraw> Transparent { get; } = [];
     public List<LabelDraw> Labels { get; } = [];
@@ -36,17 +39,20 @@ public sealed class FrameDrawList
     /// Fills the lists for the loop's main camera; false (and empty) when there is none. Objects under
     /// <paramref name="leaveOut"/> (models that UI holders draw in their boxes) are not drawn in the world.
     /// </summary>
-    public bool Build(EngineLoop loop, IReadOnlySet<SceneObject>? leaveOut = null)
+    public bool Build(EngineLoop loop, IReadOnlySet<SceneObject>? leaveOut = null) => Build(loop, loop.Cameras.Main, leaveOut);
+
+    /// <summary>Fills the lists for one camera, with the layers of its culling mask; false (and empty) for no camera.</summary>
+    public bool Build(EngineLoop loop, Camera? camera, IReadOnlySet<SceneObject>? leaveOut = null)
     {
         looks.Clear();
         Opaque.Clear();
+        Dissolving.Clear();
         Shadows.Clear();
         Transparent.Clear();
         Labels.Clear();
-        Camera = loop.Cameras.Main;
-        if (Camera == null) return false;
+        Camera = camera;
+        if (camera == null) return false;
 
-        var camera = Camera;
         View = GlSpace.View(camera);
         Projection = GlSpace.Projection(camera);
         Viewport = camera.PixelRect;
@@ -67,7 +73,7 @@ public sealed class FrameDrawList
 
             var detail = radius * 2f * focalPixels < CoarseBelowPixels * MathF.Max(depth, camera.NearClip) ? MeshDetail.Coarse : MeshDetail.Fine;
             var draw = LookMapping.Draw(look, detail, depth);
-            (draw.Tint.A == 255 ? Opaque : Transparent).Add(draw);
+            (draw.Dissolving ? Dissolving : draw.Tint.A == 255 ? Opaque : Transparent).Add(draw);
             if (look.CastsShadow) Shadows.Add(LookMapping.Shadow(look, ShadowColour, detail, depth));
             if (!string.IsNullOrEmpty(look.Label))
             {

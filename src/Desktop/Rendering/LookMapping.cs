@@ -48,7 +48,15 @@ public static class LookMapping
     }
 
     public static MeshDraw Draw(Look look, MeshDetail detail, float depth) =>
-        new(MeshFor(look.Shape), detail, GlSpace.ModelFromEngine(EngineModel(look)), look.Tint, look.Glow, depth);
+        new(MeshFor(look.Shape), detail, GlSpace.ModelFromEngine(EngineModel(look)), look.Tint, look.IsUnlit, depth, DissolveOf(look));
+
+    /// <summary>The dissolve as the shader reads it: the edge colour in 0..1 and the share eaten away.</summary>
+    public static Vector4 DissolveOf(Look look)
+    {
+        if (look.Dissolve <= 0) return default;
+        var edge = look.DissolveEdge;
+        return new Vector4(edge.R / 255f, edge.G / 255f, edge.B / 255f, look.Dissolve);
+    }
 
     /// <summary>The shape's centre in the engine's world.</summary>
     public static Vector3 WorldCentre(Look look) => look.Transform.TransformPoint(look.Offset);

@@ -15,7 +15,7 @@ sealed unsafe class MeshBatch : IDisposable
 {
     const int InitialInstances = 512;
 
-    // Read in the order of MeshInstance's fields: the matrix rows, origin and glow, the normal columns, the tint.
+    // Read in the order of MeshInstance's fields: the matrix rows, origin and glow, the normal columns, the tint, the dissolve.
     static readonly (int Components, int Type, bool Normalized, int Offset)[] InstanceAttributes =
     [
         (3, Rlgl.FLOAT, false, Field(nameof(MeshInstance.X))),
@@ -26,6 +26,7 @@ sealed unsafe class MeshBatch : IDisposable
         (3, Rlgl.FLOAT, false, Field(nameof(MeshInstance.NormalY))),
         (3, Rlgl.FLOAT, false, Field(nameof(MeshInstance.NormalZ))),
         (4, Rlgl.UNSIGNED_BYTE, true, Field(nameof(MeshInstance.Tint))),
+        (4, Rlgl.FLOAT, false, Field(nameof(MeshInstance.Dissolve))),
     ];
 
     readonly MeshLibrary meshes;
@@ -60,8 +61,11 @@ sealed unsafe class MeshBatch : IDisposable
             Rlgl.UpdateVertexBuffer(instanceBuffer, data, instances.Length * sizeof(MeshInstance), 0);
     }
 
-    /// <summary>Draws a pass of the uploaded list through the view and projection given (row vectors).</summary>
-    public void Draw(MeshInstanceList list, MeshPass pass, in Matrix4x4 viewProjection)
+    /// <summary>
+    /// Draws a pass of the uploaded list through the view and projection given (row vectors); a pass of
+    /// dissolving shapes goes through the dissolve build, which alone pays for the per-pixel cut.
+    /// </summary>
+    public void Draw(MeshInstanceList list, MeshPass pass, in Matrix4x4 viewProjection, bool dissolving = false)
     {
         if (pass.RunCount == 0) return;
         Rlgl.EnableVertexArray(vao);
@@ -69,7 +73,8 @@ sealed unsafe class MeshBatch : IDisposable
         for (var i = pass.FirstRun; i < pass.FirstRun + pass.RunCount; i++)
         {
             var run = runs[i];
-            shader.Use(MeshSlots.HasFlatFaces(run.Mesh), viewProjection);
+            if (dissolving) shader.UseDissolve(viewProjection);
+            else shader.Use(MeshSlots.HasFlatFaces(run.Mesh), viewProjection);
             BindInstances(run.FirstInstance);
             var range = meshes[run.Mesh, run.Detail];
             Rlgl.DrawVertexArrayElementsInstanced(range.IndexStart, range.IndexCount, null, run.InstanceCount);

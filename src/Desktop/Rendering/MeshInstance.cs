@@ -7,7 +7,8 @@ namespace Desktop.Rendering;
 /// <summary>
 /// One drawn mesh as the scene shader reads it per instance: the rows of its model matrix (a point p lands at
 /// p.x X + p.y Y + p.z Z + Origin), the glow, the normal matrix as three columns (a normal n turns to
-/// n.x NormalX + n.y NormalY + n.z NormalZ before it is normalised) and the tint.
+/// n.x NormalX + n.y NormalY + n.z NormalZ before it is normalised), the tint, and the dissolve (edge colour and
+/// the share eaten away, read only by the dissolve build of the shader).
 /// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
 public readonly struct MeshInstance
@@ -17,8 +18,9 @@ public readonly struct MeshInstance
     public readonly float Glow;
     public readonly Vector3 NormalX, NormalY, NormalZ;
     public readonly Rgba Tint;
+    public readonly Vector4 Dissolve;
 
-    MeshInstance(in Matrix4x4 m, bool glow, Rgba tint)
+    MeshInstance(in Matrix4x4 m, bool glow, Rgba tint, Vector4 dissolve)
     {
         X = new Vector3(m.M11, m.M12, m.M13);
         Y = new Vector3(m.M21, m.M22, m.M23);
@@ -34,9 +36,10 @@ public readonly struct MeshInstance
         NormalY = Vector3.Cross(Z, X) * sign;
         NormalZ = Vector3.Cross(X, Y) * sign;
         Tint = tint;
+        Dissolve = dissolve;
     }
 
-    public static MeshInstance From(in MeshDraw draw) => new(draw.Model, draw.Glow, draw.Tint);
+    public static MeshInstance From(in MeshDraw draw) => new(draw.Model, draw.Glow, draw.Tint, draw.Dissolve);
 
     /// <summary>Where a mesh point lands, as the shader places it.</summary>
     public Vector3 Place(Vector3 point) => point.X * X + point.Y * Y + point.Z * Z + Origin;

@@ -127,4 +127,26 @@ public class FrameDrawListTests
         Assert.Equal(new ScreenRect(0, 480, 540, 480), list.Viewport);
         Assert.Same(camera, list.Camera);
     }
+
+    [Fact]
+    public void A_dissolving_body_goes_to_its_own_pass_with_its_edge_and_a_blinking_one_is_drawn_white_unlit()
+    {
+        var (loop, _) = MakeScene();
+        var dying = Put("Dying", new Vector3(0, 0, 6));
+        dying.DissolveEdge = new Rgba(255, 0, 0);
+        dying.Dissolve = 0.4f;
+        var hurt = Put("Hurt", new Vector3(1, 0, 6));
+        hurt.Colour = new Rgba(40, 80, 120);
+        hurt.Blink = 1f;
+
+        var list = new FrameDrawList();
+        Assert.True(list.Build(loop));
+        var cut = Assert.Single(list.Dissolving);
+        Assert.Equal(new Vector4(1, 0, 0, 0.4f), cut.Dissolve);
+        Assert.Equal(new Vector4(1, 0, 0, 0.4f), MeshInstance.From(cut).Dissolve);
+        var flash = Assert.Single(list.Opaque);
+        Assert.Equal(Rgba.White, flash.Tint);
+        Assert.True(flash.Glow);
+        Assert.False(flash.Dissolving);
+    }
 }
