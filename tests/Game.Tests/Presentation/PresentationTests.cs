@@ -21,7 +21,7 @@ public sealed class PresentationTests : IDisposable
         _ => arena.Enemy(new StatHero(2001, StatHero.Plain())),
     };
 
-    // Frames in which the body shows the hurt colour, over a run with hits at the given frames.
+    // Frames in which the body flashes white, over a run with hits at the given frames.
     static List<bool> Flashes(Arena arena, CharacterCom c, int frames, params int[] hitAt)
     {
         var seen = new List<bool>();
@@ -29,7 +29,7 @@ public sealed class PresentationTests : IDisposable
         {
             if (hitAt.Contains(f)) c.characterHealth.CauseDamage(1, false, false, null, true);
             arena.Host.RunFrames(1);
-            seen.Add(Body(c).Colour == CharacterRenderer.HurtColour);
+            seen.Add(Body(c).Blink == 1);
         }
         return seen;
     }
@@ -45,10 +45,9 @@ public sealed class PresentationTests : IDisposable
     public void A_hurt_flash_lasts_a_frame_and_a_quarter_second_and_hits_during_it_are_ignored(string kind, int[] hits, int flashes)
     {
         var c = Make(kind);
-        var normal = Body(c).Colour;
         var seen = Flashes(arena, c, 24, hits);
         Assert.Equal(flashes, Starts(seen));
-        Assert.Equal(normal, Body(c).Colour);
+        Assert.All(c.SceneObject.GetComponentsInChildren<Look>(includeInactive: true), l => Assert.Equal(0, l.Blink));
         if (flashes == 0) return;
         // At 30 frames a second: from the frame after the hit, about 0.25 s of flash.
         var length = seen.TakeWhile(on => on).Count();
@@ -80,9 +79,7 @@ public sealed class PresentationTests : IDisposable
         var renderer = hero.SceneObject.GetComponent<CharacterRenderer>()!;
         renderer._hurtBlinkMat = [];
         using var capture = new LogCapture();
-        var normal = Body(hero).Colour;
-        Flashes(arena, hero, 3, 0);
-        Assert.Equal(normal, Body(hero).Colour);
+        Assert.DoesNotContain(true, Flashes(arena, hero, 3, 0));
         Assert.True(capture.Contains(LogLevel.Error, "hurt blink materail is null or length =0"));
     }
 

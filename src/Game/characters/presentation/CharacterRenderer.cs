@@ -6,9 +6,9 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The looks of a character model and their colour sets: a hurt hero or boss flashes in its hurt colours for a
-/// frame and a quarter of a second while its body node shakes; ordinary enemies never flash. It also switches the
-/// weapons' particle effects.
+/// The looks of a character model and their blink sets: a hurt hero or boss flashes white for a frame and a
+/// quarter of a second while its body node shakes; ordinary enemies never flash. It also switches the weapons'
+/// particle effects.
 /// </summary>
 public sealed class CharacterRenderer : CharacterCom
 {
@@ -39,16 +39,13 @@ public sealed class CharacterRenderer : CharacterCom
     /// <summary>Every look of the model, taken when it is made.</summary>
     public readonly List<Look> mainRenderer = [];
 
-    /// <summary>The colour sets, one entry per look of <see cref="mainRenderer"/>.</summary>
-    public LookColours[]? normalMat, playerMat, selectedMat;
+    /// <summary>The blink sets, one blink value per look of <see cref="mainRenderer"/>: 0 its own colour, 1 a white flash.</summary>
+    public float[]? normalMat, playerMat, selectedMat;
 
     /// <summary>The hurt set; a model without one cannot flash.</summary>
-    public LookColours[]? _hurtBlinkMat;
+    public float[]? _hurtBlinkMat;
 
     public readonly List<SceneObject> Hero_SkillMeshObj = [];
-
-    /// <summary>The colour of a hurt flash.</summary>
-    public static readonly Rgba HurtColour = new(255, 244, 240);
 
     public bool ShowWeaponPartical
     {
@@ -63,9 +60,11 @@ public sealed class CharacterRenderer : CharacterCom
         base.Awake();
         if (bodyScale != null) _originBodyPos = bodyScale.LocalPosition;
         mainRenderer.Clear();
-        mainRenderer.AddRange(SceneObject.GetComponentsInChildren<Look>(includeInactive: true));
-        normalMat ??= [.. mainRenderer.Select(l => new LookColours(l.Colour, l.Glow))];
-        _hurtBlinkMat ??= [.. mainRenderer.Select(_ => new LookColours(HurtColour, true))];
+        // The shadow stays dark under a flash.
+        foreach (var look in SceneObject.GetComponentsInChildren<Look>(includeInactive: true))
+            if (look.GetComponent<CharacterShadow>() == null) mainRenderer.Add(look);
+        normalMat ??= new float[mainRenderer.Count];
+        _hurtBlinkMat ??= [.. mainRenderer.Select(_ => 1f)];
         characterHealth.doHurt.Add(HurtBlink);
     }
 
@@ -104,7 +103,7 @@ public sealed class CharacterRenderer : CharacterCom
         blink = null;
     }
 
-    // A flash cut short by a return to the pool leaves the model in its normal colours.
+    // A flash cut short by a return to the pool leaves the model unflashed.
     protected override void OnDisable()
     {
         if (blink == null && !IsHurtting) return;
@@ -123,11 +122,10 @@ public sealed class CharacterRenderer : CharacterCom
         bodyScale.LocalPosition = _originBodyPos with { Z = _originBodyPos.Z + hurtAnimCurve(t) * ShakeFactor };
     }
 
-    void Wear(LookColours[]? set)
+    void Wear(float[]? set)
     {
         if (set == null) return;
-        for (var i = 0; i < mainRenderer.Count && i < set.Length; i++)
-            (mainRenderer[i].Colour, mainRenderer[i].Glow) = (set[i].Colour, set[i].Glow);
+        for (var i = 0; i < mainRenderer.Count && i < set.Length; i++) mainRenderer[i].Blink = set[i];
     }
 
     // Knocked back, over and back once, settling at rest.
