@@ -21,7 +21,7 @@ public sealed class PresentationTests : IDisposable
         _ => arena.Enemy(new StatHero(2001, StatHero.Plain())),
     };
 
-    // Frames in which the body flashes white, over a run with hits at the given frames.
+    // Frames in which the body flashes, over a run with hits at the given frames.
     static List<bool> Flashes(Arena arena, CharacterCom c, int frames, params int[] hitAt)
     {
         var seen = new List<bool>();
@@ -29,7 +29,7 @@ public sealed class PresentationTests : IDisposable
         {
             if (hitAt.Contains(f)) c.characterHealth.CauseDamage(1, false, false, null, true);
             arena.Host.RunFrames(1);
-            seen.Add(Body(c).Blink == 1);
+            seen.Add(Body(c).Blink == CharacterRenderer.HurtBlinkValue);
         }
         return seen;
     }

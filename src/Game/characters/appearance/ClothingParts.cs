@@ -21,6 +21,15 @@ public static class ClothingParts
     public static readonly int[] VariantCounts = [3, 6, 3, 3, 4, 3, 3, 5, 6, 6, 4, 5, 1, 3];
 
     static readonly Rgba Leather = Rgba.Parse("#6B4A2B");
+
+    /// <summary>
+    /// The belt's colours, first variant to last: a teal of no career's hue, so a belt is never taken for a career
+    /// and shows where a hero stands.
+    /// </summary>
+    public static readonly Rgba BeltFirst = Rgba.Parse("#2A8080"), BeltLast = Rgba.Parse("#7FF5E8");
+
+    /// <summary>The belt's height above the feet at a hero's template size.</summary>
+    public const float BeltHeight = 0.33f;
     static readonly Rgba Wood = Rgba.Parse("#7A5230");
     static readonly Rgba Steel = Rgba.Parse("#B8BCC8");
     static readonly Rgba[] HairColours = [Rgba.Parse("#5A3A22"), Rgba.Parse("#2B211C"), Rgba.Parse("#C9A45A")];
@@ -75,7 +84,7 @@ public static class ClothingParts
         switch (Names[p])
         {
             case "Belt":
-                Part(v, "Belt" + i, PrimitiveShape.Cylinder, new Vector3(0.66f + 0.02f * i, 0.07f, 0.66f + 0.02f * i), new Vector3(0, 0.33f, 0), Trim(Leather, t));
+                Part(v, "Belt" + i, PrimitiveShape.Cylinder, new Vector3(0.66f + 0.02f * i, 0.08f, 0.66f + 0.02f * i), new Vector3(0, BeltHeight, 0), BeltFirst.Lerp(BeltLast, t));
                 return true;
             case "Clothes":
                 Part(v, "Tunic" + i, PrimitiveShape.Cylinder, new Vector3(0.67f + 0.01f * i, 0.3f + 0.02f * i, 0.67f + 0.01f * i), new Vector3(0, 0.66f, 0), Shade(colour, t));

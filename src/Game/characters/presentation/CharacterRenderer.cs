@@ -6,7 +6,7 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The looks of a character model and their blink sets: a hurt hero or boss flashes white for a frame and a
+/// The looks of a character model and their blink sets: a hurt hero or boss flashes lighter for a frame and a
 /// quarter of a second while its body node shakes; ordinary enemies never flash. It also switches the weapons'
 /// particle effects.
 /// </summary>
@@ -14,6 +14,12 @@ public sealed class CharacterRenderer : CharacterCom
 {
     /// <summary>How long a hurt flash lasts after its first frame.</summary>
     public const float BlinkSeconds = 0.25f;
+
+    /// <summary>
+    /// How far a hurt flash whitens the model: a boss under steady fire flashes most of the time, so the flash only
+    /// lightens it and leaves its colour known.
+    /// </summary>
+    public const float HurtBlinkValue = 0.2f;
 
     public float ShakeFactor = 1f;
 
@@ -39,7 +45,7 @@ public sealed class CharacterRenderer : CharacterCom
     /// <summary>Every look of the model, taken when it is made.</summary>
     public readonly List<Look> mainRenderer = [];
 
-    /// <summary>The blink sets, one blink value per look of <see cref="mainRenderer"/>: 0 its own colour, 1 a white flash.</summary>
+    /// <summary>The blink sets, one blink value per look of <see cref="mainRenderer"/>: 0 its own colour, 1 all white.</summary>
     public float[]? normalMat, playerMat, selectedMat;
 
     /// <summary>The hurt set; a model without one cannot flash.</summary>
@@ -64,7 +70,7 @@ public sealed class CharacterRenderer : CharacterCom
         foreach (var look in SceneObject.GetComponentsInChildren<Look>(includeInactive: true))
             if (look.GetComponent<CharacterShadow>() == null) mainRenderer.Add(look);
         normalMat ??= new float[mainRenderer.Count];
-        _hurtBlinkMat ??= [.. mainRenderer.Select(_ => 1f)];
+        _hurtBlinkMat ??= [.. mainRenderer.Select(_ => HurtBlinkValue)];
         characterHealth.doHurt.Add(HurtBlink);
     }
 
