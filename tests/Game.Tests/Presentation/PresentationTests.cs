@@ -73,6 +73,17 @@ public sealed class PresentationTests : IDisposable
     }
 
     [Fact]
+    public void A_death_during_a_flash_ends_it()
+    {
+        var boss = Make("boss");
+        Flashes(arena, boss, 2, 0);
+        Assert.True(boss.SceneObject.GetComponent<CharacterRenderer>()!.IsHurtting);
+        boss.characterHealth.Kill();
+        Assert.False(boss.SceneObject.GetComponent<CharacterRenderer>()!.IsHurtting);
+        Assert.All(boss.SceneObject.GetComponentsInChildren<Look>(includeInactive: true), l => Assert.Equal(0, l.Blink));
+    }
+
+    [Fact]
     public void A_model_without_hurt_colours_logs_and_keeps_its_own()
     {
         var hero = Make("hero");

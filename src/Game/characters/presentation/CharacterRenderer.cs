@@ -72,6 +72,7 @@ public sealed class CharacterRenderer : CharacterCom
         normalMat ??= new float[mainRenderer.Count];
         _hurtBlinkMat ??= [.. mainRenderer.Select(_ => HurtBlinkValue)];
         characterHealth.doHurt.Add(HurtBlink);
+        characterHealth.doDeath.Add(_ => EndFlash());
     }
 
     public void SetAsNormal() => Wear(normalMat);
@@ -109,10 +110,13 @@ public sealed class CharacterRenderer : CharacterCom
         blink = null;
     }
 
-    // A flash cut short by a return to the pool leaves the model unflashed.
-    protected override void OnDisable()
+    // A flash cut short by a death or a return to the pool leaves the model unflashed.
+    protected override void OnDisable() => EndFlash();
+
+    void EndFlash()
     {
         if (blink == null && !IsHurtting) return;
+        StopRoutine(blink);
         blink = null;
         IsHurtting = false;
         SetAsNormal();
