@@ -111,7 +111,8 @@ public static class CharacterTemplates
         renderer.bodyScale = shake.Transform;
         BuildBody(pose, shake, name, colour, kind, clothing, renderer);
         pose.Bind(pivot.Transform, clips);
-        renderer.shadow = Shadow(root, pivot);
+        // Road enemies come by the dozen: their body's own ground shadow is enough.
+        if (kind != Kind.Enemy) renderer.shadow = Shadow(root, pivot);
         if (kind != Kind.Enemy) AddIdles(root.AddComponent<CharacterIdle>(), clips);
         // Enemies and bosses warn where their prepared skills will land.
         if (kind != Kind.Hero) root.AddComponent<EnemyPreWarn>();
