@@ -117,11 +117,11 @@ public static class ClothingParts
                 Part(v, "Helm" + i, PrimitiveShape.Sphere, new Vector3(0.5f, 0.34f + 0.03f * i, 0.5f), new Vector3(0, -0.14f, 0), Trim(Steel, t));
                 return true;
             case "Shoe":
-                Part(v, "Boots" + i, PrimitiveShape.Cylinder, new Vector3(0.46f + 0.02f * i, 0.08f, 0.5f), new Vector3(0, 0.04f, 0.02f), Trim(Leather, t));
+                // Cubes where a round shape would not show: every vertex drawn costs the frame.
+                Part(v, "Boots" + i, PrimitiveShape.Cube, new Vector3(0.44f + 0.02f * i, 0.08f, 0.44f), new Vector3(0, 0.04f, 0.02f), Trim(Leather, t));
                 return true;
             case "ShoulderPad":
-                foreach (var x in new[] { -0.3f, 0.3f })
-                    Part(v, "Pad" + i, PrimitiveShape.Sphere, new Vector3(0.2f, 0.14f, 0.2f), new Vector3(x, 0.92f, 0), Shade(colour, 0.5f));
+                Part(v, "Mantle" + i, PrimitiveShape.Cube, new Vector3(0.8f, 0.1f, 0.26f), new Vector3(0, 0.92f, 0), Shade(colour, 0.5f));
                 return true;
             case "Backpack":
                 Part(v, "Pack" + i, PrimitiveShape.Cube, new Vector3(0.28f + 0.04f * i, 0.3f + 0.04f * i, 0.14f), new Vector3(0, 0.66f, -0.34f), Shade(colour, 0.3f + 0.5f * t));
