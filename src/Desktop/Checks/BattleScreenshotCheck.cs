@@ -11,7 +11,8 @@ namespace Desktop.Checks;
 /// there are judged by colour: grass beside the road, stone on it, the glowing defence line, a hero in a career
 /// colour on every attack pad, each of the four careers somewhere on the board, the last bench pad empty, the bench
 /// pads in sight, the dark trash bin, enemies walking down the lanes: body-high spots on the road that show neither
-/// stone nor glow, and the floating HP bars over the attack heroes.
+/// stone nor glow, the floating HP bars over the attack heroes, and the teal belts the heroes wear round their waists,
+/// the part every hero has at every level.
 /// </summary>
 public static class BattleScreenshotCheck
 {
@@ -83,6 +84,7 @@ public static class BattleScreenshotCheck
         results.Add(HeroBars(image, camera));
         results.Add(PadRingProbe.BuffAura.Run(image, camera));
         results.Add(PadRingProbe.HaloAura.Run(image, camera));
+        results.Add(Belts(image, camera));
         return results;
     }
 
@@ -293,5 +295,38 @@ public static class BattleScreenshotCheck
         var pavingColour = image.Average(bx, by, PatchRadius);
         var passed = IsStone(padColour) && IsStone(pavingColour) && ColourMath.Value(padColour) >= ColourMath.Value(pavingColour) + 25;
         return new CheckResult(name, passed, $"pad {padColour} at ({px}, {py}), paving {pavingColour} at ({bx}, {by}); the pad must be stone and brighter");
+    }
+
+    /// <summary>Attack pads on which the check must find a hero's belt.</summary>
+    public const int BeltsNeeded = 3;
+
+    /// <summary>A belt's teal in light or shade, of no career's hue.</summary>
+    public static bool IsBelt(Rgba c) =>
+        ColourMath.Saturation(c) > 0.35f && ColourMath.Value(c) >= 50
+        && ColourMath.HueDistance(ColourMath.Hue(c), ColourMath.Hue(ClothingParts.BeltFirst)) < 14f;
+
+    // A hero grows with its level and the camera looks down on its back, so the belt is looked for up the column
+    // from the pad to the hero's chest.
+    static CheckResult Belts(RgbaImage image, Camera camera)
+    {
+        var seen = new List<string>();
+        var pads = 0;
+        for (var slot = 0; slot < GameManager.AttackSlots; slot++)
+        {
+            var pad = BattleLayout.AttackSlot(slot);
+            var found = false;
+            for (var h = 0f; h <= 0.6f && !found; h += 0.02f)
+                foreach (var side in (ReadOnlySpan<float>)[0f, -0.1f, 0.1f])
+                {
+                    if (PixelOf(camera, image, pad + new Vector3(side, h, 0)) is not var (x, y) || !IsBelt(image.At(x, y))) continue;
+                    found = true;
+                    seen.Add($"pad {slot} at ({x}, {y})");
+                    break;
+                }
+            if (found) pads++;
+            else seen.Add($"pad {slot}: none");
+        }
+        return new CheckResult("belts round the attack heroes' waists", pads >= BeltsNeeded,
+            $"{pads} pads with a belt (need {BeltsNeeded}): {string.Join(", ", seen)}");
     }
 }

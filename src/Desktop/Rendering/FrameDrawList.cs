@@ -4,7 +4,7 @@ using Engine;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// What one frame draws through the main camera, worked out without touching the GPU: opaque meshes, dissolving
+/// What one frame draws through one camera (the main one unless another is given), worked out without touching the GPU: opaque meshes, dissolving
 /// meshes, shadows, see-through meshes from far to near, and labels at their projected positions.
 /// </summary>
 public sealed class FrameDrawList
@@ -39,7 +39,10 @@ public sealed class FrameDrawList
     /// Fills the lists for the loop's main camera; false (and empty) when there is none. Objects under
     /// <paramref name="leaveOut"/> (models that UI holders draw in their boxes) are not drawn in the world.
     /// </summary>
-    public bool Build(EngineLoop loop, IReadOnlySet<SceneObject>? leaveOut = null)
+    public bool Build(EngineLoop loop, IReadOnlySet<SceneObject>? leaveOut = null) => Build(loop, loop.Cameras.Main, leaveOut);
+
+    /// <summary>Fills the lists for one camera, with the layers of its culling mask; false (and empty) for no camera.</summary>
+    public bool Build(EngineLoop loop, Camera? camera, IReadOnlySet<SceneObject>? leaveOut = null)
     {
         looks.Clear();
         Opaque.Clear();
@@ -47,10 +50,9 @@ public sealed class FrameDrawList
         Shadows.Clear();
         Transparent.Clear();
         Labels.Clear();
-        Camera = loop.Cameras.Main;
-        if (Camera == null) return false;
+        Camera = camera;
+        if (camera == null) return false;
 
-        var camera = Camera;
         View = GlSpace.View(camera);
         Projection = GlSpace.Projection(camera);
         Viewport = camera.PixelRect;

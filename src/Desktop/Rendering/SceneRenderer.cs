@@ -5,10 +5,12 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene through the main camera: opaque shapes lit by our shader, then dark-disc shadows and
-/// see-through shapes (which do not write depth), then trail ribbons and particles (neither writes depth), then
-/// labels in screen space. Every mesh of the frame, particles included, goes to the GPU in one instance upload and
-/// a draw per run of one mesh; the trails go in one vertex batch.
+/// Draws the scene through each enabled camera, from the lowest depth up, each into its part of the screen with
+/// the layers of its culling mask: opaque shapes lit by our shader, dissolving ones, then dark-disc shadows and
+/// see-through shapes (which do not write depth), then trail ribbons and particles (neither writes depth); then
+/// the camera's full-screen passes, if it has any, and labels in screen space. Every mesh of a camera's frame,
+/// particles included, goes to the GPU in one instance upload and a draw per run of one mesh; the trails go in
+/// one vertex batch.
 /// </summary>
 sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +20,9 @@ sealed class SceneRenderer : IDisposable
     static readonly Vector3 SkyAmbient = new(0.50f, 0.52f, 0.60f);
     static readonly Vector3 GroundAmbient = new(0.30f, 0.28f, 0.30f);
 
+    /// <summary>What each shape adds where the overdraw view shows it: a dim red that turns white where many overlap.</summary>
+    public static readonly Rgba OverdrawColour = new(48, 14, 6);
+
     readonly FrameDrawList drawList = new();
     readonly ParticleDrawList particles = new();
     readonly TrailDrawList trails = new();
@@ -25,6 +30,10 @@ sealed class SceneRenderer : IDisposable
     readonly LitShader shader = new();
     readonly LabelPainter labels = new();
     readonly MeshInstanceList instances = new();
+    readonly List<Camera> cameras = [];
+    readonly List<ScreenPass> passes = [];
+    readonly List<MeshDraw> overdraw = [];
+    readonly ScreenPassRenderer passRenderer = new();
     readonly MeshBatch batch;
 
     public SceneRenderer()
@@ -39,28 +48,68 @@ sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws the scene, leaving out the objects in <paramref name="leaveOut"/>; when <paramref name="hidden"/>
-    /// (the UI covers the whole screen) only clears the screen.
+    /// (the UI covers the whole screen) only clears the screen. What no camera covers stays black.
     /// </summary>
     public void Draw(EngineLoop loop, IReadOnlySet<SceneObject>? leaveOut = null, bool hidden = false)
     {
-        if (hidden || !drawList.Build(loop, leaveOut))
+        loop.Cameras.InDrawOrder(cameras);
+        if (hidden || cameras.Count == 0)
         {
             Raylib.ClearBackground(Color.Black);
             return;
         }
-        Raylib.ClearBackground(ToColor(drawList.Camera!.Background));
+        var screenHeight = Raylib.GetRenderHeight();
+        if (!CoversScreen(cameras[0], loop.Screen)) Raylib.ClearBackground(Color.Black);
+        foreach (var camera in cameras)
+        {
+            if (!drawList.Build(loop, camera, leaveOut)) continue;
+            passes.Clear();
+            camera.CollectScreenPasses(passes);
+            var showOverdraw = TakeOverdraw(passes, out var overdrawIgnoresDepth);
+            var rect = drawList.Viewport;
+            // The overdraw view starts from transparent black, whatever the camera clears to.
+            var background = showOverdraw ? Rgba.Clear : camera.Clear == CameraClear.Colour ? camera.Background : Rgba.Clear;
+            ScreenRect viewport;
+            if (passes.Count > 0)
+            {
+                passRenderer.BeginPicture(rect, background);
+                viewport = passRenderer.PictureViewport;
+            }
+            else
+            {
+                ClearPart(rect, camera.Clear == CameraClear.Colour || showOverdraw, background);
+                viewport = rect;
+            }
+            if (showOverdraw) DrawOverdraw(loop, camera, leaveOut, viewport, overdrawIgnoresDepth);
+            else DrawScene(loop, camera, leaveOut, viewport);
+            if (passes.Count > 0) passRenderer.Finish(passes, rect, screenHeight);
+            labels.Draw(drawList.Labels);
+        }
+    }
+
+    public void Dispose()
+    {
+        passRenderer.Dispose();
+        labels.Dispose();
+        batch.Dispose();
+        shader.Dispose();
+        meshes.Dispose();
+    }
+
+    void DrawScene(EngineLoop loop, Camera camera, IReadOnlySet<SceneObject>? leaveOut, ScreenRect viewport)
+    {
         instances.Clear();
         var opaque = instances.AddByMesh(drawList.Opaque);
         var dissolving = instances.AddByMesh(drawList.Dissolving);
         // Shadows are all one colour, which blends to the same in any order.
         var shadows = instances.AddByMesh(drawList.Shadows);
         var transparent = instances.AddInOrder(drawList.Transparent);
-        particles.Build(loop, drawList.Camera, leaveOut);
+        particles.Build(loop, camera, leaveOut);
         var sparks = instances.AddByMesh(particles.Draws);
-        trails.Build(loop, drawList.Camera, leaveOut);
+        trails.Build(loop, camera, leaveOut);
         batch.Upload(instances);
         var viewProjection = drawList.View * drawList.Projection;
-        Begin3D();
+        Begin3D(viewport);
         // Opaque shapes blend to their own colour, and software GL spares reading the screen when blending is off.
         Rlgl.DisableColorBlend();
         batch.Draw(instances, opaque, viewProjection);
@@ -73,22 +122,61 @@ sealed class SceneRenderer : IDisposable
         batch.Draw(instances, sparks, viewProjection);
         Rlgl.EnableDepthMask();
         End3D();
-        labels.Draw(drawList.Labels);
     }
 
-    public void Dispose()
+    // Every shape and spark, unlit in one dim colour, added up: where many overlap the picture turns white.
+    void DrawOverdraw(EngineLoop loop, Camera camera, IReadOnlySet<SceneObject>? leaveOut, ScreenRect viewport, bool ignoreDepth)
     {
-        labels.Dispose();
-        batch.Dispose();
-        shader.Dispose();
-        meshes.Dispose();
+        overdraw.Clear();
+        particles.Build(loop, camera, leaveOut);
+        foreach (var list in (ReadOnlySpan<List<MeshDraw>>)[drawList.Opaque, drawList.Dissolving, drawList.Shadows, drawList.Transparent, particles.Draws])
+            foreach (var draw in list) overdraw.Add(draw with { Tint = OverdrawColour, Glow = true, Dissolve = default });
+        instances.Clear();
+        var all = instances.AddByMesh(overdraw);
+        batch.Upload(instances);
+        Begin3D(viewport);
+        if (ignoreDepth) Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        batch.Draw(instances, all, drawList.View * drawList.Projection);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        End3D();
     }
 
-    // As raylib's own 3D mode, but with our camera's matrices and viewport.
-    void Begin3D()
+    static bool TakeOverdraw(List<ScreenPass> passes, out bool ignoreDepth)
+    {
+        ignoreDepth = false;
+        var index = passes.FindIndex(p => p.Kind == ScreenPassKind.Overdraw);
+        if (index < 0) return false;
+        ignoreDepth = passes[index].Strength >= 1f;
+        passes.RemoveAll(p => p.Kind == ScreenPassKind.Overdraw);
+        return true;
+    }
+
+    static bool CoversScreen(Camera camera, ScreenInfo screen)
+    {
+        var rect = camera.PixelRect;
+        return camera.Clear == CameraClear.Colour && rect.X <= 0 && rect.Y <= 0
+            && rect.X + rect.Width >= screen.Width && rect.Y + rect.Height >= screen.Height;
+    }
+
+    // Clears the camera's part of the screen: colour and depth, or depth alone for a camera drawn over the others.
+    static void ClearPart(ScreenRect rect, bool colour, Rgba background)
     {
         Rlgl.DrawRenderBatchActive();
-        var viewport = drawList.Viewport;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+        if (colour) Raylib.ClearBackground(ToColor(background));
+        else GlDepthClear.Now();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    // As raylib's own 3D mode, but with our camera's matrices and the viewport given.
+    void Begin3D(ScreenRect viewport)
+    {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();

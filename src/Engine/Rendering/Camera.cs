@@ -45,6 +45,24 @@ public sealed class Camera : Component
     /// <summary>Layers drawn, one bit per layer (all by default).</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>Cameras draw from the lowest depth up; a camera drawn later draws over the earlier ones.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Whether the camera's picture starts afresh or goes over the pictures drawn before it.</summary>
+    public CameraClear Clear { get; set; } = CameraClear.Colour;
+
+    /// <summary>
+    /// Adds the full-screen passes of the switched-on screen effects on this camera's object, in component order,
+    /// leaving out those that change nothing. Called once per drawn frame.
+    /// </summary>
+    public void CollectScreenPasses(List<ScreenPass> into)
+    {
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ScreenEffect { IsActiveAndEnabled: true } effect && effect.TryDescribe(out var pass) && !pass.ChangesNothing)
+                into.Add(pass);
+    }
+
     /// <summary>The camera's part of the screen in pixels.</summary>
     public ScreenRect PixelRect
     {

@@ -9,6 +9,25 @@ public sealed class CameraList
 
     public IReadOnlyList<Camera> All => enabled;
 
+    /// <summary>Fills <paramref name="into"/> with the enabled cameras from the lowest depth up; equal depths keep the order they were switched on.</summary>
+    public void InDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        into.AddRange(enabled);
+        // Insertion sort: stable, and the list is a handful of cameras.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var camera = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].Depth > camera.Depth)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = camera;
+        }
+    }
+
     /// <summary>The first enabled camera tagged <see cref="Camera.MainCameraTag"/>, else the first enabled camera, else null.</summary>
     public Camera? Main
     {

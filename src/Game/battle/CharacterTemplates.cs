@@ -102,10 +102,26 @@ public static class CharacterTemplates
 
         var pose = root.AddComponent<CharacterPose>();
         var pivot = Node(root, "Pivot", Vector3.Zero);
+        // The body shakes on its own node when hurt, within the pivot that the clips pose.
+        var shake = Node(pivot, "BodyShake", Vector3.Zero);
         // An enemy's bar stands a little over its head.
         hud.target = Node(root, "HUDPoint", new Vector3(0, BodyHeight + HeadSize + 0.2f, 0)).Transform;
-        BuildBody(pose, pivot, name, colour, kind);
+        var clothing = kind == Kind.Hero ? root.AddComponent<CharacterClothing>() : null;
+        var renderer = root.AddComponent<CharacterRenderer>();
+        renderer.bodyScale = shake.Transform;
+        BuildBody(pose, shake, name, colour, kind, clothing, renderer);
         pose.Bind(pivot.Transform, clips);
+        // Road enemies come by the dozen: their body's own ground shadow is enough.
+        if (kind != Kind.Enemy) renderer.shadow = Shadow(root, pivot);
+        if (kind != Kind.Enemy) AddIdles(root.AddComponent<CharacterIdle>(), clips);
+        // Enemies and bosses warn where their prepared skills will land.
+        if (kind != Kind.Hero) root.AddComponent<EnemyPreWarn>();
+        if (kind == Kind.Hero)
+        {
+            root.AddComponent<CharacterVoice>().clipInfos = CharacterVoice.CareerVoices(CareerOf(name).ToString());
+            // Switched on only when a screen shows the model.
+            root.AddComponent<CharacterUIShow>().Enabled = false;
+        }
         // After the pose, so its mount points are there to be listed.
         AddSlots(character.characterAttack, root.AddComponent<CharacterSkill>(), clips, name, kind);
         CharacterEffectTemplates.Dress(root, name);
@@ -139,7 +155,32 @@ public static class CharacterTemplates
         }
     }
 
-    static void BuildBody(CharacterPose pose, SceneObject pivot, string name, Rgba colour, Kind kind)
+    // A darker core inside the body's own ground shadow.
+    static CharacterShadow Shadow(SceneObject root, SceneObject pivot)
+    {
+        var disc = Part(root, "Shadow", PrimitiveShape.Disc, new Vector3(BodyWidth * 0.75f, 0, BodyWidth * 0.75f), new Vector3(0, 0.012f, 0), Rgba.Black);
+        var shadow = disc.SceneObject.AddComponent<CharacterShadow>();
+        shadow.shadowColor = Rgba.Black.WithAlpha(0.35f);
+        shadow.body = pivot.GetComponentsInChildren<Look>(includeInactive: true).First(l => l.Name == "Body");
+        return shadow;
+    }
+
+    // The normal loop most of the time, now and then a stretch or a look around.
+    static void AddIdles(CharacterIdle idle, ClipPlayer clips)
+    {
+        idle.idleAniamtionClips.Add(new IdleAniamtionClip(new OrtleUtility.RangeFloat(0f, 0.6f), clips.GetClip("idle0")));
+        idle.idleAniamtionClips.Add(new IdleAniamtionClip(new OrtleUtility.RangeFloat(0.6f, 0.8f), clips.GetClip("idle1")));
+        idle.idleAniamtionClips.Add(new IdleAniamtionClip(new OrtleUtility.RangeFloat(0.8f, 1f), clips.GetClip("idle2")));
+    }
+
+    static GameClient.ProfessionType CareerOf(string name) =>
+        name.StartsWith("Hero_Magic", StringComparison.Ordinal) ? GameClient.ProfessionType.Magic
+        : name.StartsWith("Hero_Soldier", StringComparison.Ordinal) ? GameClient.ProfessionType.Soldier
+        : name.StartsWith("Hero_Arrow", StringComparison.Ordinal) ? GameClient.ProfessionType.Arrow
+        : name.StartsWith("Hero_Pastor", StringComparison.Ordinal) ? GameClient.ProfessionType.Pastor
+        : GameClient.ProfessionType.None;
+
+    static void BuildBody(CharacterPose pose, SceneObject pivot, string name, Rgba colour, Kind kind, CharacterClothing? clothing, CharacterRenderer renderer)
     {
         var skin = kind == Kind.Enemy ? colour.Lerp(Rgba.Parse("#2A2A30"), 0.25f) : colour.Lerp(Rgba.White, 0.35f);
         var body = Part(pivot, "Body", PrimitiveShape.Capsule, new Vector3(BodyWidth, BodyHeight, BodyWidth), new Vector3(0, BodyHeight / 2, 0), colour);
@@ -165,7 +206,15 @@ public static class CharacterTemplates
         pose.AddMountPoint(MountPointType.LeftFoot, Node(pivot, "LeftFoot", new Vector3(-0.15f, 0.05f, 0.04f)).Transform);
         pose.AddMountPoint(MountPointType.RightFoot, Node(pivot, "RightFoot", new Vector3(0.15f, 0.05f, 0.04f)).Transform);
 
-        Weapon(leftWeapon, rightWeapon, head, name, colour);
+        if (clothing != null)
+        {
+            // A hero wears its parts, its career's weapons among them, and its weapon gives off sparks.
+            ClothingParts.Build(clothing, new ClothingParts.Anchors(pivot, head, rightHand, leftWeapon, rightWeapon), CareerOf(name), colour);
+            renderer.weapons.Add(rightWeapon.Transform);
+            renderer.weapons.Add(leftWeapon.Transform);
+            renderer.weaponParties.Add(WeaponSparks(rightWeapon, colour));
+        }
+        else Weapon(rightWeapon, colour);
         if (kind == Kind.Boss)
         {
             Part(head, "Crown", PrimitiveShape.Cylinder, new Vector3(0.34f, 0.12f, 0.34f), new Vector3(0, 0.02f, 0), Palette.Gold);
@@ -174,29 +223,17 @@ public static class CharacterTemplates
         }
     }
 
-    // The career's weapon in its hands; enemies carry a club, a crude blade.
-    static void Weapon(SceneObject left, SceneObject right, SceneObject head, string name, Rgba colour)
+    static SceneObject WeaponSparks(SceneObject weapon, Rgba colour)
     {
-        var wood = Rgba.Parse("#7A5230");
-        var steel = Rgba.Parse("#B8BCC8");
-        if (name.StartsWith("Hero_Magic", StringComparison.Ordinal))
-        {
-            Part(right, "Staff", PrimitiveShape.Cylinder, new Vector3(0.06f, 0.9f, 0.06f), new Vector3(0, 0.2f, 0), wood);
-            Part(right, "Orb", PrimitiveShape.Sphere, new Vector3(0.16f), new Vector3(0, 0.68f, 0), colour.Lerp(Rgba.White, 0.5f)).Glow = true;
-            Part(head, "Hat", PrimitiveShape.Cone, new Vector3(0.46f, 0.42f, 0.46f), new Vector3(0, 0.12f, 0), colour.Scaled(0.6f));
-        }
-        else if (name.StartsWith("Hero_Soldier", StringComparison.Ordinal))
-        {
-            Part(right, "Sword", PrimitiveShape.Cube, new Vector3(0.07f, 0.7f, 0.04f), new Vector3(0, 0.3f, 0), steel);
-            Part(left, "Shield", PrimitiveShape.Cylinder, new Vector3(0.4f, 0.06f, 0.4f), new Vector3(-0.04f, 0, 0.06f), colour.Scaled(0.7f));
-        }
-        else if (name.StartsWith("Hero_Arrow", StringComparison.Ordinal))
-            Part(left, "Bow", PrimitiveShape.Cylinder, new Vector3(0.05f, 0.9f, 0.05f), new Vector3(0, 0.1f, 0), wood);
-        else if (name.StartsWith("Hero_Pastor", StringComparison.Ordinal))
-        {
-            Part(right, "Staff", PrimitiveShape.Cylinder, new Vector3(0.06f, 0.8f, 0.06f), new Vector3(0, 0.18f, 0), Rgba.Parse("#E8E0C8"));
-            Part(head, "Halo", PrimitiveShape.Ring, new Vector3(0.42f, 0, 0.42f), new Vector3(0, 0.1f, 0), Rgba.Parse("#FFF3B0")).Glow = true;
-        }
-        else Part(right, "Club", PrimitiveShape.Cylinder, new Vector3(0.09f, 0.6f, 0.09f), new Vector3(0, 0.22f, 0), colour.Scaled(0.5f));
+        var node = Node(weapon, "WeaponSparks", new Vector3(0, 0.6f, 0));
+        var sparks = node.AddComponent<ParticleEmitter>();
+        (sparks.Rate, sparks.Lifetime, sparks.Speed, sparks.StartSize, sparks.MaxCount) = (4, 0.5f, 0.4f, 0.05f, 4);
+        sparks.EmitBox = new Vector3(0.12f);
+        sparks.StartColour = colour.Lerp(Rgba.White, 0.6f);
+        return node;
     }
+
+    // Enemies and bosses carry a club, a crude blade.
+    static void Weapon(SceneObject right, Rgba colour) =>
+        Part(right, "Club", PrimitiveShape.Cylinder, new Vector3(0.09f, 0.6f, 0.09f), new Vector3(0, 0.22f, 0), colour.Scaled(0.5f));
 }

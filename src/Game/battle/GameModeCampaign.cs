@@ -96,6 +96,7 @@ public sealed partial class GameModeCampaign : GameModeBase
         uiInterface = gameUIInterface as ICampaignUI;
         EventEnum.OnUIOverlay.Register(OnUiOverlay);
         HeroModule.HeroAutoCompose.Register(OnAutoComposeBtnClick);
+        ListenToSkillStage(true);
         originFarClipPlane = MainCameraComponent?.NearClip ?? BattleLayout.CameraNearClip;
         var points = gameManager.Boss_CameraTrans_goto;
         CameraPosArr = new Vector3[5];
@@ -155,6 +156,7 @@ public sealed partial class GameModeCampaign : GameModeBase
         if (Ins == this) Ins = null;
         EventEnum.OnUIOverlay.Remove(OnUiOverlay);
         HeroModule.HeroAutoCompose.Remove(OnAutoComposeBtnClick);
+        ListenToSkillStage(false);
         // The hub starts with a handler that does nothing, so taking this one off never leaves it empty.
         if (GameEvent.Ins is { } events) events.OnCharacterDead = (events.OnCharacterDead - OnCharacterDead)!;
     }

@@ -21,12 +21,13 @@ public static partial class UIInterface
 
     public static void OnLoadFinish() => GameManager.ins?.OnLoadFinish();
 
-    /// <summary>
-    /// Shows the aiming marker of a hero's skill. The markers come with the battle screen's rune layer; until then
-    /// there is none to show and this does nothing.
-    /// </summary>
+    /// <summary>Shows the aiming marker of the hero's skill slot at the hero; nothing without a hero, a slot or the scene's markers.</summary>
     public static void PrepareSkill(Hero? hero, int skillIndex, bool assistHero, bool isLeft)
     {
+        if (hero is not { IsAlive: true } || SkillRune.Ins is not { } runes) return;
+        if (hero.SceneObject.GetComponent<CharacterSkill>() is not { } skills || skillIndex < 0 || skillIndex >= skills.skillSlots.Count) return;
+        if (skills.skillSlots[skillIndex].skillObject is not { } skill) return;
+        runes.ShowRune(skill.runeInfo, assistHero, isLeft, hero);
     }
 
     /// <summary>Aims a skill of the hero on attack slot 0, 1 or 2; any other slot does nothing.</summary>
@@ -40,8 +41,8 @@ public static partial class UIInterface
         }
     }
 
-    /// <summary>Releases the aimed skill; false while no aiming marker is up (the rune layer has none yet).</summary>
-    public static bool ReleaseSkill(int heroIndex, int skillIndex) => false;
+    /// <summary>Releases the aimed skill at the marker's point; false when it was not used. The hero index is not used.</summary>
+    public static bool ReleaseSkill(int heroIndex, int skillIndex) => SkillRune.Ins?.ReleaseSkill(skillIndex) ?? false;
 
     /// <summary>
     /// Casts an artifact's skill slot where the battle camera aims, by the slot's user or, when it is dead, a living

@@ -17,6 +17,9 @@ public static class CharacterClips
     public const int SkillClips = 3;
     public const string Taunt = "OnTaunt";
 
+    /// <summary>The idle clips of heroes and bosses: the normal loop "idle0" and the special idles after it.</summary>
+    public const int IdleClips = 3;
+
     /// <summary>A road enemy's body lies this long: the topple and the fade fit in it.</summary>
     public const float DeathLength = 0.8f;
 
@@ -39,7 +42,10 @@ public static class CharacterClips
             .WhenBool("victory", "victory");
         for (var i = 0; i < 8; i++) rules.WhenBool(Name("skill", i), Name("skill", i));
         for (var i = 0; i < 3; i++) rules.WhenBool(Name("attack", i), Name("attack", i), fade: 0.08f);
-        return rules.WhenBool("run", "run", fade: 0.1f).HoldAtEnd("death");
+        rules.WhenBool("run", "run", fade: 0.1f);
+        // The special idles blend in while their bool holds; "idle0" is the default state.
+        for (var i = 1; i < IdleClips; i++) rules.WhenBool(Name("idle", i), Name("idle", i), fade: 0.2f);
+        return rules.HoldAtEnd("death");
     }
 
     static string Name(string prefix, int i) => prefix + i.ToString(CultureInfo.InvariantCulture);
@@ -48,6 +54,9 @@ public static class CharacterClips
     public static IEnumerable<Clip> Controller()
     {
         yield return new Clip("idle0", 1.6f, looping: true);
+        // A stretch and a look around.
+        yield return new Clip("idle1", 2.4f);
+        yield return new Clip("idle2", 2.8f);
         yield return new Clip("run", 0.6f, looping: true);
         for (var i = 0; i < 3; i++)
             yield return new Clip(Name("attack", i), AttackLength, looping: true).AddEvent(AttackHitAt, Hit);
@@ -78,6 +87,8 @@ public static class CharacterClips
     {
         null => PoseKind.Rest,
         "idle0" or "IdleBattle" => PoseKind.Idle,
+        "idle1" => PoseKind.Stretch,
+        "idle2" => PoseKind.LookAround,
         "run" or "WalkFWD" => PoseKind.Walk,
         "attack0" or "attack1" or "attack2" or "Attack01" => PoseKind.Lunge,
         "skill0" or "skill1" or "skill2" or "Attack02" => PoseKind.WindUp,
@@ -95,6 +106,8 @@ public enum PoseKind
 {
     Rest,
     Idle,
+    Stretch,
+    LookAround,
     Walk,
     Lunge,
     WindUp,

@@ -82,6 +82,9 @@ public sealed class CharacterManager : Singleton<CharacterManager>
         TryAddCharacter(c);
     }
 
+    /// <summary>Files a character of the skill stage under its stage union, which no battle character's masks include.</summary>
+    internal static void AddStageCharacter(CharacterState c) => TryAddCharacter(c);
+
     static void TryAddCharacter(CharacterState c)
     {
         if (allCharacters.TryGetValue(c.union, out var list))

@@ -73,6 +73,16 @@ public sealed class CharacterPose : Component
             case PoseKind.Idle:
                 lift = 0.03f * wave;
                 break;
+            case PoseKind.Stretch:
+                // Both arms up and a rise on the toes, then back down.
+                var reach = MathF.Sin(MathF.PI * u);
+                leftHandOff = rightHandOff = new Vector3(0, 0.5f * reach, -0.05f * reach);
+                lift = 0.06f * reach;
+                break;
+            case PoseKind.LookAround:
+                // A turn to one side, to the other, and back.
+                tilt = new Vector3(0, 35f * MathF.Sin(MathF.Tau * u), 0);
+                break;
             case PoseKind.Walk:
                 lift = 0.06f * MathF.Abs(wave);
                 leftFootOff = new Vector3(0, 0, 0.14f * wave);

@@ -168,11 +168,13 @@ public sealed partial class CharacterState : CharacterCom
     public void OnIdleEnter(object? obj)
     {
         if (IsNormalEnemy) Baked("IdleBattle");
+        else GetComponent<CharacterIdle>()?.EnterIdel();
     }
 
     public void OnIdleLeave(object? obj)
     {
         if (IsNormalEnemy) StopBaked();
+        else GetComponent<CharacterIdle>()?.StopIdle();
     }
 
     public void OnRunEnter(object? obj)

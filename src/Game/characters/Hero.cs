@@ -104,7 +104,8 @@ public sealed partial class Hero : CharacterCom
 
     protected override void Start()
     {
-        GameEvent.Ins?.OnCharacterSpawn(typeof(Hero), this);
+        // A display hero of the skill stage is no part of the battle: no notice, so no registry entry and no statistics.
+        if (!characterAttack.isSkillHero) GameEvent.Ins?.OnCharacterSpawn(typeof(Hero), this);
         if (GameManager.ins is { } manager) manager.gameStarted = true;
     }
 

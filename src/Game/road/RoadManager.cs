@@ -149,8 +149,11 @@ public sealed class RoadManager : Component
         Step(m, n - 1 - m, Half(n));
     }
 
-    /// <summary>Not a battle step: the skill stage shows its monsters itself.</summary>
-    public void SpawnShowSkillMonster() { }
+    /// <summary>The skill stage's dummy monsters, drawn from the level's entries; nothing when they already stand.</summary>
+    public void SpawnShowSkillMonster()
+    {
+        if (GameManager.ins is { } manager && Client.Ins?.Hero is { } heroes) HeroSkillStage.SpawnMonsters(this, manager, heroes);
+    }
 
     static int Half(int n) => (n + 1) / 2;
 

@@ -36,6 +36,9 @@ public sealed class SkillBase : Component, IContactEnter
     public SkillFadeOut? skillFadeOut;
     public SkillBase? shareRigidBody;
     public SkillPreWarmBase[]? Prewarms;
+
+    /// <summary>The ground marker of this skill: its shape and reach, and whether an enemy warns with it.</summary>
+    public SkillRuneInfo runeInfo = new();
     public SkillInfo skillInfo = new(null, CharacterUnion.Union_0);
     public readonly List<SceneObject> rigidbodyIgnored = [];
     public readonly Hook<OnSkillPreSpawned> doSkillPreSpawned = new();

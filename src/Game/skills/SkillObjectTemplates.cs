@@ -165,6 +165,8 @@ public static class SkillObjectTemplates
             root.SetActive(false);
             var skill = root.AddComponent<SkillBase>();
             skill.mpType = MountPointType.RightWeapon;
+            // Its ground marker: along the flight of a bolt, else around where it lands, as wide as it looks.
+            skill.runeInfo = new SkillRuneInfo { runeType = aim == Aim.Bolt ? SkillRuneType.Line : SkillRuneType.Circle, reachRadius = aim == Aim.Bolt ? 8 : scale };
             skill.skillSpawnInfo = (aim, cast) switch
             {
                 (Aim.Bolt, false) => new SkillSpawnInfo(SkillSpawnType.MountPoint, SkillSpawnType.LookAtTarget),

@@ -83,7 +83,8 @@ public class BattleScreenshotCheckTests
         Assert.Empty(BattleScreenshotCheck.Run(Sketch()).Where(r => !r.Passed).Select(r => r.ToString()));
 
         var noHeroes = UiSketch.Failing(BattleScreenshotCheck.Run(Sketch(heroes: false)));
-        Assert.Equal(GameManager.AttackSlots + 3, noHeroes.Length);
+        Assert.Equal(GameManager.AttackSlots + 4, noHeroes.Length);
+        Assert.Contains("belts round the attack heroes' waists", noHeroes);
         Assert.Contains("every career on the board", noHeroes);
         Assert.Contains(PadRingProbe.BuffAura.Name, noHeroes);
         Assert.Contains(PadRingProbe.HaloAura.Name, noHeroes);
@@ -114,6 +115,12 @@ public class BattleScreenshotCheckTests
         var enough = BattleScreenshotCheck.Run(Sketch(enemyLanes: BattleScreenshotCheck.EnemyLanesNeeded)).Single(r => r.Name == "enemies on the lanes");
         Assert.True(enough.Passed, enough.Detail);
 
+        var unbelted = BattleScreenshotCheck.Run(Sketch(belts: BattleScreenshotCheck.BeltsNeeded - 1));
+        Assert.Equal(["belts round the attack heroes' waists"], UiSketch.Failing(unbelted));
+        // A belt in a career's colour is the hero's body, not its belt.
+        var brown = BattleScreenshotCheck.Run(Sketch(beltColour: Rgba.Parse("#6B4A2B")));
+        Assert.Equal(["belts round the attack heroes' waists"], UiSketch.Failing(brown));
+
         var noHud = BattleScreenshotCheck.Run(Sketch(heroBars: 0));
         Assert.Equal(["floating HP bars over the attack heroes"], UiSketch.Failing(noHud));
         var tooFew = BattleScreenshotCheck.Run(Sketch(heroBars: BattleScreenshotCheck.HeroBarsNeeded - 1));
@@ -138,6 +145,16 @@ public class BattleScreenshotCheckTests
     }
 
     [Theory]
+    [InlineData("#2A8080", true)]
+    [InlineData("#7FF5E8", true)]
+    [InlineData("#1F5E5E", true)]
+    [InlineData("#4DA3FF", false)]
+    [InlineData("#4CC36A", false)]
+    [InlineData("#8D897F", false)]
+    public void A_belt_is_teal_and_neither_the_armour_buff_s_blue_nor_an_archer_s_green(string hex, bool belt) =>
+        Assert.Equal(belt, BattleScreenshotCheck.IsBelt(Rgba.Parse(hex)));
+
+    [Theory]
     [InlineData("#4CD964", true)]
     [InlineData("#3AA84D", true)]
     [InlineData("#4DA3FF", false)]
@@ -158,7 +175,7 @@ public class BattleScreenshotCheckTests
 
     // Paints the battle's pieces where the start camera sees them, roughly, as the renderer would.
     static RgbaImage Sketch(bool heroes = true, bool bench = true, bool pads = true, bool line = true, int enemyLanes = 3, int heroBars = GameManager.AttackSlots,
-        bool aura = true, Rgba? auraColour = null, bool halo = true, Rgba? haloColour = null)
+        bool aura = true, Rgba? auraColour = null, bool halo = true, Rgba? haloColour = null, int belts = GameManager.AttackSlots, Rgba? beltColour = null)
     {
         var image = RgbaImage.Filled(540, 960, BattleLayout.Grass);
         new EngineLoop().Screen.Resize(image.Width, image.Height);
@@ -209,6 +226,9 @@ public class BattleScreenshotCheckTests
         {
             for (var slot = 0; slot < GameManager.AttackSlots; slot++) Hero(BattleLayout.AttackSlot(slot), team[slot]);
             if (bench) Hero(BattleLayout.BenchSlot(3), ProfessionType.Pastor);
+            // Each attack hero's belt low on its body.
+            for (var slot = 0; slot < belts; slot++)
+                Paint(BattleLayout.AttackSlot(slot) + new Vector3(0, 0.22f, 0), beltColour ?? ClothingParts.BeltFirst.Lerp(ClothingParts.BeltLast, 0.3f), 2);
         }
         // The floating bars over the first attack heroes: the life fill inside the bar's dark frame.
         for (var slot = 0; slot < heroBars; slot++)

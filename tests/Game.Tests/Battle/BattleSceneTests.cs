@@ -131,20 +131,20 @@ public sealed class BattleSceneTests : IDisposable
         Assert.False(stage.ActiveSelf);
         Assert.Equal(Tags.HeroSkillPlay, stage.Tag);
         Assert.Equal(2, stage.ChildCount);
-        Assert.All(stage.Children, g => Assert.Equal(0, g.ChildCount));
+        Assert.Equal([HeroSkillPlay.HeroPlaces, HeroSkillPlay.MonsterPlaces], stage.Children.Select(g => g.ChildCount));
 
         new SceneObject("H0").SetParent(stage.GetChild(0));
         new SceneObject("H1").SetParent(stage.GetChild(0));
         new SceneObject("M0").SetParent(stage.GetChild(1));
         manager.InitSkillPlay(stage);
-        Assert.Equal(["H0", "H1"], manager.Skill_HeroTrans.Select(t => t.Name));
-        Assert.Equal(["M0"], manager.Skill_MonsterTrans.Select(t => t.Name));
+        Assert.Equal(["0", "1", "2", "3", "H0", "H1"], manager.Skill_HeroTrans.Select(t => t.Name));
+        Assert.Equal(["0", "1", "2", "M0"], manager.Skill_MonsterTrans.Select(t => t.Name));
 
         var untagged = new SceneObject("Other");
         new SceneObject("a").SetParent(untagged);
         new SceneObject("b").SetParent(untagged);
         manager.InitSkillPlay(untagged);
-        Assert.Equal(2, manager.Skill_HeroTrans.Count);
+        Assert.Equal(HeroSkillPlay.HeroPlaces + 2, manager.Skill_HeroTrans.Count);
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public static class BattleServices
         EffectTemplates.Register(loop);
         RewardEffectTemplates.Register(loop);
         HUDTemplates.Register(loop);
+        RuneTemplates.Register(loop);
         var root = new SceneObject(loop, "BattleServices");
         root.AddComponent<GameEvent>();
         root.AddComponent<LayerManager>();
@@ -29,6 +30,7 @@ public static class BattleServices
             OrtleUtility.Pool.Create(holder, name, asParentWhenSpawn: false, asParentAfterDespawn: true, sendPoolMsg: true);
         }
         HUDTemplates.PlaceMarkers(loop, root);
+        RuneTemplates.PlaceSkillRune(loop, root);
         return root;
     }
 }

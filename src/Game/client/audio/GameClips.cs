@@ -23,6 +23,9 @@ public static class GameClips
     public const string ChallengeSuccess = "Audios/ChallengeSuccess";
     public const string ChallengeFailed = "Audios/ChallengeFailed";
 
+    /// <summary>The voices of a hero model: this prefix, the model's career name, "/" and the voice type's name.</summary>
+    public const string VoicePrefix = "Audios/Voice/";
+
     static readonly Dictionary<string, Func<float[]>> Recipes = new(StringComparer.Ordinal)
     {
         [ButtonDown] = EffectClips.ButtonDown,
@@ -44,6 +47,25 @@ public static class GameClips
         [ChallengeSuccess] = BossClips.ChallengeSuccess,
         [ChallengeFailed] = BossClips.ChallengeFailed,
     };
+
+    // Each career speaks at its own pitch: the mage high, the warrior low.
+    static readonly (string Career, float Hz)[] Voices = [("Magic", 260f), ("Soldier", 120f), ("Arrow", 190f), ("Pastor", 220f)];
+
+    static GameClips()
+    {
+        foreach (var (career, hz) in Voices)
+            for (var type = 0; type < VoiceTypes.Length; type++)
+            {
+                var (t, pitch) = (type, hz);
+                Recipes[Voice(career, type)] = () => VoiceClips.Voice(t, pitch);
+            }
+    }
+
+    /// <summary>The names of the nine voice types, in the order of their values.</summary>
+    public static readonly string[] VoiceTypes = ["death1", "shout1", "shout2", "shout3", "shout4", "shout5", "voice1", "voice2", "voice3"];
+
+    /// <summary>The path of a career's voice of a type (its value, 0 to 8).</summary>
+    public static string Voice(string career, int type) => VoicePrefix + career + "/" + VoiceTypes[type];
 
     static readonly Dictionary<string, AudioClip> Made = new(StringComparer.Ordinal);
     static readonly Lock Gate = new();

@@ -63,7 +63,7 @@ public partial class HeroInfo
     public HeroData Data { get; }
 
     /// <summary>The index of the career skill this hero casts as its main skill.</summary>
-    public int MainSkill { get; private set; }
+    public int MainSkill { get; internal set; }
 
     public int Level { get; private set; }
 

@@ -225,6 +225,9 @@ public sealed partial class BasicDialog
         heroModel = null;
         if (GameObjectUtility.LoadTemplate(path) is not { } template || Loop.Templates.Instantiate(template) is not { } model) return;
         heroModel = model;
+        // Shown in the UI, without a bar, in the parts of the offered hero's level.
+        CharacterUIShow.SetPrefabToUIShow(model);
+        if (Client.Ins?.Hero.NowBuyHero is { } offer) CharacterClothing.Dress(model, offer);
         // The holder's y runs down the screen: the hero stands on the button's floor, facing the player, small enough
         // to keep below the bench's front row of pads.
         holder.SetModel(model, new Vector3(70, 196, -100), new Vector3(60, 60, 60), new Vector3(0, 180, 0));
