@@ -108,6 +108,7 @@ public static class CharacterTemplates
         pose.Bind(pivot.Transform, clips);
         // After the pose, so its mount points are there to be listed.
         AddSlots(character.characterAttack, root.AddComponent<CharacterSkill>(), clips, name, kind);
+        if (kind == Kind.Boss) BattleCameras.AddFootSteps(root);
         root.SetActive(true);
         return root;
     }
