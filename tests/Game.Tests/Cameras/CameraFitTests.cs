@@ -91,6 +91,11 @@ public sealed class CameraFitTests
         loop.Tick(1 / 30f);
         Assert.Equal(new ScreenRect(0, 135, 1440, 810), camera.PixelRect);
 
+        // A design set after the fit was made is taken on the next frame.
+        camera.SceneObject.GetComponent<FitCameraPixelRect>()!.designRes = new Vector2(9, 16);
+        loop.Tick(1 / 30f);
+        Assert.Equal(new ScreenRect(416.25f, 0, 607.5f, 1080), camera.PixelRect);
+
         var bare = new SceneObject(loop, "No camera").AddComponent<FitCameraPixelRect>();
         Assert.False(bare.Enabled);
     }

@@ -93,7 +93,9 @@ public sealed class SkillStarterTests
     }
 
     [Theory]
+    [InlineData(SkillTemplates.ArrowPiercingShot, typeof(ExploreRadiaBlurHolder))]
     [InlineData(SkillTemplates.ArrowArrowRain, typeof(ExploreRadiaBlurHolder))]
+    [InlineData(SkillTemplates.MagicFireball, typeof(ScreenColorMultiEffect))]
     [InlineData(SkillTemplates.UltimateMeteorStorm, typeof(ExploreRadiaBlurHolder))]
     [InlineData(SkillTemplates.MagicFrostNova, typeof(ScreenColorMultiEffect))]
     [InlineData(SkillTemplates.UltimateSacredGround, typeof(ScreenColorMultiEffect))]

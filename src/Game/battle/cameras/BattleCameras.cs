@@ -26,7 +26,7 @@ public static class BattleCameras
         camera.CullingMask &= ~(1 << LayerManager.HighLightLayer);
         obj.AddComponent<OrtleCamera>();
         obj.AddComponent<CameraFit>().mainCamera = camera;
-        obj.AddComponent<FitCameraPixelRect>().designRes = DesignResolution;
+        Fit(obj);
         BattleScreenEffects.AddTo(obj);
         AddHighLight(camera);
     }
@@ -40,6 +40,9 @@ public static class BattleCameras
         return steps;
     }
 
+    // The fit takes the design on its first frame, before anything is drawn.
+    static void Fit(SceneObject camera) => camera.AddComponent<FitCameraPixelRect>().designRes = DesignResolution;
+
     static void AddHighLight(Camera host)
     {
         var obj = new SceneObject(HighLightName);
@@ -50,7 +53,7 @@ public static class BattleCameras
         camera.Clear = CameraClear.DepthOnly;
         camera.CullingMask = 1 << LayerManager.HighLightLayer;
         camera.Enabled = false;
-        obj.AddComponent<FitCameraPixelRect>().designRes = DesignResolution;
+        Fit(obj);
         var highLight = obj.AddComponent<HighLightCamera>();
 
         // A glowing ring over the highlighted character's head; the highlight turns the effect by -90 degrees about

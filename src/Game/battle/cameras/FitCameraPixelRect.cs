@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// Keeps a camera's picture at the design aspect ratio: on a wider screen bars fill the sides, on a taller one
-/// the top and bottom. Refits whenever the screen's size changes, and puts the rectangle back if anything moved it.
+/// the top and bottom. Refits whenever the screen's size (or the design) changes, and puts the rectangle back if
+/// anything moved it.
 /// </summary>
 public sealed class FitCameraPixelRect : Component
 {
@@ -14,6 +15,9 @@ public sealed class FitCameraPixelRect : Component
     public int screenH;
     public ScreenRect nowRect;
     public Camera? cam;
+
+    // The design the rectangle was fitted for: a design set after creation refits too.
+    Vector2 fittedDesign;
 
     protected override void Awake()
     {
@@ -59,7 +63,8 @@ public sealed class FitCameraPixelRect : Component
     void Fit()
     {
         var screen = Loop.Screen;
-        if (screen.Width == screenW && screen.Height == screenH) return;
+        if (screen.Width == screenW && screen.Height == screenH && designRes == fittedDesign) return;
+        fittedDesign = designRes;
         screenW = screen.Width;
         screenH = screen.Height;
         nowRect = Fitted(screenW, screenH, designRes);

@@ -4,9 +4,10 @@ using static Game.SkillTemplates;
 namespace Game;
 
 /// <summary>
-/// The screen effects the skill templates start as they spawn: Arrow Rain and the storms blur the screen
-/// outwards, Frost Nova and Sacred Ground flash it in their colour, and the slams and quakes send a shock wave
-/// with a spreading distortion from where they land.
+/// The screen effects the skill templates start as they spawn: Piercing Shot, Arrow Rain and the storms blur the
+/// screen outwards, Fireball, Frost Nova and Sacred Ground flash it in their colour, and the slams and quakes send
+/// a shock wave with a spreading distortion from where they land. The first skills' effects are short and light,
+/// as they come round every few seconds.
 /// </summary>
 public static class SkillScreenEffects
 {
@@ -19,6 +20,12 @@ public static class SkillScreenEffects
     {
         switch (name)
         {
+            case ArrowPiercingShot:
+                Blur(o, s, 0.5f, 0.25f);
+                break;
+            case MagicFireball:
+                Flash(o, s, Rgba.Parse("#FFD2B0"), 0.3f);
+                break;
             case ArrowArrowRain:
                 Blur(o, s, 0.8f, 0.35f);
                 break;
