@@ -136,6 +136,16 @@ public sealed class BattleCameraTests : IDisposable
     }
 
     [Fact]
+    public void Stopping_with_no_highlight_running_leaves_a_paused_game_paused()
+    {
+        arena.Loop.Clock.TimeScale = 0;
+        HighLightCamera.ins!.StopHighLight();
+        arena.Host.RunFrames(1);
+        Assert.Equal(0f, arena.Loop.Clock.TimeScale);
+        arena.Loop.Clock.TimeScale = 1;
+    }
+
+    [Fact]
     public void The_skill_slots_ask_to_highlight_changes_nothing()
     {
         var hero = arena.HeroOffBoard(new StatHero(1001, StatHero.Plain()));

@@ -76,13 +76,18 @@ public sealed class HighLightCamera : Component
         OrtleScreenColorMultiHolder.ins?.StartAnim(duringTime, gradient);
     }
 
+    /// <summary>
+    /// Ends the highlight: the character back on its layer, the effect hidden, time back to the game's speed. A stop
+    /// with no highlight running leaves the time scale alone, so the camera's own start never undoes a pause.
+    /// </summary>
     public void StopHighLight()
     {
+        var running = _currentCharacter != null;
         if (_currentCharacter is { HasCharacter: true } character && !character.c.SceneObject.IsDestroyed)
             LayerManager.SetLyaerRecursion(character.c.SceneObject, _originLayer);
         _currentCharacter = null;
         if (effect is { IsDestroyed: false }) effect.SetActive(false);
-        Loop.Clock.TimeScale = GameManager.ins?.TimeScale ?? 1f;
+        if (running) Loop.Clock.TimeScale = GameManager.ins?.TimeScale ?? 1f;
         if (_thisCamera != null) _thisCamera.Enabled = false;
     }
 
