@@ -8,7 +8,8 @@ namespace Desktop.Rendering;
 /// Draws the scene through each enabled camera, from the lowest depth up, each into its part of the screen with
 /// the layers of its culling mask: opaque shapes lit by our shader, dissolving ones, then dark-disc shadows and
 /// see-through shapes (which do not write depth), then trail ribbons and particles (neither writes depth); then
-/// the camera's full-screen passes, if it has any, and labels in screen space. Every mesh of a camera's frame,
+/// the camera's full-screen passes, if it has any (those that read the picture first, then the colour passes
+/// blended over it), and labels in screen space. Every mesh of a camera's frame,
 /// particles included, goes to the GPU in one instance upload and a draw per run of one mesh; the trails go in
 /// one vertex batch.
 /// </summary>
@@ -32,6 +33,7 @@ sealed class SceneRenderer : IDisposable
     readonly MeshInstanceList instances = new();
     readonly List<Camera> cameras = [];
     readonly List<ScreenPass> passes = [];
+    readonly List<ScreenPass> blended = [];
     readonly List<MeshDraw> overdraw = [];
     readonly ScreenPassRenderer passRenderer = new();
     readonly MeshBatch batch;
@@ -66,6 +68,7 @@ sealed class SceneRenderer : IDisposable
             passes.Clear();
             camera.CollectScreenPasses(passes);
             var showOverdraw = TakeOverdraw(passes, out var overdrawIgnoresDepth);
+            SplitBlended(passes, blended);
             var rect = drawList.Viewport;
             // The overdraw view starts from transparent black, whatever the camera clears to.
             var background = showOverdraw ? Rgba.Clear : camera.Clear == CameraClear.Colour ? camera.Background : Rgba.Clear;
@@ -77,12 +80,13 @@ sealed class SceneRenderer : IDisposable
             }
             else
             {
-                ClearPart(rect, camera.Clear == CameraClear.Colour || showOverdraw, background);
+                ClearPart(rect, camera.Clear == CameraClear.Colour || showOverdraw, background, CoversScreen(camera, loop.Screen));
                 viewport = rect;
             }
             if (showOverdraw) DrawOverdraw(loop, camera, leaveOut, viewport, overdrawIgnoresDepth);
             else DrawScene(loop, camera, leaveOut, viewport);
             if (passes.Count > 0) passRenderer.Finish(passes, rect, screenHeight);
+            foreach (var pass in blended) ScreenPassRenderer.Blend(pass, rect, screenHeight);
             labels.Draw(drawList.Labels);
         }
     }
@@ -144,6 +148,15 @@ sealed class SceneRenderer : IDisposable
         End3D();
     }
 
+    // The colour passes go over the picture once the passes that read it are done, in their own order.
+    static void SplitBlended(List<ScreenPass> passes, List<ScreenPass> blended)
+    {
+        blended.Clear();
+        foreach (var pass in passes)
+            if (ScreenPassRenderer.IsBlended(pass.Kind)) blended.Add(pass);
+        passes.RemoveAll(p => ScreenPassRenderer.IsBlended(p.Kind));
+    }
+
     static bool TakeOverdraw(List<ScreenPass> passes, out bool ignoreDepth)
     {
         ignoreDepth = false;
@@ -162,8 +175,14 @@ sealed class SceneRenderer : IDisposable
     }
 
     // Clears the camera's part of the screen: colour and depth, or depth alone for a camera drawn over the others.
-    static void ClearPart(ScreenRect rect, bool colour, Rgba background)
+    // A camera over the whole screen clears without the scissor, which software GL clears fastest.
+    static void ClearPart(ScreenRect rect, bool colour, Rgba background, bool wholeScreen)
     {
+        if (colour && wholeScreen)
+        {
+            Raylib.ClearBackground(ToColor(background));
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);

@@ -5,13 +5,18 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws a camera's full-screen passes. A camera with passes draws its scene into a picture of its own size
-/// instead of the screen; each pass then reads the last picture and writes the next one, and the last pass writes
-/// to the camera's part of the screen. A camera without passes never comes here, so a frame without screen
-/// effects pays nothing for them.
+/// Draws a camera's full-screen passes. The colour passes (add, multiply, negative) need no copy of the picture:
+/// each is one quad over the camera's part of the screen that the GPU blends with what is there. The others read
+/// the picture: a camera with any of those draws its scene into a picture of its own size instead of the screen;
+/// each such pass reads the last picture and writes the next one, the last writing to the camera's part of the
+/// screen, and the colour passes go over that. A camera without passes never comes here, so a frame without
+/// screen effects pays nothing for them.
 /// </summary>
 sealed class ScreenPassRenderer : IDisposable
 {
+    // GL blend factors and equation.
+    const int Zero = 0, One = 1, SrcColour = 0x0300, OneMinusSrcColour = 0x0301, OneMinusDstColour = 0x0307, FuncAdd = 0x8006;
+
     readonly Dictionary<ScreenPassKind, PassShader> shaders = [];
     readonly List<Vector2> grid = [];
     readonly List<Vector2> quad = [];
@@ -20,6 +25,43 @@ sealed class ScreenPassRenderer : IDisposable
     bool drawing;
 
     public ScreenPassRenderer() => DistortionGrid.Build(1, 1, quad);
+
+    /// <summary>Whether the pass is drawn by blending over the screen, without reading the picture.</summary>
+    public static bool IsBlended(ScreenPassKind kind) => kind is ScreenPassKind.ColourAdd or ScreenPassKind.ColourMultiply or ScreenPassKind.Negative;
+
+    /// <summary>
+    /// Blends a colour pass over <paramref name="rect"/> of the screen (y from the bottom): an add adds the colour
+    /// times its alpha, a multiply multiplies by the colour part of the way by its alpha, a negative of strength m
+    /// gives m (1 - picture) + (1 - m) picture.
+    /// </summary>
+    public static void Blend(in ScreenPass pass, ScreenRect rect, int screenHeight)
+    {
+        var c = pass.Colour;
+        var a = c.A / 255f;
+        var (source, sourceFactor, destinationFactor) = pass.Kind switch
+        {
+            ScreenPassKind.ColourAdd => (new Color((int)(c.R * a), (int)(c.G * a), (int)(c.B * a), 255), One, One),
+            ScreenPassKind.ColourMultiply => (ToColor(Rgba.White.Lerp(c with { A = 255 }, a)), Zero, SrcColour),
+            ScreenPassKind.Negative => (Grey(Math.Clamp(pass.Strength, 0f, 1f)), OneMinusDstColour, OneMinusSrcColour),
+            _ => throw new ArgumentOutOfRangeException(nameof(pass), pass.Kind, "Only colour passes are blended"),
+        };
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactors(sourceFactor, destinationFactor, FuncAdd);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        var top = screenHeight - (rect.Y + rect.Height);
+        Raylib.DrawRectangle((int)rect.X, (int)top, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), source);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        GlFlush.Now();
+    }
+
+    static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+
+    static Color Grey(float m)
+    {
+        var v = (int)MathF.Round(m * 255f);
+        return new Color(v, v, v, 255);
+    }
 
     /// <summary>Makes a picture of the rectangle's size the target and clears it; the scene is drawn next, with the picture's own viewport.</summary>
     public void BeginPicture(ScreenRect rect, Rgba background)

@@ -3,9 +3,9 @@ using Engine;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The GL sources of the full-screen passes. Every pass reads the picture in texture0 at fragTexCoord (0..1 from
-/// the bottom left) and takes its values as passColour, centre, strength and values (see <see cref="ScreenPass"/>);
-/// aspect is the picture's width over its height, so rings stay round.
+/// The GL sources of the full-screen passes that read the picture. Each reads it in texture0 at fragTexCoord
+/// (0..1 from the bottom left) and takes its values as passColour, centre, strength and values (see
+/// <see cref="ScreenPass"/>); aspect is the picture's width over its height, so rings stay round.
 /// </summary>
 static class ScreenPassShaders
 {
@@ -67,30 +67,6 @@ static class ScreenPassShaders
         }
         """;
 
-    const string ColourAdd = Head + """
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord);
-            finalColor = vec4(c.rgb + passColour.rgb * passColour.a, c.a);
-        }
-        """;
-
-    const string ColourMultiply = Head + """
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord);
-            finalColor = vec4(mix(c.rgb, c.rgb * passColour.rgb, passColour.a), c.a);
-        }
-        """;
-
-    const string Negative = Head + """
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord);
-            finalColor = vec4(mix(c.rgb, 1.0 - c.rgb, clamp(strength, 0.0, 1.0)), c.a);
-        }
-        """;
-
     const string Luminance = Head + """
         void main()
         {
@@ -148,17 +124,17 @@ static class ScreenPassShaders
         }
         """;
 
-    /// <summary>The fragment source drawing a pass of the kind; the grid distortion's work is in <see cref="GridVertex"/>.</summary>
+    /// <summary>
+    /// The fragment source drawing a pass of the kind that reads the picture; the grid distortion's work is in
+    /// <see cref="GridVertex"/>. The colour passes are blended instead (<see cref="ScreenPassRenderer.Blend"/>).
+    /// </summary>
     public static string FragmentFor(ScreenPassKind kind) => kind switch
     {
-        ScreenPassKind.ColourAdd => ColourAdd,
-        ScreenPassKind.ColourMultiply => ColourMultiply,
-        ScreenPassKind.Negative => Negative,
         ScreenPassKind.Luminance => Luminance,
         ScreenPassKind.RadialBlur => RadialBlur,
         ScreenPassKind.GridDistortion => Plain,
         ScreenPassKind.InwardDistortion => InwardDistortion,
         ScreenPassKind.ShockWave => ShockWave,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "This pass is not drawn as a picture pass"),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "This pass is not drawn through a picture shader"),
     };
 }

@@ -34,6 +34,7 @@ public static class BattleSceneBuilder
         // The pieces are placed in the layout's frame, then put under the turned root keeping those as local poses.
         var before = new HashSet<SceneObject>(loop.Scenes.ActiveScene.RootObjects);
         var camera = CreateCamera();
+        BattleCameras.Dress(camera);
         BuildGround(grass);
         var lanes = BuildLanes();
         var (attack, bench) = BuildBoard();

@@ -125,6 +125,7 @@ public static class CharacterTemplates
         // After the pose, so its mount points are there to be listed.
         AddSlots(character.characterAttack, root.AddComponent<CharacterSkill>(), clips, name, kind);
         CharacterEffectTemplates.Dress(root, name);
+        if (kind == Kind.Boss) BattleCameras.AddFootSteps(root);
         root.SetActive(true);
         return root;
     }

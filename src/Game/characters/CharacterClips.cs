@@ -57,11 +57,12 @@ public static class CharacterClips
         // A stretch and a look around.
         yield return new Clip("idle1", 2.4f);
         yield return new Clip("idle2", 2.8f);
-        yield return new Clip("run", 0.6f, looping: true);
+        // A step with each foot; only a character with heavy steps hears them.
+        yield return new Clip("run", 0.6f, looping: true).AddEvent(0.15f, FootStepShakeCamera.FootStep).AddEvent(0.45f, FootStepShakeCamera.FootStep);
         for (var i = 0; i < 3; i++)
             yield return new Clip(Name("attack", i), AttackLength, looping: true).AddEvent(AttackHitAt, Hit);
         // A wind-up per skill slot, the release half-way.
-        for (var i = 0; i < SkillClips; i++) yield return new Clip(Name("skill", i), 1f).AddEvent(0.5f, UseSkill);
+        for (var i = 0; i < SkillClips; i++) yield return new Clip(Name("skill", i), 1f).AddEvent(0.3f, FootStepShakeCamera.FootStepInSkill).AddEvent(0.5f, UseSkill);
         yield return new Clip("faint", 1f, looping: true);
         yield return new Clip("taunt", 1.2f).AddEvent(0.5f, Taunt);
         yield return new Clip("victory", 0.8f, looping: true);

@@ -179,6 +179,7 @@ public static class SkillObjectTemplates
             parts(root, skill);
             SkillTemplateTriggers.Add(name, root, skill);
             SkillTemplateBuffs.Add(name, root, skill);
+            SkillScreenEffects.Add(name, root, skill);
             root.SetActive(true);
             return root;
         });

@@ -200,6 +200,7 @@ public static class SkillTemplateUltimates
             skill.skillSpawnInfo = new SkillSpawnInfo(SkillSpawnType.User, SkillSpawnType.None);
             shape(root);
             parts(root, skill);
+            SkillScreenEffects.Add(name, root, skill);
             root.SetActive(true);
             return root;
         });
