@@ -41,4 +41,20 @@ public sealed class BoughtHeroFadeTests
         Assert.All(model.GetComponentsInChildren<Look>(), l => Assert.True(l.Enabled && Shown(l) == 1, $"{l.Name} is not shown"));
         arena.Loop.Clock.TimeScale = 1;
     }
+
+    [Fact]
+    public void A_bought_heros_shadow_and_weapon_sparks_wait_until_its_body_has_appeared()
+    {
+        using var arena = new Arena();
+        var hero = arena.Hero(new StatHero(1003, StatHero.Plain()), slot: 1, template: "Hero_Arrow" + CharacterTemplates.ShowSuffix);
+        var fade = hero.SceneObject.GetComponent<ModelFade>()!;
+        var renderer = hero.SceneObject.GetComponent<CharacterRenderer>()!;
+        Assert.Same(renderer.shadow!.SceneObject, fade.shadow);
+        Assert.NotEmpty(fade.weaponParticles);
+        Assert.Equal(renderer.weaponParties, fade.weaponParticles);
+        arena.Host.RunFrames(1);
+        Assert.False(fade.shadow!.ActiveSelf);
+        arena.Host.RunSeconds(CharacterEffectTemplates.FadeInSeconds + 0.1);
+        Assert.True(fade.shadow.ActiveSelf);
+    }
 }

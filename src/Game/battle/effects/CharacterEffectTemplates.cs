@@ -28,7 +28,14 @@ public static class CharacterEffectTemplates
         if (name.StartsWith("Enemy_", StringComparison.Ordinal) || name.StartsWith("Boss_", StringComparison.Ordinal)) Ashes(root);
         else if (name.EndsWith(CharacterTemplates.ShowSuffix, StringComparison.Ordinal))
         {
-            root.AddComponent<ModelFade>().fadeInTime = FadeInSeconds;
+            var fade = root.AddComponent<ModelFade>();
+            fade.fadeInTime = FadeInSeconds;
+            // The shadow and the weapons' sparks stay off until the body has appeared.
+            if (root.GetComponent<CharacterRenderer>() is { } renderer)
+            {
+                fade.shadow = renderer.shadow?.SceneObject;
+                fade.weaponParticles.AddRange(renderer.weaponParties);
+            }
             root.AddComponent<ModelFadeIn>();
         }
     }

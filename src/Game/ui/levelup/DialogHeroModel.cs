@@ -24,7 +24,9 @@ public static class DialogHeroModel
         Clear(holder);
         if (GameObjectUtility.LoadTemplate(TemplatePath(hero)) is not { } template
             || EngineLoop.Current.Templates.Instantiate(template) is not { } model) return null;
-        // The hero's clothing, by its appearance, is put on the model here, before the holder shows it.
+        // Shown in the UI, without a bar, wearing the parts of the hero's level.
+        CharacterUIShow.SetPrefabToUIShow(model);
+        CharacterClothing.Dress(model, hero);
         holder.SetModel(model, position, new Vector3(scale, scale, scale), rotation);
         return model;
     }
