@@ -64,10 +64,7 @@ public sealed class PendryPassUI : SingleUiBehaviour<PendryPassUI>
     protected override void Awake()
     {
         base.Awake();
-        var stage = Loop.Ui;
-        stage.Packages.AddPackage(PackageName);
-        view = stage.Packages.CreateObject(PackageName, ComponentName);
-        ScreenFit.FitView(view, stage);
+        view = ScreenFit.CreateView(PackageName, ComponentName);
         View = view;
         txtTip = view.GetChild<UiText>("txtTip");
 

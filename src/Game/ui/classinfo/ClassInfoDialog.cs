@@ -62,10 +62,7 @@ public sealed class ClassInfoDialog : SingleUiBehaviour<ClassInfoDialog>
     protected override void Awake()
     {
         base.Awake();
-        var stage = Loop.Ui;
-        stage.Packages.AddPackage(PackageName);
-        _mainView = stage.Packages.CreateObject(PackageName, ComponentName);
-        ScreenFit.FitView(_mainView, stage);
+        _mainView = ScreenFit.CreateView(PackageName, ComponentName);
         View = _mainView;
         _alphaBg = _mainView.GetChild("AlphaBg");
         var content = _mainView.GetChild<UiComponent>("Content");

@@ -42,10 +42,7 @@ public sealed class ChallengeHeroDialog : SingleUiBehaviour<ChallengeHeroDialog>
     protected override void Awake()
     {
         base.Awake();
-        var stage = Loop.Ui;
-        stage.Packages.AddPackage(PackageName);
-        _mainView = stage.Packages.CreateObject(PackageName, ComponentName);
-        ScreenFit.FitView(_mainView, stage);
+        _mainView = ScreenFit.CreateView(PackageName, ComponentName);
         View = _mainView;
         var panel = _mainView.GetChild<UiComponent>("Panel");
         _btnChallenge = panel.GetChild<UiButton>("Btn_Challenge");

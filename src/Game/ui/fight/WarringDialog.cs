@@ -30,10 +30,7 @@ public sealed class WarringDialog : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        var stage = Loop.Ui;
-        stage.Packages.AddPackage(PackageName);
-        _warringView = stage.Packages.CreateObject(PackageName, ComponentName);
-        ScreenFit.FitView(_warringView, stage);
+        _warringView = ScreenFit.CreateView(PackageName, ComponentName);
         _warringView.GetChild<UiText>("Text").Text = CorvanPlugin.Localization.LocalizedUtil.T("UI_WARRINGDIALOG_TEXT");
         View = _warringView;
         _transitionBossStart = _warringView.Transition("BossStart");

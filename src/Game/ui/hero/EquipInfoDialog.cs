@@ -65,10 +65,7 @@ public sealed class EquipInfoDialog : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        var stage = Loop.Ui;
-        stage.Packages.AddPackage(PackageName);
-        _mainView = stage.Packages.CreateObject(PackageName, ComponentName);
-        ScreenFit.FitView(_mainView, stage);
+        _mainView = ScreenFit.CreateView(PackageName, ComponentName);
         View = _mainView;
         var info = _mainView.GetChild<UiComponent>("EquipInfo");
         _textEquipName = info.GetChild<UiText>("Equip_Name");

@@ -32,10 +32,7 @@ public abstract class HeroScreenDialog<T> : SingleUiBehaviour<T> where T : HeroS
     protected override void Awake()
     {
         base.Awake();
-        var stage = Loop.Ui;
-        stage.Packages.AddPackage(PackageName);
-        page = stage.Packages.CreateObject(PackageName, Page.Component);
-        ScreenFit.FitView(page, stage);
+        page = ScreenFit.CreateView(PackageName, Page.Component);
         page.GetChild<UiText>("Title").Text = LocalizedUtil.T(Page.TitleKey);
         var getCoin = page.GetChild<UiComponent>("Btn_GetCoin");
         coin = getCoin.GetChild("Coin");

@@ -46,10 +46,7 @@ public sealed class RuneInfoDialog : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        var stage = Loop.Ui;
-        stage.Packages.AddPackage(PackageName);
-        _mainView = stage.Packages.CreateObject(PackageName, ComponentName);
-        ScreenFit.FitView(_mainView, stage);
+        _mainView = ScreenFit.CreateView(PackageName, ComponentName);
         View = _mainView;
         _runeName = _mainView.GetChild<UiText>("Rune_Name");
         _runeLevel = _mainView.GetChild<UiText>("Rune_Level");

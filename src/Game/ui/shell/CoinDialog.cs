@@ -41,10 +41,7 @@ public sealed class CoinDialog : SingleUiBehaviour<CoinDialog>
     protected override void Awake()
     {
         base.Awake();
-        var stage = Loop.Ui;
-        stage.Packages.AddPackage(PackageName);
-        _mainView = stage.Packages.CreateObject(PackageName, ComponentName);
-        ScreenFit.FitView(_mainView, stage);
+        _mainView = ScreenFit.CreateView(PackageName, ComponentName);
         View = _mainView;
         alphaBg = _mainView.GetChild("AlphaBg");
         alphaBg.Touchable = false;

@@ -23,10 +23,7 @@ public abstract class PlaceholderDialog : UIBehaviour
     protected override void Awake()
     {
         base.Awake();
-        var stage = Loop.Ui;
-        stage.Packages.AddPackage(PackageName);
-        var view = stage.Packages.CreateObject(PackageName, Page.Component);
-        ScreenFit.FitView(view, stage);
+        var view = ScreenFit.CreateView(PackageName, Page.Component);
         view.GetChild<UiText>("Title").Text = LocalizedUtil.T(Page.TitleKey);
         view.GetChild<UiText>("Body").Text = LocalizedUtil.T("UI_PLACEHOLDER_SOON");
         View = PageView = view;

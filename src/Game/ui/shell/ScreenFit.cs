@@ -64,6 +64,19 @@ public sealed class ScreenFit : Singleton<ScreenFit>
         (stage ?? EngineLoop.Current.Ui).FitToSafeArea(view);
     }
 
+    /// <summary>
+    /// A screen's view: adds <paramref name="package"/> (once is enough, again does nothing), makes its
+    /// <paramref name="component"/> and fits it as <see cref="FitView"/> does.
+    /// </summary>
+    public static UiComponent CreateView(string package, string component, UiStage? stage = null)
+    {
+        stage ??= EngineLoop.Current.Ui;
+        stage.Packages.AddPackage(package);
+        var view = stage.Packages.CreateObject(package, component);
+        FitView(view, stage);
+        return view;
+    }
+
     /// <summary>Makes the canvas under <paramref name="parent"/>: the game area, its safe area and four black bars.</summary>
     public UiComponent BuildCanvas(UiComponent parent)
     {

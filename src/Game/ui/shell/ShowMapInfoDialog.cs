@@ -38,10 +38,7 @@ public sealed class ShowMapInfoDialog : SingleUiBehaviour<ShowMapInfoDialog>
     protected override void Awake()
     {
         base.Awake();
-        var stage = Loop.Ui;
-        stage.Packages.AddPackage(PackageName);
-        _mainView = stage.Packages.CreateObject(PackageName, ComponentName);
-        ScreenFit.FitView(_mainView, stage);
+        _mainView = ScreenFit.CreateView(PackageName, ComponentName);
         View = _mainView;
         _mapName = _mainView.GetChild<UiText>("MapName");
     }
