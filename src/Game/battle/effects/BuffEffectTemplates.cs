@@ -54,7 +54,8 @@ public static class BuffEffectTemplates
         Add(loop, Faint, MountPointType.Head, root =>
         {
             var orbit = Node(root, "Stars", new Vector3(0, 0.18f, 0));
-            orbit.AddComponent<EffectSpin>();
+            // The stars circle the stunned head.
+            orbit.AddComponent<Rotate>().eulerAngle = new Vector3(0, 240, 0);
             for (var i = 0; i < 3; i++)
             {
                 var angle = i * MathF.Tau / 3;

@@ -41,6 +41,7 @@ public static class RewardEffectTemplates
     {
         var coin = Part(root, name, PrimitiveShape.Disc, new Vector3(size, 0.05f, size), at, Palette.Gold, glow: true);
         Part(coin.SceneObject, "Rim", PrimitiveShape.Ring, new Vector3(size * 0.78f, 0, size * 0.78f), new Vector3(0, 0.03f, 0), Palette.ButtonPrimary, glow: true);
-        coin.SceneObject.AddComponent<CoinSpin>().DegreesPerSecond = new Vector3(spin, 0, 0);
+        // Turning about its own axis, gold flashes as it flies.
+        coin.SceneObject.AddComponent<Rotate>().eulerAngle = new Vector3(spin, 0, 0);
     }
 }
