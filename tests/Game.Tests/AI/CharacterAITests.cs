@@ -109,4 +109,32 @@ public sealed class CharacterAITests : IDisposable
         Assert.Null(handOver.AI);
         Assert.Equal(before, events.OnSkillPrepare.GetInvocationList().Length);
     }
+
+    [Fact]
+    public void From_idle_an_AI_takes_the_nearest_enemy_as_its_target_and_runs_at_it()
+    {
+        var far = arena.Hero(new StatHero(1001, StatHero.Plain()), 0);
+        var near = arena.Hero(new StatHero(1002, StatHero.Plain()), 2);
+        // Beyond the near hero on the line from the far one.
+        var enemy = Enemy(2 * near.transform.Position - far.transform.Position);
+        arena.Host.RunFrames(1);
+        var handOver = enemy.GetComponent<CharacterAI>()!;
+        var ai = new EnemyAI(handOver);
+        var state = enemy.characterState;
+        var runs = new List<Vector3>();
+        state.fsm.OnRunEnter += o => { if (o is Vector3 at) runs.Add(at); };
+        enemy.characterAttack.attackTarget = null;
+        if (!state.IsCurrentState(State.Idle)) state.ProcessEvent(CharacterFSM.Event.Reach_position);
+        Assert.True(state.IsCurrentState(State.Idle));
+
+        ai.CheckFindPath();
+        Assert.Same(near.SceneObject, enemy.characterAttack.attackTarget?.SceneObject);
+        Assert.Equal([near.transform.Position], runs);
+
+        // Out of idle it searches nothing.
+        Assert.False(state.IsCurrentState(State.Idle));
+        enemy.characterAttack.attackTarget = null;
+        ai.CheckFindPath();
+        Assert.Null(enemy.characterAttack.attackTarget);
+    }
 }
