@@ -66,13 +66,19 @@ public sealed class TestBenchTests
     }
 
     [Fact]
-    public void The_kill_counter_starts_over_with_a_boss_challenge()
+    public void The_kill_counter_starts_over_with_a_boss_challenge_and_the_bench_fills_the_empty_attack_places()
     {
         using var arena = new Arena();
         var bench = TestGameManager.Ins!;
         bench.KillCount = 7;
         bench.OnChallengeBossBtnClick();
         Assert.Equal(0, bench.KillCount);
+
+        var benched = arena.Hero(new StatHero(1001, StatHero.Plain()), 4, attack: false);
+        bench.HeroAutoComplete();
+        Assert.Same(arena.Manager.AttackTrans[0], benched.SceneObject.Parent);
+        Assert.Same(benched, Hero.heros_Attack[0]);
+        Assert.Null(Hero.heros_Compose[4]);
     }
 
     [Fact]
