@@ -46,6 +46,10 @@ public static class BattleSceneBuilder
             new Vector3(BattleLayout.RoadWidth * 2.2f, 0, BattleLayout.RoadWidth * 2.2f), Rgba.White.WithAlpha(0.7f));
         clear.Glow = true;
         clear.SceneObject.SetActive(false);
+        // The test bench's and the AI layer's content; the battle itself shows none of it.
+        TestSceneTemplates.Register(loop);
+        AITemplates.Register(loop);
+        AITemplates.PlaceFocusFire(loop);
         var root = new SceneObject(RootName);
         root.Transform.Rotation = BattleLayout.Facing;
         foreach (var piece in loop.Scenes.ActiveScene.RootObjects.ToArray())

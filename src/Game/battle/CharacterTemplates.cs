@@ -126,6 +126,8 @@ public static class CharacterTemplates
         AddSlots(character.characterAttack, root.AddComponent<CharacterSkill>(), clips, name, kind);
         CharacterEffectTemplates.Dress(root, name);
         if (kind == Kind.Boss) BattleCameras.AddFootSteps(root);
+        // Enemies and bosses carry the AI hand-over; the battle gives it no AI object.
+        if (kind != Kind.Hero) root.AddComponent<CharacterAI>();
         root.SetActive(true);
         return root;
     }

@@ -289,6 +289,12 @@ public sealed class CharacterSkill : CharacterCom, Engine.Animation.IClipEventRe
         }
     }
 
+    /// <summary>Makes <paramref name="callback"/> the one listener of the spawned skills (none clears them).</summary>
+    public void SetSkillSpawned(Action<SkillBase>? callback) => OnSkillSpawned = callback;
+
+    /// <summary>Drops every listener of the preparations, the warning markers' among them.</summary>
+    public void ClearSkillPrepare() => OnSkillPrepare = null;
+
     CharacterSkillSlot? SlotAt(int index) => index >= 0 && index < skillSlots.Count ? skillSlots[index] : null;
 
     void Face(Vector3 at)

@@ -50,6 +50,9 @@ public sealed partial class CharacterState : CharacterCom
     /// <summary>Ends of clips, heard by the components that subscribe when they are made.</summary>
     public event Action? doSkillEnd, doIdleEnd, doAttackEnd, doDeathEnd;
 
+    /// <summary>The ends of a taunt and of a flinch: listened to, but no clip end raises them.</summary>
+    public Action? DoTauntEnd, DoGetHitEnd;
+
     /// <summary>The character's enemy component; it leaves the campaign's list at death.</summary>
     public Enemy? _enemy;
 
