@@ -24,6 +24,8 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(options);
         ModMenu.ForcedLanguage = options.Language;
         StoryDialog.PlaysOnFirstRun = options.PlaysStory;
+        // The UI's shared grey material is made once as the game loads, before its first scene.
+        UI.Grey.CanvasGrey.Init();
         ModMenu.RegisterScenes(loop);
         // The fixtures' scenes load first and "Menu" beside them, so "Menu" is the active scene as in a run without
         // them: the game makes its objects there, and the loading screen starts a level only from there.
@@ -35,6 +37,18 @@ public static class GameBoot
         }
         loop.Scenes.Load(Client.MenuScene, additive);
         options.FixtureScreens?.Invoke(loop);
+    }
+
+    /// <summary>
+    /// Starts the developers' early test battle instead of the game: the load-time steps, then its scene alone, with
+    /// no client and no screens.
+    /// </summary>
+    public static void StartPrototype(EngineLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        UI.Grey.CanvasGrey.Init();
+        Prototype.PrototypeScene.Register(loop);
+        loop.Scenes.Load(Prototype.PrototypeScene.Name);
     }
 
     /// <summary>Adds the reset of one static of the game, under a name that says what it puts back.</summary>
