@@ -25,9 +25,12 @@ public static class PrototypeScene
     /// <summary>Into the attack clip (of 1 s, played at the hero's attack speed) where the arrow leaves.</summary>
     public const float ArrowMoment = 0.5f;
 
+    public const int ArrowSpeed = 8;
+
     public static readonly Vector3 HeroStart = new(0, HeroTest.AimHeight, 1);
     public static readonly Vector3 CameraPosition = new(0, 11, -6);
     public static readonly Vector3 CameraTarget = new(0, 0, 7);
+    public const float CameraFieldOfView = 50;
 
     public static readonly Rgba FieldColour = Rgba.Parse("#3B6B3F");
     public static readonly Rgba HeroColour = Rgba.Parse("#3FA9F5");
@@ -53,7 +56,7 @@ public static class PrototypeScene
         cameraObj.Transform.Position = CameraPosition;
         cameraObj.Transform.LookAt(CameraTarget);
         var camera = cameraObj.AddComponent<Camera>();
-        camera.FieldOfView = 50;
+        camera.FieldOfView = CameraFieldOfView;
         camera.Background = Rgba.Parse("#1B1D3A");
         cameraObj.AddComponent<ColliderTouches>();
 
@@ -133,7 +136,8 @@ public static class PrototypeScene
         look.Glow = true;
         var volume = obj.AddComponent<SphereVolume>();
         volume.Radius = 0.2f;
-        obj.AddComponent<Arrow>();
+        // Slower than an arrow's own speed, so one is always on its way and the eye can follow it.
+        obj.AddComponent<Arrow>().MoveSpeed = ArrowSpeed;
         obj.AddComponent<ArrowFlight>();
         return obj;
     }

@@ -10,7 +10,7 @@ public sealed class PrototypeWaves : Component
     public string EnemyTemplate = PrototypeScene.EnemyTemplate;
 
     /// <summary>The far field's corners on the ground, beyond the line where the enemies would clear themselves.</summary>
-    public Vector2 FieldMin = new(-4, 9), FieldMax = new(4, 14);
+    public Vector2 FieldMin = new(-4, 10), FieldMax = new(4, 15);
 
     protected override void Update()
     {
