@@ -121,4 +121,32 @@ public sealed class PrototypeSceneTests : IDisposable
         host.RunFrames(1);
         Assert.Equal(start, Hero.Transform.Position);
     }
+
+    [Fact]
+    public void Holding_the_button_aims_where_it_points_and_space_and_a_start_and_stop_the_attack()
+    {
+        Place(new Vector3(4, 0, 12));
+        var input = (ScriptedInput)loop.Input;
+        var point = new Vector3(-3, 0.05f, 6);
+        var screen = loop.Cameras.Main!.WorldToScreenPoint(point);
+        input.QueueTouch(new Touch(0, new Vector2(screen.X, screen.Y), Vector2.Zero, TouchPhase.Began));
+        host.RunFrames(1);
+        for (var i = 0; i < 15; i++)
+        {
+            input.QueueTouch(new Touch(0, new Vector2(screen.X, screen.Y), Vector2.Zero, TouchPhase.Stationary));
+            host.RunFrames(1);
+        }
+        Assert.True(Hero.IsAttackOnCommand);
+        var toPoint = Vector3.Normalize(new Vector3(point.X, HeroTest.AimHeight, point.Z) - Hero.Transform.Position);
+        Assert.True(Vector3.Dot(Hero.Transform.Forward, toPoint) > 0.999f, $"the hero faces {Hero.Transform.Forward}, not {toPoint}");
+
+        var animator = Hero.GetComponent<Engine.Animation.ClipAnimator>()!;
+        foreach (var (key, attack) in new[] { (Key.A, false), (Key.Space, true) })
+        {
+            input.TapKey(key);
+            host.RunFrames(2);
+            Assert.Equal((attack, attack), (Hero.Attack, animator.GetBool(HeroTest.AttackBool)));
+            Assert.Equal(attack ? PrototypeScene.AttackClip : PrototypeScene.IdleClip, animator.StateName);
+        }
+    }
 }
