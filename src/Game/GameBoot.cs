@@ -24,8 +24,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(options);
         ModMenu.ForcedLanguage = options.Language;
         StoryDialog.PlaysOnFirstRun = options.PlaysStory;
-        // The UI's shared grey material is made once as the game loads, before its first scene.
-        UI.Grey.CanvasGrey.Init();
+        RunLoadSteps();
         ModMenu.RegisterScenes(loop);
         // The fixtures' scenes load first and "Menu" beside them, so "Menu" is the active scene as in a run without
         // them: the game makes its objects there, and the loading screen starts a level only from there.
@@ -46,10 +45,13 @@ public static class GameBoot
     public static void StartPrototype(EngineLoop loop)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        UI.Grey.CanvasGrey.Init();
+        RunLoadSteps();
         Prototype.PrototypeScene.Register(loop);
         loop.Scenes.Load(Prototype.PrototypeScene.Name);
     }
+
+    // What runs once as the game loads, before its first scene: the UI's shared grey material is made.
+    static void RunLoadSteps() => UI.Grey.CanvasGrey.Init();
 
     /// <summary>Adds the reset of one static of the game, under a name that says what it puts back.</summary>
     public static void RegisterReset(string name, Action reset) => resets.Register(name, reset);
