@@ -78,6 +78,9 @@ public sealed record CommandLine
     /// <summary>With --check-screenshot: check for the auto-merge dialog open over the main screen.</summary>
     public bool AutoMerge { get; init; }
 
+    /// <summary>Developers: open the early test battle's scene instead of the game; with --check-screenshot, check for it.</summary>
+    public bool Prototype { get; init; }
+
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
 
@@ -116,6 +119,7 @@ public sealed record CommandLine
         ("--level-up", LevelUp, Checks.ScreenshotKind.LevelUp),
         ("--bank-dialog", BankDialog, Checks.ScreenshotKind.BankDialog),
         ("--auto-merge", AutoMerge, Checks.ScreenshotKind.AutoMerge),
+        ("--prototype", Prototype, Checks.ScreenshotKind.Prototype),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -182,6 +186,9 @@ public sealed record CommandLine
                                   hero's model, the level step, the attribute rows, the gold and the buttons)
           --bank-dialog           with --check-screenshot: check for the bank open over the main screen
           --auto-merge            with --check-screenshot: check for the auto-merge dialog open over the main screen
+          --prototype             developers: open the early test battle instead of the game: drag the test hero
+                                  with the mouse, hold the button to aim, Space and A start and stop its arrows
+                                  (with --check-screenshot: check for that scene)
           --help                  show this text
         """;
 
@@ -230,6 +237,7 @@ public sealed record CommandLine
                 "--level-up" => result with { LevelUp = true },
                 "--bank-dialog" => result with { BankDialog = true },
                 "--auto-merge" => result with { AutoMerge = true },
+                "--prototype" => result with { Prototype = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

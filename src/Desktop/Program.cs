@@ -79,11 +79,18 @@ void ShowUiFixtures(EngineLoop loop)
     if (options.UiStress is { } widgets) UiStressScreen.Show(loop, widgets);
 }
 
+// The developers' early test battle runs alone in its own scene, without the game.
+void StartGame()
+{
+    if (options.Prototype) GameBoot.StartPrototype(loop);
+    else GameBoot.Start(loop, boot);
+}
+
 if (options.Headless)
 {
     // A script's points are window pixels, so headless it plays on a screen of the window's first size.
     if (script != null) loop.Screen.Resize(WindowOptions.DefaultWidth, WindowOptions.DefaultHeight);
-    GameBoot.Start(loop, boot);
+    StartGame();
     var host = new HeadlessHost(loop);
     var played = 0;
     // What the battles did is watched after every frame and printed at the end.
@@ -109,7 +116,7 @@ if (options.Headless)
     loop.Quit();
     Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.Time:0.00} simulated seconds, {loop.LiveObjects} objects alive");
     if (script == null) Console.WriteLine(report.Summary());
-    return played != 0 ? played : GameClient.Client.Ins is { StartupError: null } ? 0 : 1;
+    return played != 0 ? played : options.Prototype || GameClient.Client.Ins is { StartupError: null } ? 0 : 1;
 }
 
 using var window = new WindowHost(loop, new WindowOptions
@@ -123,7 +130,7 @@ using var window = new WindowHost(loop, new WindowOptions
 if (!window.Open()) return 1;
 // The frame time of a filled battle is measured from the moment it is filled, not over the loading before it.
 if (filler != null) filler.Filled += window.Stats.Restart;
-GameBoot.Start(loop, boot);
+StartGame();
 window.Run();
 Log.Info("Desktop", $"Ran {loop.Clock.FrameCount} frames, {loop.Clock.UnscaledTime:0.00} seconds, {loop.LiveObjects} objects alive");
 if (options.Stats)

@@ -24,6 +24,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(options);
         ModMenu.ForcedLanguage = options.Language;
         StoryDialog.PlaysOnFirstRun = options.PlaysStory;
+        RunLoadSteps();
         ModMenu.RegisterScenes(loop);
         // The fixtures' scenes load first and "Menu" beside them, so "Menu" is the active scene as in a run without
         // them: the game makes its objects there, and the loading screen starts a level only from there.
@@ -36,6 +37,21 @@ public static class GameBoot
         loop.Scenes.Load(Client.MenuScene, additive);
         options.FixtureScreens?.Invoke(loop);
     }
+
+    /// <summary>
+    /// Starts the developers' early test battle instead of the game: the load-time steps, then its scene alone, with
+    /// no client and no screens.
+    /// </summary>
+    public static void StartPrototype(EngineLoop loop)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        RunLoadSteps();
+        Prototype.PrototypeScene.Register(loop);
+        loop.Scenes.Load(Prototype.PrototypeScene.Name);
+    }
+
+    // What runs once as the game loads, before its first scene: the UI's shared grey material is made.
+    static void RunLoadSteps() => UI.Grey.CanvasGrey.Init();
 
     /// <summary>Adds the reset of one static of the game, under a name that says what it puts back.</summary>
     public static void RegisterReset(string name, Action reset) => resets.Register(name, reset);

@@ -44,6 +44,7 @@ static unsafe class ScreenshotCheckCommand
             ScreenshotKind.Story => (StoryScreenshotCheck.Run(image), "the opening story"),
             ScreenshotKind.MainScreen => (MainScreenScreenshotCheck.Run(image), "the main screen"),
             ScreenshotKind.LevelUp => (LevelUpScreenshotCheck.Run(image), "the level-up dialog"),
+            ScreenshotKind.Prototype => (PrototypeScreenshotCheck.Run(image), "the early test battle"),
             ScreenshotKind.UiSample => (UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null), "the UI sample screen"),
             _ => (BattleScreenshotCheck.Run(image), "the battle scene"),
         };

@@ -41,4 +41,7 @@ public enum ScreenshotKind
 
     /// <summary>The auto-merge dialog open over the main screen (--auto-merge).</summary>
     AutoMerge,
+
+    /// <summary>The early test battle: the test hero shooting arrows at the prototype enemies (--prototype).</summary>
+    Prototype,
 }
