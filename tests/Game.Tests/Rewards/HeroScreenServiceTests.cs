@@ -53,28 +53,52 @@ public sealed class HeroScreenServiceTests : IDisposable
     }
 
     [Fact]
-    public void An_attribute_text_rises_from_the_equip_all_button_and_is_handed_back_for_the_next()
+    public void An_attribute_text_rises_200_from_the_equip_all_button_swelling_on_the_way_and_is_handed_back_at_rest()
     {
         level.Start();
         EquipDialog.Show();
         level.Game.Host.RunFrames(3);
         var equip = EquipDialog.Ins!;
-        var button = equip._btnEquipAll;
+        var start = equip._btnEquipAll.Position;
         var hud = HUDTextManager.inst;
         Assert.True(hud.SpawnAttr(new Vector2(0, -10), "+12"));
         var text = hud.Attrs.InUse.Single();
+        var moving = text._hudAttr!;
         Assert.Same(equip._mainView, text.Parent);
+        Assert.Same(equip._mainView.Children[^1], text);
         Assert.Equal("+12", text.ShownText);
-        var start = button.Position + new Vector2(button.Width / 2, -10);
-        Assert.Equal(start, text.Position);
-        level.Seconds(HUDAttrTextItem.RiseSeconds / 2);
-        Assert.True(text.Y < start.Y && text.X == start.X, $"the text did not rise straight up: {text.Position}");
-        Assert.True(level.Game.Host.RunUntil(() => hud.Attrs.InUseCount == 0, 1));
+        Assert.Equal(new Vector2(0, -10), text.Target);
+        var peak = 1f;
+        Assert.True(level.Game.Host.RunUntil(() => { peak = Math.Max(peak, moving.ScaleX); return start.Y - moving.Y >= 100; }, 1));
+        Assert.Equal(start.X, moving.X);
+        Assert.InRange(peak, 1.01f, HUDAttrTextItem.MaxScale);
+        // Past the first 50 units it shrinks back.
+        Assert.True(moving.ScaleX < peak);
+        Assert.True(level.Game.Host.RunUntil(() => { peak = Math.Max(peak, moving.ScaleX); return hud.Attrs.InUseCount == 0; }, 1));
         Assert.Null(text.Parent);
-        Assert.Equal(0, text.Alpha, 3);
+        Assert.Equal((start, Vector2.One, 1f), (moving.Position, moving.Scale, text.addValue));
         hud.SpawnAttr(Vector2.Zero, "-3");
         Assert.Same(text, hud.Attrs.InUse.Single());
-        Assert.Equal(("-3", 1f), (text.ShownText, text.Alpha));
+        Assert.Equal("-3", text.ShownText);
+    }
+
+    [Fact]
+    public void A_rise_moves_straight_up_by_200_at_an_even_pace()
+    {
+        level.Start();
+        EquipDialog.Show();
+        level.Game.Host.RunFrames(3);
+        var start = EquipDialog.Ins!._btnEquipAll.Position;
+        var hud = HUDTextManager.inst;
+        hud.SpawnAttr(Vector2.Zero, "+1");
+        var moving = hud.Attrs.InUse.Single()._hudAttr!;
+        for (var i = 0; i < 4; i++)
+        {
+            level.Seconds(0.2f);
+            Assert.InRange(start.Y - moving.Y, 40 * (i + 1) - 8, 40 * (i + 1) + 8);
+        }
+        level.Seconds(0.15f);
+        Assert.InRange(start.Y - moving.Y, HUDAttrTextItem.RisePixels - 15, HUDAttrTextItem.RisePixels);
     }
 
     [Fact]

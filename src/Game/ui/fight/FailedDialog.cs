@@ -77,7 +77,10 @@ public sealed class FailedDialog : SingleUiBehaviour<FailedDialog>
     // The advice is for the strongest magic hero, taken when the level has loaded.
     static void Advise(string screen)
     {
-        if (Client.Ins is { } client) AdviceRequested?.Invoke(screen, client.Hero.GetMaxLevelHero(HeroModule.MagicId));
+        if (Client.Ins is not { } client) return;
+        var hero = client.Hero.GetMaxLevelHero(HeroModule.MagicId);
+        AdviceRequested?.Invoke(screen, hero);
+        if (screen == "Hero") EquipDialog.Show(hero, 0);
     }
 
     void OnClickOk()

@@ -1,17 +1,44 @@
+using System.Globalization;
+using System.Numerics;
+using CorvanPlugin.Localization;
 using CorvanUI;
 using Engine.UI;
+using GameClient;
 
 namespace UI;
 
 /// <summary>
-/// The equipment screen of a hero, as far as the battle's HUD meets it: its page, its gold counter and the
-/// equip-all button over which attribute changes float up.
+/// The equipment screen of one hero of a career: its level badge and fifteen stats, and the equip-all button
+/// over which every stat change floats up. Battle sounds keep quiet while it covers the battle.
 /// </summary>
-public sealed class EquipDialog : HeroScreenDialog<EquipDialog>
+public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
 {
     public const string TemplateName = "UI/EquipDialog";
 
     public static readonly UITemplate Template = UITemplate.Of<EquipDialog>(TemplateName);
+
+    /// <summary>The stat texts of "HeroAttributesView": child, localisation key, value of the base stat set.</summary>
+    public static readonly (string Child, string Key, Func<AttrBuff, float> Value)[] StatRows =
+    [
+        ("Durability", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES", a => a.Harmony.Endurance),
+        ("Strength", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_1", a => a.Harmony.Strength),
+        ("Agility", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_2", a => a.Harmony.Agility),
+        ("Absorption", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_3", a => a.Harmony.Concentration),
+        ("Spirit", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_4", a => a.Harmony.Spirit),
+        ("Hp", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_5", a => a.Attr.Life),
+        ("Crit", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_6", a => a.Attr.CritRatio),
+        ("Crit_Damage", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_7", a => a.Attr.CritTimes),
+        ("Hit_Probability", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_8", a => a.Attr.HitRatio),
+        ("Dodge_Chance", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_9", a => a.Attr.MissRatio),
+        ("Attack_Physical", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_10", a => a.Attr.PAttack),
+        ("Armor_Physical", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_11", a => a.Attr.PArmor),
+        ("Attack_Magic", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_12", a => a.Attr.MAttack),
+        ("Resistance_Magic", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_13", a => a.Attr.MArmor),
+        ("Speed_Attack", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_14", a => a.Attr.AttackRate),
+    ];
+
+    UiComponent _heroAttributesView = null!;
+    UiComponent _heroLvInfo = null!;
 
     protected override (string Component, string TitleKey) Page => ("Dialog_Equip", "UI_BASICDIALOG_HERO");
 
@@ -21,9 +48,103 @@ public sealed class EquipDialog : HeroScreenDialog<EquipDialog>
     /// <summary>The equip-all button, where attribute texts start.</summary>
     public UiObject _btnEquipAll => PageView.GetChild("Btn_EquipAll");
 
-    public static UIGroup? Show()
+    /// <summary>The hero shown.</summary>
+    public HeroInfo? currentHeroInfo { get; private set; }
+
+    /// <summary>The career tab the screen was shown on.</summary>
+    public int careerGroupIndex { get; private set; }
+
+    /// <summary>The screen centre, taken when the screen was made: the point handed with each stat text.</summary>
+    public Vector2 pt { get; private set; }
+
+    /// <summary>The text of a stat of the panel as shown.</summary>
+    public string StatText(string child) => _heroAttributesView.GetChild<UiText>(child).Text;
+
+    /// <summary>The level badge: the "Basic" item of its icon and the level as shown.</summary>
+    public (string Icon, string Level) LevelBadge =>
+        (_heroLvInfo.GetChild<UiLoader>("LvIcon").Url ?? "", _heroLvInfo.GetChild<UiText>("HeroLv").Text);
+
+    /// <summary>Covers the menu layer with the screen of <paramref name="heroInfo"/> on career tab <paramref name="index"/>.</summary>
+    public static UIGroup? Show(HeroInfo heroInfo, int index)
     {
+        ArgumentNullException.ThrowIfNull(heroInfo);
         UITemplates.Register(Template);
-        return ModMenu.Ins?.Cover([TemplateName], false);
+        return ModMenu.Ins?.Cover([TemplateName], false, heroInfo, index);
+    }
+
+    /// <summary>The main screen's way in: the highest Magic hero on the first tab.</summary>
+    public static UIGroup? Show() =>
+        Client.Ins is { } client ? Show(client.Hero.GetMaxLevelHero(HeroModule.MagicId), 0) : null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _heroAttributesView = PageView.GetChild<UiComponent>("HeroAttributesView");
+        _heroLvInfo = PageView.GetChild<UiComponent>("HeroLvInfo");
+        PageView.GetChild<UiButton>("Btn_EquipAll").Title = LocalizedUtil.T("UI_EQUIPDIALOG_EQUIPALL");
+        PageView.GetChild<UiButton>("Btn_EquipAll").Click.Set(OnClickEquipAll);
+        var stage = Loop.Ui;
+        pt = stage == null ? Vector2.Zero : new Vector2(stage.Root.Width / 2, stage.Root.Height / 2);
+    }
+
+    public override void OnUIShow(object?[] args)
+    {
+        base.OnUIShow(args);
+        EventEnum.OnUIOverlay.Trigger(true);
+        MuteBattle(true);
+        currentHeroInfo = args.Length > 0 && args[0] is HeroInfo hero ? hero
+            : Client.Ins?.Hero.GetMaxLevelHero(HeroModule.MagicId);
+        careerGroupIndex = args.Length > 1 && args[1] is int index ? index : 0;
+        RefreshInfo();
+        EventEnum.HeroAttrChanged.Register(OnHeroAttrChanged);
+    }
+
+    public override void OnUIClose()
+    {
+        base.OnUIClose();
+        EventEnum.OnUIOverlay.Trigger(false);
+        // Texts still rising finish unseen and go back to the pool by themselves.
+        if (Game.HUDTextManager.inst is { } hud)
+            foreach (var text in hud.Attrs.InUse) if (text.Parent == PageView) text.RemoveFromParent();
+        EventEnum.HeroAttrChanged.Remove(OnHeroAttrChanged);
+        MuteBattle(false);
+    }
+
+    static void MuteBattle(bool mute)
+    {
+        if (AudioManager.Ins is { IsAlive: true } audio) audio.MuteAudioSource(mute);
+    }
+
+    /// <summary>Redraws the badge and the stat panel for the hero shown.</summary>
+    public void RefreshInfo()
+    {
+        RefreshCoin();
+        if (currentHeroInfo is not { } hero) return;
+        _heroLvInfo.GetChild<UiLoader>("LvIcon").Url = "ui://Basic/LvIcon_" + BadgeNumber(hero.Level).ToString(CultureInfo.InvariantCulture);
+        _heroLvInfo.GetChild<UiText>("HeroLv").Text = hero.Level.ToString(CultureInfo.InvariantCulture);
+        RefreshHeroAttributes(hero);
+    }
+
+    /// <summary>One badge for every five levels, the ninth from level 41 on.</summary>
+    public static int BadgeNumber(int level) => Math.Min((level - 1) / 5 + 1, 9);
+
+    void RefreshHeroAttributes(HeroInfo hero)
+    {
+        var stats = hero.BaseAttrBuff;
+        foreach (var (child, key, value) in StatRows)
+            _heroAttributesView.GetChild<UiText>(child).Text = string.Format(CultureInfo.InvariantCulture, LocalizedUtil.T(key), WholePart(value(stats)));
+    }
+
+    /// <summary>A stat as a whole number, cut toward zero.</summary>
+    public static int WholePart(float value) => (int)MathF.Truncate(value);
+
+    /// <summary>Puts the better free pieces on every open slot and floats what changed.</summary>
+    public void OnClickEquipAll()
+    {
+        if (currentHeroInfo is not { } hero) return;
+        var old = hero.BaseAttrBuff;
+        if (hero.OnekeyEquip().Count > 0) Client.Ins?.Save();
+        EventEnum.HeroAttrChanged.Trigger(hero, old);
+        RefreshInfo();
     }
 }

@@ -1,75 +1,112 @@
 using System.Numerics;
 using Engine;
+using Engine.Motion;
 using Engine.UI;
 using Game;
 
 namespace UI;
 
 /// <summary>
-/// A change of a hero's attributes floating up from the equipment screen's equip-all button: it rises and fades,
-/// then hands itself back to the HUD. Without the equipment screen it rises from its own point in the HUD's view.
+/// A change of a hero's attributes floating up from the equipment screen's equip-all button: it rises 200 units in
+/// a second, swelling a little over its first 50 and shrinking back, then hands itself back to the HUD. Without the
+/// equipment screen it rises from its own point in the HUD's view.
 /// </summary>
 public sealed class HUDAttrTextItem : UiComponent
 {
     public const string ComponentName = "HUD_AttrTextItem";
     public const float RiseSeconds = 1f;
-    public const float RisePixels = 120;
-    public const float FadeDelay = 0.5f;
+    public const float RisePixels = 200;
+    public const float SwellPixels = 50;
+    public const float ScaleStep = 0.004f;
+    public const float MaxScale = 1.1f;
 
-    readonly UiText? _text;
+    readonly UiText? _textContent;
+    readonly Vector2 _btnEquipAllPos;
+    Vector2 hudTempPos;
 
     public HUDAttrTextItem()
     {
         Name = ComponentName;
         Touchable = false;
-        thisCom = HUDLookup.CreateComponent(ComponentName);
-        if (thisCom == null) return;
-        thisCom.Touchable = false;
-        thisCom.SetPosition(-thisCom.Width / 2, -thisCom.Height / 2);
-        AddChild(thisCom);
-        _text = HUDLookup.Child<UiText>(thisCom, "title");
+        if (EquipDialog.Ins is { } equip) _btnEquipAllPos = equip._btnEquipAll.Position;
+        _hudAttr = HUDLookup.CreateComponent(ComponentName);
+        if (_hudAttr == null) return;
+        _hudAttr.Touchable = false;
+        AddChild(_hudAttr);
+        _textContent = HUDLookup.Child<UiText>(_hudAttr, "Content");
     }
 
-    public UiComponent? thisCom { get; }
+    /// <summary>What moves and scales: the item's only child.</summary>
+    public UiComponent? _hudAttr { get; }
 
-    /// <summary>The point the text starts from, over the equip-all button's centre when the screen is there.</summary>
+    /// <summary>The point the HUD gave; kept, the screen's button places the text.</summary>
     public Vector2 Target { get; private set; }
 
     public string Str { get; private set; } = "";
 
-    public string ShownText => _text?.Text ?? "";
+    public string ShownText => _textContent?.Text ?? "";
 
-    /// <summary>Keeps the point and the text, and stands at the equip-all button in the equipment screen's main view.</summary>
+    /// <summary>The current scale of the moving child, 1 at rest.</summary>
+    public float addValue { get; private set; } = 1;
+
+    /// <summary>Keeps the point and the text, and stands at the equip-all button on top of the equipment screen.</summary>
     public void SetInfo(Vector2 target, string str)
     {
+        Target = target;
         Str = str;
-        Alpha = 1;
         if (EquipDialog.Ins is { } equip)
         {
-            var button = equip._btnEquipAll;
-            Target = button.Position + new Vector2(button.Width / 2, 0) + target;
+            if (_hudAttr != null) _hudAttr.Position = equip._btnEquipAll.Position;
             equip._mainView.AddChild(this);
         }
         else
         {
-            Target = target;
+            if (_hudAttr != null) _hudAttr.Position = target;
             HUDTextManager.inst.view.AddChild(this);
         }
-        Position = Target;
     }
 
-    /// <summary>Shows the text and starts its rise; at the end of the rise the item goes back to the HUD.</summary>
+    /// <summary>Shows the text and starts its rise from the equip-all button (or its own point without the screen).</summary>
     public void RefreshInfo()
     {
-        if (_text != null) _text.Text = Str;
-        TweenMoveY(Target.Y - RisePixels, RiseSeconds).OnComplete(OnMoveOver);
-        TweenFade(0, RiseSeconds - FadeDelay).SetDelay(FadeDelay);
+        if (_textContent != null) _textContent.Text = Str;
+        PlayEffect(EquipDialog.Ins is { } equip ? equip._btnEquipAll.Position : Target);
     }
 
-    void OnMoveOver()
+    /// <summary>Rises 200 units up from <paramref name="pt"/> in a second, at an even pace.</summary>
+    public void PlayEffect(Vector2 pt)
     {
-        // The fade ends with the rise.
-        UiTween.Kill(this, complete: true);
+        if (_hudAttr is not { } hud)
+        {
+            DeSpwan();
+            return;
+        }
+        hudTempPos = hud.Position;
+        UiTween.To(pt, new Vector2(pt.X, pt.Y - RisePixels), RiseSeconds).SetEase(Ease.Linear).SetTarget(this)
+            .OnUpdate(t => Step(hud, t.Vector2)).OnComplete(() => Landed(hud));
+    }
+
+    void Step(UiComponent hud, Vector2 at)
+    {
+        hud.Position = at;
+        var d = at.Y - hudTempPos.Y;
+        addValue = d != 0 && Math.Abs(d) <= SwellPixels
+            ? Math.Min(addValue + ScaleStep, MaxScale)
+            : Math.Max(addValue - ScaleStep, 1f);
+        hud.Scale = new Vector2(addValue, addValue);
+    }
+
+    void Landed(UiComponent hud)
+    {
+        addValue = 1;
+        hud.Scale = Vector2.One;
+        hud.Position = _btnEquipAllPos;
+        DeSpwan();
+    }
+
+    /// <summary>Leaves every view it was shown in and goes back to the HUD's pool.</summary>
+    public void DeSpwan()
+    {
         RemoveFromParent();
         HUDTextManager.inst.DeSpawnAttr(this);
     }

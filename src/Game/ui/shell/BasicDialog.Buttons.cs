@@ -33,10 +33,14 @@ public sealed partial class BasicDialog
             case "SkillSetting": OpenLater("SkillSetting"); break;
             case "Skill":
             case "Rune":
-            case "Hero":
                 if (RefuseInBossFight()) break;
                 DefeatFollowUp();
                 OpenLater(context.Name[4..]);
+                break;
+            case "Hero":
+                if (RefuseInBossFight()) break;
+                DefeatFollowUp();
+                EquipDialog.Show();
                 break;
             case "Box":
                 if (!RefuseInBossFight()) OfflineDialog.Show();

@@ -1,0 +1,142 @@
+using System.Globalization;
+using CorvanPlugin.Localization;
+using CorvanUI;
+using GameClient;
+using UI;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The equipment screen: how it opens and closes over the battle, its stat panel and its equip-all button.</summary>
+public sealed class EquipDialogTests : IDisposable
+{
+    readonly LevelScreen level = new();
+
+    public void Dispose() => level.Dispose();
+
+    EquipDialog Open(bool start = true)
+    {
+        if (start) level.Start();
+        level.Tap("Btn_Hero");
+        level.Game.Host.RunFrames(3);
+        return EquipDialog.Ins ?? throw new InvalidOperationException("The equipment screen did not open");
+    }
+
+    static string Shown(string key, float value) =>
+        string.Format(CultureInfo.InvariantCulture, LocalizedUtil.T(key), EquipDialog.WholePart(value));
+
+    [Fact]
+    public void The_hero_button_covers_the_battle_with_the_strongest_magic_hero_muted_until_it_closes()
+    {
+        level.Start();
+        var overlay = new List<bool>();
+        void Listen(ClientEvent _, object[] args) => overlay.Add((bool)args[0]);
+        EventEnum.OnUIOverlay.Register(Listen);
+        var dialog = Open(start: false);
+        var sfx = AudioManager.Ins!.SfxPlayer.Source;
+        Assert.Same(level.Client.Hero.GetMaxLevelHero(HeroModule.MagicId), dialog.currentHeroInfo);
+        Assert.Equal(0, dialog.careerGroupIndex);
+        Assert.Equal([true], overlay);
+        Assert.True(sfx.Mute && AudioManager.Ins.VoicePlayer.Source.Mute);
+
+        level.Tap(dialog._mainView.GetChild("back"));
+        level.Game.Host.RunFrames(3);
+        Assert.Null(EquipDialog.Ins);
+        Assert.Equal([true, false], overlay);
+        Assert.False(sfx.Mute);
+        EventEnum.OnUIOverlay.Remove(Listen);
+    }
+
+    [Fact]
+    public void The_panel_shows_each_base_stat_cut_to_a_whole_number_and_the_level_badge()
+    {
+        var dialog = Open();
+        var hero = dialog.currentHeroInfo!;
+        var stats = hero.BaseAttrBuff;
+        foreach (var (child, key, value) in EquipDialog.StatRows) Assert.Equal(Shown(key, value(stats)), dialog.StatText(child));
+        Assert.Equal(("ui://Basic/LvIcon_" + EquipDialog.BadgeNumber(hero.Level), hero.Level.ToString(CultureInfo.InvariantCulture)), dialog.LevelBadge);
+    }
+
+    [Theory]
+    [InlineData(12.9f, 12)]
+    [InlineData(-0.5f, 0)]
+    [InlineData(-1.7f, -1)]
+    [InlineData(0.99f, 0)]
+    public void A_stat_is_cut_toward_zero(float value, int whole) => Assert.Equal(whole, EquipDialog.WholePart(value));
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 1)]
+    [InlineData(6, 2)]
+    [InlineData(10, 2)]
+    [InlineData(40, 8)]
+    [InlineData(41, 9)]
+    [InlineData(80, 9)]
+    public void A_badge_stands_for_five_levels_up_to_the_ninth(int heroLevel, int badge) =>
+        Assert.Equal(badge, EquipDialog.BadgeNumber(heroLevel));
+
+    [Theory]
+    [InlineData(120.7f, 5f, 0.4f, "UI_EQUIPDIALOG_SPWAN", 120, "UI_EQUIPDIALOG_SPWAN_10", 5)]
+    [InlineData(-120.7f, -5f, -0.4f, "UI_EQUIPDIALOG_SPWAN_1", -120, "UI_EQUIPDIALOG_SPWAN_11", -5)]
+    public void A_difference_floats_the_whole_changes_in_order_and_skips_those_under_one(float life, float attack, float crit,
+        string firstKey, int first, string secondKey, int second)
+    {
+        var diff = new AttrBuff(0);
+        diff.Attr.Life = life;
+        diff.Attr.PAttack = attack;
+        diff.Attr.CritRatio = crit;
+        // Harmony stats are never announced.
+        diff.Harmony.Strength = 50;
+        Assert.Equal([Shown(firstKey, first), Shown(secondKey, second)], EquipDialog.AttrTexts(diff));
+    }
+
+    [Fact]
+    public void Equip_all_wears_a_better_free_piece_and_floats_its_changes_three_tenths_of_a_second_apart()
+    {
+        var dialog = Open();
+        var hero = dialog.currentHeroInfo!;
+        var stock = level.Client.Equip;
+        var career = hero.CareerInfo;
+        career.UnsetEquip(0);
+        var piece = Enumerable.Range(0, 50).Select(_ => stock.GenerateEquip(EquipModule.GetTypeByEqIndex(0), 5, 5, 3, 3))
+            .First(p => p != null && (p.Data.ProfessionType == ProfessionType.None || p.Data.ProfessionType == hero.Data.ProfessionType))!;
+        stock.AddInfo(piece);
+        var old = hero.BaseAttrBuff;
+        var hud = Game.HUDTextManager.inst;
+        string[] Floating() => [.. hud.Attrs.InUse.Select(t => t.ShownText)];
+
+        level.Tap(dialog._btnEquipAll);
+        Assert.Same(piece, career.Equips[0]);
+        var expected = EquipDialog.AttrTexts(hero.BaseAttrBuff - old);
+        Assert.True(expected.Count >= 2, "the piece should change at least two stats");
+        Assert.Equal(Shown("UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_5", hero.BaseAttrBuff.Attr.Life), dialog.StatText("Hp"));
+        Assert.Equal(expected[..1], Floating());
+        level.Seconds(EquipDialog.SPAWN_TIME - 0.05f);
+        Assert.Equal(expected[..1], Floating());
+        level.Seconds(0.1f);
+        Assert.Equal(expected[..2], Floating());
+
+        // Nothing better is left: nothing floats.
+        level.Seconds(EquipDialog.SPAWN_TIME * expected.Count + 1.5f);
+        Assert.Empty(Floating());
+        level.Tap(dialog._btnEquipAll);
+        level.Seconds(0.5f);
+        Assert.Empty(Floating());
+        Assert.Same(piece, career.Equips[0]);
+    }
+
+    [Fact]
+    public void Closing_the_screen_takes_the_rising_texts_out_of_sight_and_they_still_return_to_the_pool()
+    {
+        var dialog = Open();
+        var hud = Game.HUDTextManager.inst;
+        hud.SpawnAttr(dialog.pt, "+1");
+        var text = hud.Attrs.InUse.Single();
+        Assert.Same(dialog._mainView, text.Parent);
+        ModMenu.Ins!.Back(true);
+        level.Game.Host.RunFrames(2);
+        Assert.Null(text.Parent);
+        Assert.Equal(1, hud.Attrs.InUseCount);
+        level.Seconds(HUDAttrTextItem.RiseSeconds);
+        Assert.Equal(0, hud.Attrs.InUseCount);
+    }
+}
