@@ -78,11 +78,15 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
 
     protected override void Awake()
     {
+        // The cells take their classes before the view is built.
+        Loop.Ui.Packages.SetItemClass<EquipBagItem>(BagItemUrl);
+        Loop.Ui.Packages.SetItemClass<EquipHeroItem>(HeroItemUrl);
         base.Awake();
         _heroAttributesView = PageView.GetChild<UiComponent>("HeroAttributesView");
         _heroLvInfo = PageView.GetChild<UiComponent>("HeroLvInfo");
         PageView.GetChild<UiButton>("Btn_EquipAll").Title = LocalizedUtil.T("UI_EQUIPDIALOG_EQUIPALL");
         PageView.GetChild<UiButton>("Btn_EquipAll").Click.Set(OnClickEquipAll);
+        InitBag();
         var stage = Loop.Ui;
         pt = stage == null ? Vector2.Zero : new Vector2(stage.Root.Width / 2, stage.Root.Height / 2);
     }
@@ -123,6 +127,8 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
         _heroLvInfo.GetChild<UiLoader>("LvIcon").Url = "ui://Basic/LvIcon_" + BadgeNumber(hero.Level).ToString(CultureInfo.InvariantCulture);
         _heroLvInfo.GetChild<UiText>("HeroLv").Text = hero.Level.ToString(CultureInfo.InvariantCulture);
         RefreshHeroAttributes(hero);
+        RefreshSlots(hero);
+        refreshHeroBag();
     }
 
     /// <summary>One badge for every five levels, the ninth from level 41 on.</summary>
@@ -145,6 +151,8 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
         var old = hero.BaseAttrBuff;
         if (hero.OnekeyEquip().Count > 0) Client.Ins?.Save();
         EventEnum.HeroAttrChanged.Trigger(hero, old);
-        RefreshInfo();
+        RefreshHeroAttributes(hero);
+        RefreshSlots(hero);
+        refreshHeroBag();
     }
 }
