@@ -42,6 +42,9 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
 
     protected override (string Component, string TitleKey) Page => ("Dialog_Equip", "UI_BASICDIALOG_HERO");
 
+    // Kept for reuse, so the sell mode outlives a close.
+    protected override bool DestroyOnBack => false;
+
     /// <summary>The screen's main view, on the stage while the screen shows; attribute texts are added to it.</summary>
     public UiComponent _mainView => PageView;
 

@@ -74,5 +74,8 @@ public abstract class HeroScreenDialog<T> : SingleUiBehaviour<T> where T : HeroS
         coin.TweenScale(new System.Numerics.Vector2(1.2f, 1.2f), 0.08f).SetRepeat(1, yoyo: true);
     }
 
-    public void onClickBack() => ModMenu.Ins?.Back(true);
+    /// <summary>Whether the way back destroys the screen; a screen kept for reuse shows again as it was left.</summary>
+    protected virtual bool DestroyOnBack => true;
+
+    public void onClickBack() => ModMenu.Ins?.Back(DestroyOnBack);
 }
