@@ -139,4 +139,59 @@ public sealed class EquipDialogTests : IDisposable
         level.Seconds(HUDAttrTextItem.RiseSeconds);
         Assert.Equal(0, hud.Attrs.InUseCount);
     }
+
+    [Fact]
+    public void A_locked_career_tab_keeps_the_tab_before_with_a_toast_and_an_open_one_shows_its_strongest_hero()
+    {
+        // Soldiers and archers have been presented; the pastor opens later.
+        level.Start(LevelScreen.SaveAt(1021, 2, 4));
+        var dialog = Open(start: false);
+        var heroes = level.Client.Hero;
+        var open = Enumerable.Range(1, 3).Where(i => heroes.GetHeroInfo(i)!.CareerInfo.IsUnlock).ToArray();
+        var locked = Enumerable.Range(1, 3).Except(open).ToArray();
+        Assert.True(open.Length > 0 && locked.Length > 0, "the save should open some careers and not others");
+        Assert.All(locked, i => Assert.True(dialog._careerBtns[i].Grayed));
+
+        level.Tap(dialog._careerBtns[open[0]]);
+        var hero = heroes.GetHeroInfo(open[0]);
+        Assert.Same(hero, dialog.currentHeroInfo);
+        Assert.Equal((open[0], open[0]), (dialog.CareerPage, dialog.careerGroupIndex));
+        Assert.Equal(hero!.Level.ToString(CultureInfo.InvariantCulture), dialog.LevelBadge.Level);
+
+        var career = heroes.GetHeroInfo(locked[0])!;
+        level.Tap(dialog._careerBtns[locked[0]]);
+        var map = level.Client.Campaign[career.Data.Career.UnlockCondition]!.Data!.MapName;
+        Assert.Equal(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", map), level.Toasts[^1]);
+        Assert.Equal((open[0], open[0]), (dialog.CareerPage, dialog.careerGroupIndex));
+        Assert.Same(hero, dialog.currentHeroInfo);
+    }
+
+    [Theory]
+    [InlineData(1001, "Btn_Rune", false)]
+    [InlineData(1001, "Btn_Skill", false)]
+    [InlineData(1040, "Btn_Rune", true)]
+    [InlineData(1040, "Btn_Skill", true)]
+    public void The_rune_and_skill_tabs_refuse_before_they_open_and_switch_screens_after(int campaignLevel, string tab, bool opens)
+    {
+        level.Start(LevelScreen.SaveAt(campaignLevel, 2, 3, 4));
+        var dialog = Open(start: false);
+        level.Tap(dialog._mainView.GetChild(tab));
+        level.Game.Host.RunFrames(3);
+        Assert.Equal(opens, EquipDialog.Ins == null);
+        Assert.Equal(opens, tab == "Btn_Rune" ? RuneDialog.Ins != null : SkillDialog.Ins != null);
+        if (!opens)
+        {
+            var unlock = tab == "Btn_Rune" ? RuneModule.RunePanelUnlockLv : SkillModule.SkillUnLockLv;
+            Assert.Equal(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", level.Client.Campaign[unlock]!.Data!.MapName), level.Toasts[^1]);
+        }
+    }
+
+    [Fact]
+    public void The_gold_button_opens_the_coin_dialog()
+    {
+        var dialog = Open();
+        level.Tap(dialog._mainView.GetChild("Btn_GetCoin"));
+        level.Game.Host.RunFrames(3);
+        Assert.Equal("CoinDialog", level.MenuScreens[^1]);
+    }
 }

@@ -90,6 +90,7 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
         PageView.GetChild<UiButton>("Btn_EquipAll").Title = LocalizedUtil.T("UI_EQUIPDIALOG_EQUIPALL");
         PageView.GetChild<UiButton>("Btn_EquipAll").Click.Set(OnClickEquipAll);
         InitBag();
+        InitCareers();
         var stage = Loop.Ui;
         pt = stage == null ? Vector2.Zero : new Vector2(stage.Root.Width / 2, stage.Root.Height / 2);
     }
@@ -101,7 +102,9 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
         MuteBattle(true);
         currentHeroInfo = args.Length > 0 && args[0] is HeroInfo hero ? hero
             : Client.Ins?.Hero.GetMaxLevelHero(HeroModule.MagicId);
-        careerGroupIndex = args.Length > 1 && args[1] is int index ? index : 0;
+        careerGroup.SelectedIndex = args.Length > 1 && args[1] is int index ? index : 0;
+        careerGroupIndex = careerGroup.SelectedIndex;
+        InitState();
         RefreshInfo();
         EventEnum.HeroAttrChanged.Register(OnHeroAttrChanged);
     }
@@ -132,6 +135,7 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
         RefreshHeroAttributes(hero);
         RefreshSlots(hero);
         refreshHeroBag();
+        SetRedPoint(true);
     }
 
     /// <summary>One badge for every five levels, the ninth from level 41 on.</summary>

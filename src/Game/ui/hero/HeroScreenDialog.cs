@@ -34,7 +34,8 @@ public abstract class HeroScreenDialog<T> : SingleUiBehaviour<T> where T : HeroS
         base.Awake();
         page = ScreenFit.CreateView(PackageName, Page.Component);
         page.GetChild<UiText>("Title").Text = LocalizedUtil.T(Page.TitleKey);
-        var getCoin = page.GetChild<UiComponent>("Btn_GetCoin");
+        var getCoin = page.GetChild<UiButton>("Btn_GetCoin");
+        getCoin.Click.Set(() => CoinDialog.Show());
         coin = getCoin.GetChild("Coin");
         coinText = getCoin.GetChild<UiText>("title");
         foreach (var (tab, key) in Tabs) page.GetChild<UiButton>(tab).Title = LocalizedUtil.T(key);
