@@ -54,6 +54,14 @@ public sealed class EquipDialogTests : IDisposable
         var stats = hero.BaseAttrBuff;
         foreach (var (child, key, value) in EquipDialog.StatRows) Assert.Equal(Shown(key, value(stats)), dialog.StatText(child));
         Assert.Equal(("ui://Basic/LvIcon_" + EquipDialog.BadgeNumber(hero.Level), hero.Level.ToString(CultureInfo.InvariantCulture)), dialog.LevelBadge);
+        var model = dialog.go;
+        Assert.Equal(DialogHeroModel.TemplatePath(hero)[5..], model?.Name);
+        Assert.Same(model, dialog._mainView.GetChild<Engine.UI.UiGraph>("Graph_Hero").Model);
+        // A redraw makes the model anew and lets the old one go.
+        dialog.RefreshInfo();
+        level.Game.Host.RunFrames(1);
+        Assert.True(model!.IsDestroyed);
+        Assert.NotSame(model, dialog.go);
     }
 
     [Theory]

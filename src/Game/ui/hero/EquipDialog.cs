@@ -37,6 +37,10 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
         ("Speed_Attack", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_14", a => a.Attr.AttackRate),
     ];
 
+    static readonly Vector3 ModelPosition = new(312, 340, 1000);
+    static readonly Vector3 ModelRotation = new(10, 180, 0);
+    const float ModelScale = 250;
+
     UiComponent _heroAttributesView = null!;
     UiComponent _heroLvInfo = null!;
 
@@ -56,6 +60,9 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
 
     /// <summary>The career tab the screen was shown on.</summary>
     public int careerGroupIndex { get; private set; }
+
+    /// <summary>The hero's model in "Graph_Hero", dressed as the hero.</summary>
+    public Engine.SceneObject? go { get; private set; }
 
     /// <summary>The screen centre, taken when the screen was made: the point handed with each stat text.</summary>
     public Vector2 pt { get; private set; }
@@ -132,6 +139,8 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
         if (currentHeroInfo is not { } hero) return;
         _heroLvInfo.GetChild<UiLoader>("LvIcon").Url = "ui://Basic/LvIcon_" + BadgeNumber(hero.Level).ToString(CultureInfo.InvariantCulture);
         _heroLvInfo.GetChild<UiText>("HeroLv").Text = hero.Level.ToString(CultureInfo.InvariantCulture);
+        // A new model on every redraw, the one before let go first.
+        go = DialogHeroModel.Show(PageView.GetChild<UiGraph>("Graph_Hero"), hero, ModelPosition, ModelScale, ModelRotation);
         RefreshHeroAttributes(hero);
         RefreshSlots(hero);
         refreshHeroBag();
