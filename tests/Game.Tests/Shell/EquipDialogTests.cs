@@ -195,6 +195,20 @@ public sealed class EquipDialogTests : IDisposable
     }
 
     [Fact]
+    public void While_shown_the_gold_follows_the_bag_and_the_tab_dots_follow_the_career_marks()
+    {
+        var dialog = Open();
+        level.Client.Bag.AddCoin(1234);
+        Assert.Equal(Util.FormatNumber(level.Client.Bag.Gold!.Amount, 1), dialog.GoldText);
+        var career = dialog.currentHeroInfo!.CareerInfo;
+        var dot = dialog._mainView.GetChild<Engine.UI.UiComponent>("Btn_Equip").GetChild("redPoint");
+        career.EquipNotify.ChangeNotify(true);
+        Assert.True(dot.Visible && dialog._careerBtns[0].GetChild("redPoint").Visible);
+        career.EquipNotify.ChangeNotify(false);
+        Assert.False(dot.Visible);
+    }
+
+    [Fact]
     public void The_gold_button_opens_the_coin_dialog()
     {
         var dialog = Open();

@@ -119,6 +119,30 @@ public sealed partial class EquipDialog
         SkillDialog.Show();
     }
 
+    readonly List<NotifyMark> followedMarks = [];
+
+    // While shown: the gold follows the bag, the red dots follow the marks of the team's careers.
+    void Follow(bool on)
+    {
+        foreach (var mark in followedMarks) mark.OnChange -= SetRedPoint;
+        followedMarks.Clear();
+        if (on) BagModule.ItemAmountChange.Register(OnItemAmountChange);
+        else BagModule.ItemAmountChange.Remove(OnItemAmountChange);
+        if (!on || Client.Ins is not { } client) return;
+        foreach (var hero in client.Campaign.Team.Heros)
+        {
+            if (hero?.CareerInfo is not { } career) continue;
+            foreach (var mark in new[] { career.EquipNotify, career.RuneNotify })
+            {
+                if (followedMarks.Contains(mark)) continue;
+                followedMarks.Add(mark);
+                mark.OnChange += SetRedPoint;
+            }
+        }
+    }
+
+    void OnItemAmountChange(ClientEvent evt, object[] args) => RefreshCoin();
+
     /// <summary>The menu layer goes back one group, keeping the screen for reuse.</summary>
     public static void Back() => ModMenu.Ins?.Back(false);
 }

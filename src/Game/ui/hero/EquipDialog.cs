@@ -114,6 +114,7 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
         InitState();
         RefreshInfo();
         EventEnum.HeroAttrChanged.Register(OnHeroAttrChanged);
+        Follow(true);
     }
 
     public override void OnUIClose()
@@ -124,6 +125,7 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
         if (Game.HUDTextManager.inst is { } hud)
             foreach (var text in hud.Attrs.InUse) if (text.Parent == PageView) text.RemoveFromParent();
         EventEnum.HeroAttrChanged.Remove(OnHeroAttrChanged);
+        Follow(false);
         MuteBattle(false);
     }
 
