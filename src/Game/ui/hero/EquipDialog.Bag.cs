@@ -73,8 +73,12 @@ public sealed partial class EquipDialog
         _btnCancel.Title = LocalizedUtil.T("UI_EQUIPDIALOG_CANCEL");
         ((UiText)_markTitle).Text = LocalizedUtil.T("UI_EQUIPDIALOG_MARKTITLE");
         for (var i = 0; i < _equipPage.PageCount; i++)
-            bagContent.GetChild<UiButton>("Page" + i.ToString(CultureInfo.InvariantCulture)).Title =
-                LocalizedUtil.T(i == 0 ? "UI_EQUIPDIALOG_PAGE" : "UI_EQUIPDIALOG_PAGE_" + i.ToString(CultureInfo.InvariantCulture));
+        {
+            var tab = bagContent.GetChild<UiButton>("Page" + i.ToString(CultureInfo.InvariantCulture));
+            tab.Title = LocalizedUtil.T(i == 0 ? "UI_EQUIPDIALOG_PAGE" : "UI_EQUIPDIALOG_PAGE_" + i.ToString(CultureInfo.InvariantCulture));
+            // The page tabs are narrower than the screen tabs they share a look with.
+            if (tab.TitleText is { } title) title.FontSize = 20;
+        }
         foreach (var child in PageView.Children)
             if (child is EquipHeroItem slot && child.Group?.Name == "EquipItems") heroEquipItemBtns.Add(slot);
         _heroEquipBag = bagContent.GetChild<UiList>("EquipList");

@@ -37,9 +37,9 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
         ("Speed_Attack", "UI_EQUIPDIALOG_REFRESHHEROATTRIBUTES_14", a => a.Attr.AttackRate),
     ];
 
-    static readonly Vector3 ModelPosition = new(312, 340, 1000);
+    static readonly Vector3 ModelPosition = new(312, 360, 1000);
     static readonly Vector3 ModelRotation = new(10, 180, 0);
-    const float ModelScale = 250;
+    const float ModelScale = 190;
 
     UiComponent _heroAttributesView = null!;
     UiComponent _heroLvInfo = null!;
