@@ -234,6 +234,27 @@ public sealed class RuneDialogTests : IDisposable
         Assert.Equal(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", Client.Campaign[pastor.Data.Career.UnlockCondition]!.Data!.MapName), level.Toasts[^1]);
     }
 
+    [Fact]
+    public void A_slot_dot_follows_the_mark_of_the_career_shown_and_leaves_the_one_shown_before()
+    {
+        var screen = Open(5, (FireRune, 2));
+        var magic = Magic.CareerInfo;
+        magic.CheckNotify();
+        bool[] Dots() => [.. Enumerable.Range(0, CareerInfo.SlotCount).Select(i => screen.SlotAt(i).ShowsRedPoint)];
+        Assert.Equal([true, true, false, false, false, false], Dots());
+        Assert.True(screen._runeView.GetChild<UiComponent>("Btn_Rune").GetChild("redPoint").Visible);
+        level.Tap(Cell(0));
+        Assert.Equal([false, true, false, false, false, false], Dots());
+        Tap("Btn_Solider");
+        var soldier = Client.Hero.GetMaxLevelHero(HeroModule.SoliderId).CareerInfo;
+        Assert.Equal(soldier.RuneItemNotify.Select(m => m.IsNotify), Dots());
+        // The magic career's marks no longer reach the slots.
+        var shown = soldier.RuneItemNotify[1].IsNotify;
+        magic.RuneItemNotify[1].ChangeNotify(shown);
+        magic.RuneItemNotify[1].ChangeNotify(!shown);
+        Assert.Equal(shown, screen.SlotAt(1).ShowsRedPoint);
+    }
+
     [Theory]
     [InlineData(1, "LvIcon_1")]
     [InlineData(6, "LvIcon_2")]
