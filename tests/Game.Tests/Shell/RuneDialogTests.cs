@@ -54,6 +54,7 @@ public sealed class RuneDialogTests : IDisposable
         level.Game.Host.RunFrames(3);
         var screen = Screen;
         Assert.Same(Magic, screen.CurrentHero);
+        Assert.NotNull(screen._runeView.GetChild<UiGraph>("holder").Model);
         Assert.Equal((0, 0), (screen.CareerIndex, screen._runeView.Controller("CareerGroup").SelectedIndex));
         Assert.Equal([true], overlay);
         Assert.True(AudioManager.Ins!.SfxPlayer.Source.Mute);
@@ -227,6 +228,8 @@ public sealed class RuneDialogTests : IDisposable
         Assert.Same(Client.Hero.GetMaxLevelHero(HeroModule.SoliderId), screen.CurrentHero);
         // Back before the priest's opening level, its tab refuses.
         Client.Campaign.NowLevel = 1020;
+        screen.RefreshUIInfo(screen.CurrentHero!);
+        Assert.True(screen._runeView.GetChild("Btn_Pastor").Grayed);
         Tap("Btn_Pastor");
         Assert.Equal((1, 1), (screen.CareerIndex, groups.SelectedIndex));
         Assert.Same(Client.Hero.GetMaxLevelHero(HeroModule.SoliderId), screen.CurrentHero);
