@@ -92,7 +92,8 @@ public sealed class FlyingRewardTests : IDisposable
     [InlineData(null)]
     public void A_burst_lands_on_the_gold_counter_of_the_development_screen_that_shows_else_on_the_battle_screens(string? screen)
     {
-        level.Start();
+        // Runes open past level 1030.
+        level.Start(screen == "rune" ? LevelScreen.SaveAt(1031, 2, 3, 4) : LevelScreen.Save);
         UiObject counter = level.Main.CoinPos;
         var pulsing = level.View.GetChild<UiComponent>("Btn_GetCoin").GetChild("Coin");
         if (screen != null)

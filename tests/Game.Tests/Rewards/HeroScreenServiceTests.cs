@@ -27,7 +27,8 @@ public sealed class HeroScreenServiceTests : IDisposable
     [InlineData("rune")]
     public void A_screen_shows_its_view_while_open_and_its_counter_pulses_to_1_2_and_back_once_however_often_asked(string name)
     {
-        level.Start();
+        // Runes open past level 1030.
+        level.Start(name == "rune" ? LevelScreen.SaveAt(1031, 2, 3, 4) : LevelScreen.Save);
         var (open, ins, coin, view, pulse) = Screen(name);
         Assert.Null(ins());
         open();

@@ -31,8 +31,12 @@ public sealed partial class BasicDialog
                 else CommonTip.Show(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", client?.Campaign[SkillModule.UltimateUnLockLv]?.Data?.MapName ?? ""));
                 break;
             case "SkillSetting": OpenLater("SkillSetting"); break;
-            case "Skill":
             case "Rune":
+                if (RefuseInBossFight()) break;
+                DefeatFollowUp();
+                RuneDialog.Show();
+                break;
+            case "Skill":
                 if (RefuseInBossFight()) break;
                 DefeatFollowUp();
                 OpenLater(context.Name[4..]);
