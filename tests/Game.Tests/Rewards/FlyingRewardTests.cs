@@ -76,6 +76,9 @@ public sealed class FlyingRewardTests : IDisposable
         Assert.True(UiTween.IsTweening(target), $"{button} did not pulse as the icon landed");
     }
 
+    // The skill screen opens only once skills are open.
+    static readonly string SkillsOpen = LevelScreen.SaveAt(1021, 2, 4);
+
     // A development screen: how it opens, its gold counter, and the view whose stage test says it shows.
     static (Func<CorvanUI.UIGroup?> Open, Func<UiObject> Coin, Func<UiComponent> View) Screen(string name) => name switch
     {
@@ -92,7 +95,7 @@ public sealed class FlyingRewardTests : IDisposable
     [InlineData(null)]
     public void A_burst_lands_on_the_gold_counter_of_the_development_screen_that_shows_else_on_the_battle_screens(string? screen)
     {
-        level.Start();
+        level.Start(screen == "skill" ? SkillsOpen : LevelScreen.Save);
         UiObject counter = level.Main.CoinPos;
         var pulsing = level.View.GetChild<UiComponent>("Btn_GetCoin").GetChild("Coin");
         if (screen != null)
@@ -120,7 +123,7 @@ public sealed class FlyingRewardTests : IDisposable
     [Fact]
     public void A_second_burst_landing_while_the_counter_pulses_does_not_restart_the_pulse()
     {
-        level.Start();
+        level.Start(SkillsOpen);
         SkillDialog.Show();
         level.Game.Host.RunFrames(5);
         var coin = SkillDialog.Ins!._btnCoin;

@@ -21,13 +21,16 @@ public sealed class HeroScreenServiceTests : IDisposable
         _ => throw new ArgumentException(name),
     };
 
+    // The skill screen opens only once skills are open.
+    static string SaveFor(string? screen) => screen == "skill" ? LevelScreen.SaveAt(1021, 2, 4) : LevelScreen.Save;
+
     [Theory]
     [InlineData("skill")]
     [InlineData("equipment")]
     [InlineData("rune")]
     public void A_screen_shows_its_view_while_open_and_its_counter_pulses_to_1_2_and_back_once_however_often_asked(string name)
     {
-        level.Start();
+        level.Start(SaveFor(name));
         var (open, ins, coin, view, pulse) = Screen(name);
         Assert.Null(ins());
         open();
