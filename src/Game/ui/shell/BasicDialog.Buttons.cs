@@ -32,6 +32,10 @@ public sealed partial class BasicDialog
                 break;
             case "SkillSetting": OpenLater("SkillSetting"); break;
             case "Skill":
+                if (RefuseInBossFight()) break;
+                DefeatFollowUp();
+                SkillDialog.Show();
+                break;
             case "Rune":
             case "Hero":
                 if (RefuseInBossFight()) break;
