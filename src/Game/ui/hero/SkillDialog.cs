@@ -94,6 +94,7 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
     {
         switch (context.Name[4..])
         {
+            case "Setting": SkillSettingDialog.Show(); break;
             case "Use0":
             case "Use1":
             case "Use2": _skillList.NumItems = SkillCount; break;
