@@ -26,6 +26,10 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
     UiObject[] _gObjects = [];
     int careerGroupIndex;
     bool listening;
+    RenderImage _skillRenderImage = null!;
+
+    static readonly System.Numerics.Vector3 ModelRootPosition = new(0, -1, 10);
+    static readonly System.Numerics.Vector3 ModelRootAngles = new(0, 120, 0);
 
     protected override (string Component, string TitleKey) Page => ("Dialog_Skill", "UI_BASICDIALOG_SKILL");
 
@@ -38,6 +42,9 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
     public int CareerPage => careerGroup.SelectedIndex;
     public string SkillName => _skillPinkName.Text;
     public string SkillDescription => _skillDes.Text;
+
+    /// <summary>The live demonstration shown in "Render".</summary>
+    public RenderImage Preview => _skillRenderImage;
 
     /// <summary>The row of skill <paramref name="index"/> as last drawn.</summary>
     public SkillGroup Row(int index) => (SkillGroup)(_skillList.CellOf(index)
@@ -77,6 +84,7 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
             tab.Click.Set(() => onClickCareer(tab));
             _careerBtns.Add(tab);
         }
+        _skillRenderImage = new RenderImage(view.GetChild<UiGraph>("Render"), Client.Ins?.Skill.FirstIn_SkillPanel ?? false);
         _skillPinkName = view.GetChild<UiText>("SkillPinkName");
         _skillDes = view.GetChild<UiText>("SkillDes");
         _skillList = view.GetChild<UiList>("SkillList");
@@ -113,10 +121,12 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
         RefreshTabs();
         RefreshSkillUi(0);
         if (args is not [HeroInfo shown, ..]) return;
-        if (Client.Ins?.Skill is { FirstIn_SkillPanel: true } && Game.GameManager.ins?.ShowSkillGameObject is { } stage)
+        if (Client.Ins?.Skill is { FirstIn_SkillPanel: true } && _skillRenderImage.LoadModel(Game.HeroSkillPlay.TemplateName) is { } stage)
             HeroModule.IsShowSkillPanel.Trigger(true, stage);
         else HeroModule.IsShowSkillPanel.Trigger(true);
         HeroModule.HeroSkillDemonstrate.Trigger(shown, 0);
+        var root = _skillRenderImage.modelRoot.Transform;
+        (root.LocalPosition, root.LocalScale, root.LocalEulerAngles) = (ModelRootPosition, System.Numerics.Vector3.One, ModelRootAngles);
     }
 
     public override void OnUIClose()
