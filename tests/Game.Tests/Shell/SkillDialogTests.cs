@@ -160,6 +160,20 @@ public sealed class SkillDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_use_button_redraws_the_rows_and_changes_nothing_else()
+    {
+        var dialog = Open();
+        level.Tap(dialog.Row(1).Item);
+        level.Game.Host.RunFrames(2);
+        var (selected, description, gold) = (dialog.SkillList.SelectedIndex, dialog.SkillDescription, level.Gold);
+        MageSkill(0).level = 3;
+        Assert.Equal("Lv.2", dialog.Row(0).Item.LevelText);
+        dialog.registBtns(dialog._skillView.GetChild("Btn_Use1"));
+        Assert.Equal("Lv.3", dialog.Row(0).Item.LevelText);
+        Assert.Equal((selected, description, gold, 3), (dialog.SkillList.SelectedIndex, dialog.SkillDescription, level.Gold, MageSkill(0).Level));
+    }
+
+    [Fact]
     public void Before_skills_open_the_screen_stays_shut_and_names_the_map_to_pass()
     {
         level.Start();
