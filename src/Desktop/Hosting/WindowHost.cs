@@ -24,6 +24,7 @@ public sealed class WindowHost : IDisposable
     readonly FrameClock clock = new();
     SceneRenderer? renderer;
     UiRenderer? ui;
+    CameraTargets? targets;
     UiInputBridge? uiInput;
     GuiTouchFilter? guiInput;
     IAudio? audio;
@@ -77,6 +78,9 @@ public sealed class WindowHost : IDisposable
         // The UI's real font metrics are in place before any screen is built.
         var stage = loop.Ui;
         ui = new UiRenderer(stage, renderer.Meshes, renderer.Shader);
+        targets = new CameraTargets(renderer);
+        loop.Cameras.TargetRenderer = targets;
+        ui.Images.TargetTexture = t => targets.TryGet(t, out var texture) ? texture : null;
         uiInput = new UiInputBridge(stage);
         return true;
     }
@@ -146,6 +150,8 @@ public sealed class WindowHost : IDisposable
         if (!open) return;
         open = false;
         ui?.Dispose();
+        if (ReferenceEquals(loop.Cameras.TargetRenderer, targets)) loop.Cameras.TargetRenderer = null;
+        targets?.Dispose();
         renderer?.Dispose();
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();

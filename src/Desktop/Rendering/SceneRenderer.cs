@@ -91,6 +91,18 @@ sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the scene through <paramref name="camera"/> alone into <paramref name="target"/>, cleared to
+    /// transparent black first: the shapes, trails and particles, without screen passes or labels.
+    /// </summary>
+    public void DrawToTarget(EngineLoop loop, Camera camera, RenderTexture2D target)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        if (drawList.Build(loop, camera)) DrawScene(loop, camera, null, drawList.Viewport);
+        Raylib.EndTextureMode();
+    }
+
     public void Dispose()
     {
         passRenderer.Dispose();

@@ -17,6 +17,10 @@ sealed unsafe class ImagePainter : IDisposable
     readonly Dictionary<string, (Texture2D Texture, int Version)> uploaded = new(StringComparer.Ordinal);
     readonly List<string> gone = [];
     int seenVersion = -1;
+    UiImages? shown;
+
+    /// <summary>The window's texture of a camera's render target, once a render has made it.</summary>
+    public Func<RenderTexture, Texture2D?>? TargetTexture { get; set; }
 
     /// <summary>Shows <paramref name="texture"/> wherever an image of that name is drawn; the caller keeps it alive.</summary>
     public void Register(string name, Texture2D texture) => textures[name] = texture;
@@ -26,6 +30,7 @@ sealed unsafe class ImagePainter : IDisposable
     /// <summary>Brings the uploaded textures in line with the stage's images; nothing to do when none changed.</summary>
     public void Sync(UiImages images)
     {
+        shown = images;
         if (images.Version == seenVersion) return;
         seenVersion = images.Version;
         foreach (var image in images.All)
@@ -35,7 +40,7 @@ sealed unsafe class ImagePainter : IDisposable
         }
         gone.Clear();
         foreach (var name in uploaded.Keys)
-            if (!images.Contains(name)) gone.Add(name);
+            if (images.Find(name) == null) gone.Add(name);
         foreach (var name in gone)
         {
             Raylib.UnloadTexture(uploaded[name].Texture);
@@ -68,9 +73,21 @@ sealed unsafe class ImagePainter : IDisposable
 
     public void Draw(UiPen pen, in UiDrawItem item, UiImageVisual image)
     {
+        Texture2D texture;
         pen.Begin(item.Transform);
         var rect = item.Rect;
-        if (!textures.TryGetValue(image.Url, out var texture) && !TryUploaded(image.Url, out texture))
+        // A render target's rows are stored from the bottom up.
+        var flip = false;
+        if (shown?.FindTarget(image.Url) is { } target)
+        {
+            if (TargetTexture?.Invoke(target) is not { } drawn)
+            {
+                DrawPlaceholder(pen, item, rect);
+                return;
+            }
+            (texture, flip) = (drawn, true);
+        }
+        else if (!textures.TryGetValue(image.Url, out texture) && !TryUploaded(image.Url, out texture))
         {
             DrawPlaceholder(pen, item, rect);
             return;
@@ -78,11 +95,11 @@ sealed unsafe class ImagePainter : IDisposable
         var colour = UiShade.Apply(Rgba.White, item.Alpha, item.Grayed, item.Brightness);
         if (image.Blending)
         {
-            pen.TexturedQuad(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, colour);
+            pen.TexturedQuad(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, colour, flip);
             return;
         }
         pen.Batch.SetBlending(false);
-        pen.TexturedQuad(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, colour);
+        pen.TexturedQuad(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, colour, flip);
         pen.Batch.SetBlending(true);
     }
 

@@ -52,6 +52,23 @@ public sealed class Camera : Component
     public CameraClear Clear { get; set; } = CameraClear.Colour;
 
     /// <summary>
+    /// The picture the camera draws into; a camera with one is never drawn to the screen, only by <see cref="Render"/>,
+    /// and its part of the screen is the whole texture.
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>
+    /// Draws the scene through the camera into its target texture at once, with the layers as they are now; false
+    /// when there is no target or nothing to draw with (headless).
+    /// </summary>
+    public bool Render()
+    {
+        if (TargetTexture == null || Loop.Cameras.TargetRenderer is not { } renderer) return false;
+        renderer.RenderToTarget(Loop, this);
+        return true;
+    }
+
+    /// <summary>
     /// Adds the full-screen passes of the switched-on screen effects on this camera's object, in component order,
     /// leaving out those that change nothing. Called once per drawn frame.
     /// </summary>
@@ -68,6 +85,7 @@ public sealed class Camera : Component
     {
         get
         {
+            if (TargetTexture is { } target) return new ScreenRect(0, 0, target.Width, target.Height);
             var screen = Loop.Screen;
             return new ScreenRect(Viewport.X * screen.Width, Viewport.Y * screen.Height,
                 Math.Max(1f, Viewport.Width * screen.Width), Math.Max(1f, Viewport.Height * screen.Height));

@@ -9,11 +9,18 @@ public sealed class CameraList
 
     public IReadOnlyList<Camera> All => enabled;
 
-    /// <summary>Fills <paramref name="into"/> with the enabled cameras from the lowest depth up; equal depths keep the order they were switched on.</summary>
+    /// <summary>Draws cameras into their target textures; set by the window, none headless.</summary>
+    public ICameraTargetRenderer? TargetRenderer { get; set; }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the enabled cameras that draw to the screen (those without a target
+    /// texture) from the lowest depth up; equal depths keep the order they were switched on.
+    /// </summary>
     public void InDrawOrder(List<Camera> into)
     {
         into.Clear();
-        into.AddRange(enabled);
+        foreach (var camera in enabled)
+            if (camera.TargetTexture == null) into.Add(camera);
         // Insertion sort: stable, and the list is a handful of cameras.
         for (var i = 1; i < into.Count; i++)
         {

@@ -57,4 +57,24 @@ public sealed class ImageTests
         Assert.Contains($"{width} x {height}", error.Message);
         Assert.False(images.Contains("bad"));
     }
+
+    [Fact]
+    public void ARenderTargetIsShownByNameInPlaceOfPixelsAndTakesNoPixelsItself()
+    {
+        images.Set("Skill/Render", 1, 1, Solid(1, 1, Rgba.Black));
+        var before = images.Version;
+        var target = new RenderTexture(64, 32);
+        Assert.Same(target, images.SetTarget("Skill/Render", target));
+        Assert.True(images.Version > before);
+        Assert.Null(images.Find("Skill/Render"));
+        Assert.Same(target, images.FindTarget("Skill/Render"));
+        Assert.True(images.Contains("Skill/Render"));
+        var again = images.Version;
+        images.SetTarget("Skill/Render", target);
+        Assert.Equal(again, images.Version);
+        Assert.Throws<ArgumentException>(() => images.Set("Skill/Render", 1, 1, Solid(1, 1, Rgba.Black)));
+        Assert.True(images.Remove("Skill/Render"));
+        Assert.Null(images.FindTarget("Skill/Render"));
+        Assert.Equal(0, images.Count);
+    }
 }

@@ -76,6 +76,9 @@ public sealed class FlyingRewardTests : IDisposable
         Assert.True(UiTween.IsTweening(target), $"{button} did not pulse as the icon landed");
     }
 
+    // The skill screen opens only once skills are open.
+    static readonly string SkillsOpen = LevelScreen.SaveAt(1021, 2, 4);
+
     // A development screen: how it opens, its gold counter, and the view whose stage test says it shows.
     static (Func<CorvanUI.UIGroup?> Open, Func<UiObject> Coin, Func<UiComponent> View) Screen(string name) => name switch
     {
@@ -92,8 +95,8 @@ public sealed class FlyingRewardTests : IDisposable
     [InlineData(null)]
     public void A_burst_lands_on_the_gold_counter_of_the_development_screen_that_shows_else_on_the_battle_screens(string? screen)
     {
-        // Runes open past level 1030.
-        level.Start(screen == "rune" ? LevelScreen.SaveAt(1031, 2, 3, 4) : LevelScreen.Save);
+        // Runes open past level 1030, skills past 1015.
+        level.Start(screen switch { "rune" => LevelScreen.SaveAt(1031, 2, 3, 4), "skill" => SkillsOpen, _ => LevelScreen.Save });
         UiObject counter = level.Main.CoinPos;
         var pulsing = level.View.GetChild<UiComponent>("Btn_GetCoin").GetChild("Coin");
         if (screen != null)
@@ -121,7 +124,7 @@ public sealed class FlyingRewardTests : IDisposable
     [Fact]
     public void A_second_burst_landing_while_the_counter_pulses_does_not_restart_the_pulse()
     {
-        level.Start();
+        level.Start(SkillsOpen);
         SkillDialog.Show();
         level.Game.Host.RunFrames(5);
         var coin = SkillDialog.Ins!._btnCoin;

@@ -21,14 +21,22 @@ public sealed class HeroScreenServiceTests : IDisposable
         _ => throw new ArgumentException(name),
     };
 
+    // The skill screen opens only once skills are open.
+    // Skills open past level 1015, runes past 1030.
+    static string SaveFor(string? screen) => screen switch
+    {
+        "skill" => LevelScreen.SaveAt(1021, 2, 4),
+        "rune" => LevelScreen.SaveAt(1031, 2, 3, 4),
+        _ => LevelScreen.Save,
+    };
+
     [Theory]
     [InlineData("skill")]
     [InlineData("equipment")]
     [InlineData("rune")]
     public void A_screen_shows_its_view_while_open_and_its_counter_pulses_to_1_2_and_back_once_however_often_asked(string name)
     {
-        // Runes open past level 1030.
-        level.Start(name == "rune" ? LevelScreen.SaveAt(1031, 2, 3, 4) : LevelScreen.Save);
+        level.Start(SaveFor(name));
         var (open, ins, coin, view, pulse) = Screen(name);
         Assert.Null(ins());
         open();

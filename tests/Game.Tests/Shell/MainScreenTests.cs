@@ -100,9 +100,7 @@ public sealed class MainScreenTests : IDisposable
             foreach (var button in new[] { "Btn_Skill", "Btn_Rune", "Btn_Hero", "Btn_Box" }) level.Tap(button);
             Assert.Equal(Enumerable.Repeat("Not during a boss fight", 4), level.Toasts);
             Assert.Empty(asked);
-            level.Tap("Btn_SkillSetting");
-            Assert.Equal(["SkillSetting"], asked);
-            foreach (var (button, screen) in new[] { ("Btn_Bank", "BankDialog"), ("Btn_GetCoin", "CoinDialog"), ("Btn_Shop", "ShopDialog"), ("Btn_Task", "TaskDialog"), ("Btn_Sign", "SignDialog"), ("Btn_Setting", "SettingDialog") })
+            foreach (var (button, screen) in new[] { ("Btn_SkillSetting", "SkillSettingDialog"), ("Btn_Bank", "BankDialog"), ("Btn_GetCoin", "CoinDialog"), ("Btn_Shop", "ShopDialog"), ("Btn_Task", "TaskDialog"), ("Btn_Sign", "SignDialog"), ("Btn_Setting", "SettingDialog") })
             {
                 level.Tap(button);
                 Assert.Equal(screen, level.MenuScreens[^1]);

@@ -30,16 +30,16 @@ public sealed partial class BasicDialog
                 if (client?.Skill.IsUltimateUnlock == true) ReleaseUltimateSkill();
                 else CommonTip.Show(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", client?.Campaign[SkillModule.UltimateUnLockLv]?.Data?.MapName ?? ""));
                 break;
-            case "SkillSetting": OpenLater("SkillSetting"); break;
+            case "SkillSetting": SkillSettingDialog.Show(); break;
+            case "Skill":
+                if (RefuseInBossFight()) break;
+                DefeatFollowUp();
+                SkillDialog.Show();
+                break;
             case "Rune":
                 if (RefuseInBossFight()) break;
                 DefeatFollowUp();
                 RuneDialog.Show();
-                break;
-            case "Skill":
-                if (RefuseInBossFight()) break;
-                DefeatFollowUp();
-                OpenLater(context.Name[4..]);
                 break;
             case "Hero":
                 if (RefuseInBossFight()) break;
