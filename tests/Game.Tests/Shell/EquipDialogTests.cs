@@ -195,6 +195,28 @@ public sealed class EquipDialogTests : IDisposable
     }
 
     [Fact]
+    public void The_hero_and_tab_go_along_from_the_equipment_to_the_rune_to_the_skill_screen_and_back()
+    {
+        level.Start(LevelScreen.SaveAt(1040, 2, 3, 4));
+        var dialog = Open(start: false);
+        level.Tap(dialog._careerBtns[1]);
+        var (hero, tab) = (dialog.currentHeroInfo, dialog.CareerPage);
+        Assert.Equal(1, tab);
+        Assert.NotNull(hero);
+        level.Tap(dialog._mainView.GetChild("Btn_Rune"));
+        level.Seconds(0.5f);
+        var rune = RuneDialog.Ins!;
+        Assert.Equal((hero, tab), (rune.CurrentHero, rune.CareerPage));
+        level.Tap(rune._runeView.GetChild("Btn_Skill"));
+        level.Seconds(0.5f);
+        var skill = SkillDialog.Ins!;
+        Assert.Equal((hero, tab), (skill.currentHeroInfo, skill.CareerPage));
+        level.Tap(skill._skillView.GetChild("Btn_Equip"));
+        level.Seconds(0.5f);
+        Assert.Equal((hero, tab), (EquipDialog.Ins!.currentHeroInfo, EquipDialog.Ins.CareerPage));
+    }
+
+    [Fact]
     public void While_shown_the_gold_follows_the_bag_and_the_tab_dots_follow_the_career_marks()
     {
         var dialog = Open();

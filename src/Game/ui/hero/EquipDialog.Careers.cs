@@ -104,8 +104,11 @@ public sealed partial class EquipDialog
             CommonTip.Show(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", MapName(RuneModule.RunePanelUnlockLv)));
             return;
         }
+        var (hero, tab) = (currentHeroInfo, CareerPage);
         Back();
-        RuneDialog.Show();
+        // The rune screen opens on the hero and tab shown here.
+        if (hero != null) RuneDialog.Show(hero, tab);
+        else RuneDialog.Show();
     }
 
     void OnClickSkill()
@@ -115,8 +118,10 @@ public sealed partial class EquipDialog
             CommonTip.Show(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", MapName(SkillModule.SkillUnLockLv)));
             return;
         }
+        var (hero, tab) = (currentHeroInfo, CareerPage);
         Back();
-        SkillDialog.Show();
+        if (hero != null) SkillDialog.Show(hero, tab);
+        else SkillDialog.Show();
     }
 
     readonly List<NotifyMark> followedMarks = [];

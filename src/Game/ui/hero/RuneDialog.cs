@@ -55,6 +55,9 @@ public sealed class RuneDialog : HeroScreenDialog<RuneDialog>
     public UiComponent _runeView => PageView;
 
     public HeroInfo? CurrentHero => currentHeroInfo;
+
+    /// <summary>The career tab shown.</summary>
+    public int CareerPage => careerGroup.SelectedIndex;
     public IReadOnlyList<RuneData> RuneList => _runeList;
     public IReadOnlyList<int> SelectedIndices => _runeSelectList;
     public int SellPrice => count;
@@ -114,8 +117,9 @@ public sealed class RuneDialog : HeroScreenDialog<RuneDialog>
         }
         for (var i = 0; i < slots.Length; i++)
             slots[i] = view.GetChild<RuneItem>("Btn_Rune" + (i + 1).ToString(CultureInfo.InvariantCulture));
-        Bind("Btn_Equip", () => { var (hero, _) = Leave(); if (hero != null) EquipDialog.Show(); });
-        Bind("Btn_Skill", () => { var (hero, _) = Leave(); if (hero != null) SkillDialog.Show(); });
+        // The other screens open on the hero and tab shown here.
+        Bind("Btn_Equip", () => { var (hero, tab) = Leave(); if (hero != null) EquipDialog.Show(hero, tab); });
+        Bind("Btn_Skill", () => { var (hero, tab) = Leave(); if (hero != null) SkillDialog.Show(hero, tab); });
         Bind("Btn_GetCoin", () => CoinDialog.Show());
         Bind("back", Back);
         Bind("Btn_OneKeyCompose", OnClickOneKeyCompose, "UI_RUNEDIALOG_ONEKEYCOMPOSE");

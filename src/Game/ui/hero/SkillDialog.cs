@@ -266,8 +266,11 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
 
     void OnClickEquip()
     {
+        var (hero, tab) = (currentHeroInfo, CareerPage);
         ModMenu.Ins?.Back(false);
-        EquipDialog.Show();
+        // The other screens open on the hero and tab shown here.
+        if (hero != null) EquipDialog.Show(hero, tab);
+        else EquipDialog.Show();
     }
 
     void OnClickRune()
@@ -277,7 +280,9 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
             CommonTip.Show(LocalizedUtil.T("UI_EQUIPDIALOG_ONCLICKRUNE", MapName(client, RuneModule.RunePanelUnlockLv)));
             return;
         }
+        var (hero, tab) = (currentHeroInfo, CareerPage);
         ModMenu.Ins?.Back(false);
-        RuneDialog.Show();
+        if (hero != null) RuneDialog.Show(hero, tab);
+        else RuneDialog.Show();
     }
 }
