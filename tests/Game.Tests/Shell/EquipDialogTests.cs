@@ -217,6 +217,32 @@ public sealed class EquipDialogTests : IDisposable
     }
 
     [Fact]
+    public void Going_from_screen_to_screen_covers_the_battle_once_per_screen_and_keeps_it_muted()
+    {
+        level.Start(LevelScreen.SaveAt(1040, 2, 3, 4));
+        var overlay = new List<bool>();
+        void Listen(ClientEvent _, object[] args) => overlay.Add((bool)args[0]);
+        EventEnum.OnUIOverlay.Register(Listen);
+        var muted = new List<bool>();
+        var sfx = AudioManager.Ins!.SfxPlayer.Source;
+        var dialog = Open(start: false);
+        muted.Add(sfx.Mute);
+        level.Tap(dialog._mainView.GetChild("Btn_Rune"));
+        level.Seconds(0.5f);
+        muted.Add(sfx.Mute);
+        level.Tap(RuneDialog.Ins!._runeView.GetChild("Btn_Skill"));
+        level.Seconds(0.5f);
+        muted.Add(sfx.Mute);
+        Assert.Equal([true, false, true, false, true], overlay);
+        Assert.Equal([true, true, true], muted);
+        level.Tap(SkillDialog.Ins!._skillView.GetChild("back"));
+        level.Seconds(0.5f);
+        Assert.Equal([true, false, true, false, true, false], overlay);
+        Assert.False(sfx.Mute);
+        EventEnum.OnUIOverlay.Remove(Listen);
+    }
+
+    [Fact]
     public void While_shown_the_gold_follows_the_bag_and_the_tab_dots_follow_the_career_marks()
     {
         var dialog = Open();

@@ -92,25 +92,18 @@ public sealed class MainScreenTests : IDisposable
     {
         // A player this far has been shown the archer and soldier careers, which a resume would present otherwise.
         level.Start(LevelScreen.SaveAt(1021, 2, 4));
-        var asked = new List<string>();
-        BasicDialog.ScreenRequested += asked.Add;
-        try
+        Game.GameModeCampaign.Ins!.IsFightBoss = true;
+        var before = level.MenuScreens;
+        foreach (var button in new[] { "Btn_Skill", "Btn_Rune", "Btn_Hero", "Btn_Box" }) level.Tap(button);
+        level.Game.Host.RunFrames(3);
+        Assert.Equal(Enumerable.Repeat("Not during a boss fight", 4), level.Toasts);
+        Assert.Equal(before, level.MenuScreens);
+        foreach (var (button, screen) in new[] { ("Btn_SkillSetting", "SkillSettingDialog"), ("Btn_Bank", "BankDialog"), ("Btn_GetCoin", "CoinDialog"), ("Btn_Shop", "ShopDialog"), ("Btn_Task", "TaskDialog"), ("Btn_Sign", "SignDialog"), ("Btn_Setting", "SettingDialog") })
         {
-            Game.GameModeCampaign.Ins!.IsFightBoss = true;
-            foreach (var button in new[] { "Btn_Skill", "Btn_Rune", "Btn_Hero", "Btn_Box" }) level.Tap(button);
-            Assert.Equal(Enumerable.Repeat("Not during a boss fight", 4), level.Toasts);
-            Assert.Empty(asked);
-            foreach (var (button, screen) in new[] { ("Btn_SkillSetting", "SkillSettingDialog"), ("Btn_Bank", "BankDialog"), ("Btn_GetCoin", "CoinDialog"), ("Btn_Shop", "ShopDialog"), ("Btn_Task", "TaskDialog"), ("Btn_Sign", "SignDialog"), ("Btn_Setting", "SettingDialog") })
-            {
-                level.Tap(button);
-                Assert.Equal(screen, level.MenuScreens[^1]);
-                CorvanUI.ModMenu.Ins!.Back(true);
-                level.Game.Host.RunFrames(10);
-            }
-        }
-        finally
-        {
-            BasicDialog.ScreenRequested -= asked.Add;
+            level.Tap(button);
+            Assert.Equal(screen, level.MenuScreens[^1]);
+            CorvanUI.ModMenu.Ins!.Back(true);
+            level.Game.Host.RunFrames(10);
         }
     }
 

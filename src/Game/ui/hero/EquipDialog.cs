@@ -105,8 +105,6 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
     public override void OnUIShow(object?[] args)
     {
         base.OnUIShow(args);
-        EventEnum.OnUIOverlay.Trigger(true);
-        MuteBattle(true);
         currentHeroInfo = args.Length > 0 && args[0] is HeroInfo hero ? hero
             : Client.Ins?.Hero.GetMaxLevelHero(HeroModule.MagicId);
         careerGroup.SelectedIndex = args.Length > 1 && args[1] is int index ? index : 0;
@@ -120,18 +118,11 @@ public sealed partial class EquipDialog : HeroScreenDialog<EquipDialog>
     public override void OnUIClose()
     {
         base.OnUIClose();
-        EventEnum.OnUIOverlay.Trigger(false);
         // Texts still rising finish unseen and go back to the pool by themselves.
         if (Game.HUDTextManager.inst is { } hud)
             foreach (var text in hud.Attrs.InUse) if (text.Parent == PageView) text.RemoveFromParent();
         EventEnum.HeroAttrChanged.Remove(OnHeroAttrChanged);
         Follow(false);
-        MuteBattle(false);
-    }
-
-    static void MuteBattle(bool mute)
-    {
-        if (AudioManager.Ins is { IsAlive: true } audio) audio.MuteAudioSource(mute);
     }
 
     /// <summary>Redraws the badge and the stat panel for the hero shown.</summary>

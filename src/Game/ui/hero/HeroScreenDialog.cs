@@ -51,6 +51,9 @@ public abstract class HeroScreenDialog<T> : SingleUiBehaviour<T> where T : HeroS
         base.OnUIShow(args);
         ScreenFit.FitView(page, Loop.Ui);
         RefreshCoin();
+        // The screen covers the battle, which goes quiet until it closes.
+        EventEnum.OnUIOverlay.Trigger(true);
+        MuteBattle(true);
     }
 
     public override void OnUIResume(bool fromCover)
@@ -63,6 +66,13 @@ public abstract class HeroScreenDialog<T> : SingleUiBehaviour<T> where T : HeroS
     {
         base.OnUIClose();
         page.RemoveFromParent();
+        EventEnum.OnUIOverlay.Trigger(false);
+        MuteBattle(false);
+    }
+
+    static void MuteBattle(bool mute)
+    {
+        if (AudioManager.Ins is { IsAlive: true } audio) audio.MuteAudioSource(mute);
     }
 
     public void RefreshCoin() => coinText.Text = Util.FormatNumber(Client.Ins?.Bag.Gold?.Amount ?? 0, 1);

@@ -149,18 +149,11 @@ public sealed class RuneDialog : HeroScreenDialog<RuneDialog>
     public override void OnUIShow(object?[] args)
     {
         base.OnUIShow(args);
-        EventEnum.OnUIOverlay.Trigger(true);
         if (args is not [HeroInfo hero, int index])
             throw new ArgumentException("The rune screen is shown with a hero and a career tab index", nameof(args));
         careerGroup.SelectedIndex = index;
         careerGroupIndex = careerGroup.SelectedIndex;
         RefreshUIInfo(hero);
-    }
-
-    public override void OnUIClose()
-    {
-        base.OnUIClose();
-        EventEnum.OnUIOverlay.Trigger(false);
     }
 
     protected override void OnEnable()
@@ -176,7 +169,6 @@ public sealed class RuneDialog : HeroScreenDialog<RuneDialog>
                 listenedMarks.Add(mark);
             }
         }
-        AudioManager.Ins?.MuteAudioSource(true);
     }
 
     protected override void OnDisable()
@@ -184,7 +176,6 @@ public sealed class RuneDialog : HeroScreenDialog<RuneDialog>
         BagModule.ItemAmountChange.Remove(OnItemAmountChange);
         foreach (var mark in listenedMarks) mark.OnChange -= SetRedPoint;
         listenedMarks.Clear();
-        AudioManager.Ins?.MuteAudioSource(false);
         base.OnDisable();
     }
 

@@ -112,7 +112,6 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
     public override void OnUIShow(object?[] args)
     {
         base.OnUIShow(args);
-        EventEnum.OnUIOverlay.Trigger(true);
         Listen(true);
         var index = args is [_, int tab, ..] ? tab : 0;
         currentHeroInfo = args is [HeroInfo hero, ..] ? hero : currentHeroInfo;
@@ -132,7 +131,6 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
     public override void OnUIClose()
     {
         base.OnUIClose();
-        EventEnum.OnUIOverlay.Trigger(false);
         HeroModule.IsShowSkillPanel.Trigger(false);
         Listen(false);
     }
@@ -143,7 +141,7 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
         base.OnDestroy();
     }
 
-    // While the screen shows: the gold follows the bag, the red dots follow the marks, and the battle is quiet.
+    // While the screen shows: the gold follows the bag and the red dots follow the marks.
     void Listen(bool on)
     {
         if (listening == on || Client.Ins is not { } client) return;
@@ -163,7 +161,6 @@ public sealed class SkillDialog : HeroScreenDialog<SkillDialog>
                 career.RuneNotify.OnChange -= SetRedPoint;
             }
         }
-        if (AudioManager.Ins is { IsAlive: true } audio) audio.MuteAudioSource(on);
     }
 
     static IEnumerable<CareerInfo> Careers(Client client)

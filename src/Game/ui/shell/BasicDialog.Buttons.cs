@@ -63,11 +63,6 @@ public sealed partial class BasicDialog
         }
     }
 
-    /// <summary>The screens behind these buttons come with their own dialogs; the button asks for them here.</summary>
-    public static event Action<string>? ScreenRequested;
-
-    static void OpenLater(string screen) => ScreenRequested?.Invoke(screen);
-
     static bool IsFightingBoss => GameModeCampaign.Ins is { IsFightBoss: true };
 
     static bool RefuseInBossFight()

@@ -296,7 +296,6 @@ public sealed partial class BasicDialog : SingleUiBehaviour<BasicDialog>, ICampa
     static BasicDialog() => GameBoot.RegisterReset("BasicDialog.DebugKeys and requests", () =>
     {
         DebugKeys = true;
-        ScreenRequested = null;
         LevelUpShown = null;
     });
 
