@@ -243,6 +243,23 @@ public sealed class EquipDialogTests : IDisposable
     }
 
     [Fact]
+    public void On_each_screen_the_shown_career_and_the_screen_s_own_tab_look_selected()
+    {
+        level.Start(LevelScreen.SaveAt(1040, 2, 3, 4));
+        var dialog = Open(start: false);
+        level.Tap(dialog._careerBtns[1]);
+        static string[] Selected(Engine.UI.UiComponent page) =>
+            [.. page.Children.OfType<Engine.UI.UiButton>().Where(b => b.FindChild("SelectedBorder") is { IsShownOnStage: true }).Select(b => b.Name)];
+        Assert.Equal(["Btn_Solider", "Btn_Equip"], Selected(dialog._mainView));
+        level.Tap(dialog._mainView.GetChild("Btn_Rune"));
+        level.Seconds(0.5f);
+        Assert.Equal(["Btn_Solider", "Btn_Rune"], Selected(RuneDialog.Ins!._runeView));
+        level.Tap(RuneDialog.Ins!._runeView.GetChild("Btn_Skill"));
+        level.Seconds(0.5f);
+        Assert.Equal(["Btn_Solider", "Btn_Skill"], Selected(SkillDialog.Ins!._skillView));
+    }
+
+    [Fact]
     public void While_shown_the_gold_follows_the_bag_and_the_tab_dots_follow_the_career_marks()
     {
         var dialog = Open();

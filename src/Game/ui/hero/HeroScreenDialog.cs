@@ -39,6 +39,8 @@ public abstract class HeroScreenDialog<T> : SingleUiBehaviour<T> where T : HeroS
         coin = getCoin.GetChild("Coin");
         coinText = getCoin.GetChild<UiText>("title");
         foreach (var (tab, key) in Tabs) page.GetChild<UiButton>(tab).Title = LocalizedUtil.T(key);
+        // The screen's own tab stays in its selected look.
+        page.GetChild<UiButton>("Btn_" + Page.Component["Dialog_".Length..]).Selected = true;
         page.GetChild<UiButton>("back").Click.Set(onClickBack);
         View = page;
     }
