@@ -108,4 +108,22 @@ public sealed class RenderImageTests : IDisposable
         Assert.Equal(["model_root", "background"], second.Root.Children.Select(c => c.Name));
         Assert.True(second.Camera.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void After_the_battle_scene_reloads_the_first_preview_lets_the_old_camera_go()
+    {
+        level.Start(LevelScreen.SaveAt(1021, 2, 4));
+        var old = Open().Preview.Camera.SceneObject;
+        Close();
+        var manager = GameManager.ins;
+        UI.UIInterface.Ins!.ExitGame(null);
+        Assert.True(level.Game.Host.RunUntil(() => GameManager.ins != null && !ReferenceEquals(GameManager.ins, manager), 15), "the battle scene did not load again");
+        level.Game.Host.RunFrames(3);
+        var fresh = Open().Preview.Camera.SceneObject;
+        level.Game.Host.RunFrames(1);
+        Assert.NotSame(old, fresh);
+        Assert.True(old.IsDestroyed, "the camera of the earlier scene's preview is still alive");
+        Assert.Same(fresh, GameManager.ins!.RenderCamera_Skill);
+        Assert.Single(level.Game.Loop.Scenes.Persistent.RootObjects, o => o.Name == old.Name);
+    }
 }

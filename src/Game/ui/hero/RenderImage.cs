@@ -15,6 +15,7 @@ namespace UI;
 public sealed class RenderImage
 {
     public const string CameraTemplate = "RenderTexture/RenderImageCamera";
+    const string CameraObjectName = "RenderImageCamera";
     public const int RenderLayer = 0;
     public const int HiddenLayer = 10;
     public static readonly Vector3 CameraPosition = new(0, 1000, 0);
@@ -42,6 +43,9 @@ public sealed class RenderImage
         var kept = Game.GameManager.ins?.RenderCamera_Skill;
         if (IsFirstIn || kept is null or { IsDestroyed: true })
         {
+            // The camera outlives its battle scene; one left by an earlier scene goes with the stage under it.
+            foreach (var earlier in loop.Scenes.Persistent.RootObjects.Where(o => o.Name == CameraObjectName).ToList())
+                SceneObject.Destroy(earlier);
             _cameraObject = MakeCamera(loop);
             _root = new SceneObject("RenderImage");
             _root.SetParent(_cameraObject, keepWorldPose: false);
@@ -88,7 +92,7 @@ public sealed class RenderImage
         if (!loop.Templates.Contains(CameraTemplate))
             loop.Templates.Register(CameraTemplate, () =>
             {
-                var obj = new SceneObject("RenderImageCamera");
+                var obj = new SceneObject(CameraObjectName);
                 var camera = obj.AddComponent<Camera>();
                 camera.CullingMask = 1 << RenderLayer;
                 camera.Clear = CameraClear.Colour;
