@@ -78,6 +78,21 @@ public sealed record CommandLine
     /// <summary>With --check-screenshot: check for the auto-merge dialog open over the main screen.</summary>
     public bool AutoMerge { get; init; }
 
+    /// <summary>With --check-screenshot: check for the equipment screen.</summary>
+    public bool EquipScreen { get; init; }
+
+    /// <summary>With --check-screenshot: check for the rune screen.</summary>
+    public bool RuneScreen { get; init; }
+
+    /// <summary>With --check-screenshot: check for the skill screen.</summary>
+    public bool SkillScreen { get; init; }
+
+    /// <summary>With --skill-screen: a screenshot taken some frames later, whose preview must differ.</summary>
+    public string? Later { get; init; }
+
+    /// <summary>With --check-screenshot: check for the skill setting popup over the skill screen.</summary>
+    public bool SkillSetting { get; init; }
+
     /// <summary>Developers: open the early test battle's scene instead of the game; with --check-screenshot, check for it.</summary>
     public bool Prototype { get; init; }
 
@@ -120,6 +135,10 @@ public sealed record CommandLine
         ("--bank-dialog", BankDialog, Checks.ScreenshotKind.BankDialog),
         ("--auto-merge", AutoMerge, Checks.ScreenshotKind.AutoMerge),
         ("--prototype", Prototype, Checks.ScreenshotKind.Prototype),
+        ("--equip-screen", EquipScreen, Checks.ScreenshotKind.EquipScreen),
+        ("--rune-screen", RuneScreen, Checks.ScreenshotKind.RuneScreen),
+        ("--skill-screen", SkillScreen, Checks.ScreenshotKind.SkillScreen),
+        ("--skill-setting", SkillSetting, Checks.ScreenshotKind.SkillSetting),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -186,6 +205,15 @@ public sealed record CommandLine
                                   hero's model, the level step, the attribute rows, the gold and the buttons)
           --bank-dialog           with --check-screenshot: check for the bank open over the main screen
           --auto-merge            with --check-screenshot: check for the auto-merge dialog open over the main screen
+          --equip-screen          with --check-screenshot: check for the equipment screen (the gold equip-all button
+                                  over the hero's model, the stat panel, the bag's page tabs)
+          --rune-screen           with --check-screenshot: check for the rune screen (the six slots, the hero's
+                                  model, the gold fuse, fill and sell buttons)
+          --skill-screen          with --check-screenshot: check for the skill screen (its live preview, the gold
+                                  setting button and skill name)
+          --later FILE            with --skill-screen: a screenshot taken some frames later; the preview must differ
+          --skill-setting         with --check-screenshot: check for the skill setting popup over the skill screen
+                                  (the team's rows with their heroes in career colours, the close button)
           --prototype             developers: open the early test battle instead of the game: drag the test hero
                                   with the mouse, hold the button to aim, Space and A start and stop its arrows
                                   (with --check-screenshot: check for that scene)
@@ -238,6 +266,11 @@ public sealed record CommandLine
                 "--bank-dialog" => result with { BankDialog = true },
                 "--auto-merge" => result with { AutoMerge = true },
                 "--prototype" => result with { Prototype = true },
+                "--equip-screen" => result with { EquipScreen = true },
+                "--rune-screen" => result with { RuneScreen = true },
+                "--skill-screen" => result with { SkillScreen = true },
+                "--later" => result with { Later = Value() },
+                "--skill-setting" => result with { SkillSetting = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },
@@ -252,6 +285,7 @@ public sealed record CommandLine
             throw new FormatException($"{string.Join(" and ", result.ScreenFlags.Where(named => named.Given).Select(named => named.Flag))} each name what a screenshot shows; give one of them");
         if (result.InputScript != null && (result.Frames != null ? "--frames" : result.Screenshot != null ? "--screenshot" : null) is { } clash)
             throw new FormatException($"--input-script ends the run and takes its screenshots itself; leave out {clash}");
+        if (result.Later != null && !result.SkillScreen) throw new FormatException("--later needs --skill-screen, whose preview it compares");
         if (result.UiSample && result.UiStress != null) throw new FormatException("--ui-sample and --ui-stress each fill the screen; give one of them");
         return result;
     }

@@ -24,7 +24,7 @@ if (options.Help)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
-if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.CheckKind);
+if (options.CheckScreenshot is { } picture) return ScreenshotCheckCommand.Run(picture, options.CheckKind, options.Later);
 InputScript? script = null;
 try
 {

@@ -10,8 +10,19 @@ namespace Desktop.Checks;
 static unsafe class ScreenshotCheckCommand
 {
     /// <summary>0 when the picture shows what it should, 1 when it does not or cannot be read.</summary>
-    public static int Run(string path, ScreenshotKind kind = ScreenshotKind.Battle)
+    public static int Run(string path, ScreenshotKind kind = ScreenshotKind.Battle, string? later = null)
     {
+        if (later != null && kind != ScreenshotKind.SkillScreen)
+        {
+            Console.Error.WriteLine("--later is for --skill-screen, whose preview must move between two screenshots");
+            return 1;
+        }
+        RgbaImage? laterImage = null;
+        if (later != null && (laterImage = File.Exists(later) ? Load(later) : null) == null)
+        {
+            Console.Error.WriteLine($"No screenshot raylib can read at '{later}'");
+            return 1;
+        }
         if (!File.Exists(path))
         {
             Console.Error.WriteLine($"No screenshot at '{path}'");
@@ -45,6 +56,10 @@ static unsafe class ScreenshotCheckCommand
             ScreenshotKind.MainScreen => (MainScreenScreenshotCheck.Run(image), "the main screen"),
             ScreenshotKind.LevelUp => (LevelUpScreenshotCheck.Run(image), "the level-up dialog"),
             ScreenshotKind.Prototype => (PrototypeScreenshotCheck.Run(image), "the early test battle"),
+            ScreenshotKind.EquipScreen => (HeroScreenScreenshotCheck.Equip(image), "the equipment screen"),
+            ScreenshotKind.RuneScreen => (HeroScreenScreenshotCheck.Rune(image), "the rune screen"),
+            ScreenshotKind.SkillScreen => (HeroScreenScreenshotCheck.Skill(image, laterImage), laterImage == null ? "the skill screen" : "the skill screen with its preview moving"),
+            ScreenshotKind.SkillSetting => (HeroScreenScreenshotCheck.SkillSetting(image), "the skill setting popup"),
             ScreenshotKind.UiSample => (UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null), "the UI sample screen"),
             _ => (BattleScreenshotCheck.Run(image), "the battle scene"),
         };

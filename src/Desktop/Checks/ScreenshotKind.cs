@@ -42,6 +42,18 @@ public enum ScreenshotKind
     /// <summary>The auto-merge dialog open over the main screen (--auto-merge).</summary>
     AutoMerge,
 
+    /// <summary>The equipment screen on a hero (--equip-screen).</summary>
+    EquipScreen,
+
+    /// <summary>The rune screen on a hero (--rune-screen).</summary>
+    RuneScreen,
+
+    /// <summary>The skill screen with its live preview (--skill-screen; with --later, the preview must have moved).</summary>
+    SkillScreen,
+
+    /// <summary>The skill setting popup over the skill screen (--skill-setting).</summary>
+    SkillSetting,
+
     /// <summary>The early test battle: the test hero shooting arrows at the prototype enemies (--prototype).</summary>
     Prototype,
 }

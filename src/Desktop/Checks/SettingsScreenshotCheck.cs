@@ -62,6 +62,7 @@ public static class SettingsScreenshotCheck
         var stage = loop.Ui;
         UI.Palette.Register(stage);
         stage.Packages.AddPackage(Package);
+        if (package != Package) stage.Packages.AddPackage(package);
         var view = stage.Packages.CreateObject(package, component);
         stage.FitToSafeArea(view);
         return stage.Root.AddChild(view);
