@@ -59,7 +59,7 @@ public static class HeroScreenScreenshotCheck
             ScreenBackground(image, view, 210),
             PanelFill(image, view, 700, 1000),
             // Each slot's card beside its picture or its plus.
-            PixelProbe.Spots(image, "six rune slots #2E3263", c => Near(c, Card), 10,
+            PixelProbe.Spots(image, "six rune slots #2E3263", c => Near(c, Card), 11,
                 [.. slots.SelectMany(s => new[] { PixelProbe.Pixel(s.LocalToGlobal(new Vector2(9, 60))), PixelProbe.Pixel(s.LocalToGlobal(new Vector2(111, 60))) })]),
             Model(image, "the hero's model", view, new UiRect(holder.X + 40, holder.Y + 60, holder.Width - 80, holder.Height - 80)),
             DialogChecks.Corners(image, "gold fuse-all button #F5B93B", CoinDialogScreenshotCheck.Claim, view.GetChild("Btn_OneKeyCompose")),
