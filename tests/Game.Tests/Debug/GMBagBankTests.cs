@@ -68,8 +68,9 @@ public sealed class GMBagBankTests : IDisposable
         Assert.Equal(2, keyChanges);
         Assert.True(rig.Saved());
 
+        // The refill clock runs on the wall clock: the panel may have been drawn up to a second before this read.
         var next = bank.BankKey.RestoreNextTime;
-        Assert.True(rig.Drawn.Has(UI.Util.GetSimpleFormatTime(next)));
+        Assert.True(rig.Drawn.Has(UI.Util.GetSimpleFormatTime(next)) || rig.Drawn.Has(UI.Util.GetSimpleFormatTime(next + 1)));
         rig.Click("-10分钟");
         Assert.Equal(next - 600, bank.BankKey.RestoreNextTime);
         rig.Click("-1分钟");
