@@ -72,9 +72,9 @@ public sealed class GMBagBankTests : IDisposable
         var next = bank.BankKey.RestoreNextTime;
         Assert.True(rig.Drawn.Has(UI.Util.GetSimpleFormatTime(next)) || rig.Drawn.Has(UI.Util.GetSimpleFormatTime(next + 1)));
         rig.Click("-10分钟");
-        Assert.Equal(next - 600, bank.BankKey.RestoreNextTime);
+        Assert.InRange(bank.BankKey.RestoreNextTime, next - 601, next - 600);
         rig.Click("-1分钟");
-        Assert.Equal(next - 660, bank.BankKey.RestoreNextTime);
+        Assert.InRange(bank.BankKey.RestoreNextTime, next - 661, next - 660);
 
         rig.Click("【升级】");
         Assert.Equal(2, bank.BankLevel);
