@@ -1,11 +1,15 @@
+using CorvanPlugin.Data.Json;
+
 namespace GameClient;
 
-/// <summary>
-/// The bank guide, which introduces the bank once it opens. Its steps come with the guides; until then it has none,
-/// so it counts as ended from the start and the bank shows as soon as it is unlocked.
-/// </summary>
-public class BankGuide
+/// <summary>Introduces the gold bank and its keys once the bank opens; until it ends, the bank button group waits to be asked for.</summary>
+public class BankGuide : GuideInfo
 {
-    /// <summary>True once the bank guide is finished.</summary>
-    public virtual bool IsEnd => true;
+    public const string NAME = nameof(BankGuide);
+
+    public BankGuide(JObject? json) : base(json)
+    {
+    }
+
+    public override bool IsEnd => Progress > 1;
 }

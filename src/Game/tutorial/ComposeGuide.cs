@@ -1,10 +1,15 @@
+using CorvanPlugin.Data.Json;
+
 namespace GameClient;
 
-/// <summary>
-/// The auto-merge guide. Its steps come with the guides; until then it has none, so it counts as ended from the start.
-/// </summary>
-public class ComposeGuide
+/// <summary>Introduces the auto-merge dialog once auto-merging opens; until it ends, the dialog grants its time without an advert.</summary>
+public class ComposeGuide : GuideInfo
 {
-    /// <summary>True once the auto-merge guide is finished.</summary>
-    public virtual bool IsEnd => true;
+    public const string NAME = nameof(ComposeGuide);
+
+    public ComposeGuide(JObject? json) : base(json)
+    {
+    }
+
+    public override bool IsEnd => Progress > 0;
 }

@@ -1,11 +1,15 @@
+using CorvanPlugin.Data.Json;
+
 namespace GameClient;
 
-/// <summary>
-/// The start guide, the first of the guides. The road waits for it to end before it spawns. Its steps come with the
-/// guides; until then it has none, so it counts as ended from the start.
-/// </summary>
-public class StartGuide
+/// <summary>The first guide: buy two heroes, merge them, read the level-up dialog, send heroes to fight until the attack row is full. The road spawns no enemy until it ends.</summary>
+public class StartGuide : GuideInfo
 {
-    /// <summary>True once the start guide is finished.</summary>
-    public virtual bool IsEnd => true;
+    public const string NAME = nameof(StartGuide);
+
+    public StartGuide(JObject? json) : base(json)
+    {
+    }
+
+    public override bool IsEnd => Progress > 4;
 }
