@@ -12,23 +12,15 @@ namespace Game.Tests.Guides;
 /// </summary>
 static class LaterGuides
 {
-    static readonly (string Name, int Ended)[] Ends =
-    [
-        (StartGuide.NAME, 5), (FightBossGuide.NAME, 4), (EquipGuide.NAME, 2), (RuneGuide.NAME, 3),
-        (SkillGuide.NAME, 2), (UltimateSkillGuide.NAME, 2), (ComposeGuide.NAME, 1), (BankGuide.NAME, 2),
-    ];
-
     public static string Save(int campaignLevel, params (string Name, int Progress)[] guides)
     {
         var save = JsonNode.Parse(LevelScreen.SaveAt(campaignLevel, 2, 3, 4))!.AsObject();
-        var module = new JsonObject();
-        foreach (var (name, ended) in Ends)
+        var module = save[GuideModule.SaveKey]!.AsObject();
+        foreach (var (name, progress) in guides)
         {
-            var progress = guides.FirstOrDefault(g => g.Name == name) is { Name: not null } under ? under.Progress : ended;
+            if (!module.ContainsKey(name)) throw new ArgumentException($"No guide '{name}' in the shared save", nameof(guides));
             module[name] = new JsonObject { ["Progress"] = progress };
         }
-        module["IsShowStory"] = true;
-        save["GuideModule"] = module;
         return save.ToJsonString();
     }
 
