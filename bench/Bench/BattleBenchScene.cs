@@ -39,6 +39,8 @@ public sealed class BattleBenchScene : IDisposable
         UI.Palette.Register(Loop.Ui);
         Host = new HeadlessHost(Loop, FixedStep);
         Utility.Ensure();
+        // The benchmark's player is past every guide, so none holds the road or points at the board.
+        GuideModule.EndGuidesOnLoad = true;
         var client = GameClient.Client.Create();
         client.Init(null);
         if (!Host.RunUntil(() => client.Inited, 10)) throw new TimeoutException("The client did not start");

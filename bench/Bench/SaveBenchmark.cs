@@ -37,6 +37,8 @@ public class SaveBenchmark
         var host = new HeadlessHost(loop);
         Client.SavesOffFrame = true;
         Utility.Ensure();
+        // A mid-game player has finished every guide.
+        GuideModule.EndGuidesOnLoad = true;
         client = Client.Create();
         client.Init(null);
         if (!host.RunUntil(() => client.Inited, 10)) throw new InvalidOperationException("The client did not start");

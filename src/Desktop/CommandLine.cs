@@ -24,6 +24,8 @@ public sealed record CommandLine
     public bool Stats { get; init; }
     /// <summary>Developers' keys on the main screen: Space starts the boss fight, J releases the ultimate.</summary>
     public bool DevKeys { get; init; }
+    /// <summary>Developers: every guide counts as finished from the start, so a run of something else is not guided.</summary>
+    public bool GuidesEnded { get; init; }
     public string? CheckScreenshot { get; init; }
     public bool UiSample { get; init; }
     public bool Battle { get; init; }
@@ -141,6 +143,8 @@ public sealed record CommandLine
                                   which then measures from the moment the battle is filled)
           --dev-keys              developers: Space on the main screen starts the boss fight at any kill count,
                                   J releases the team's ultimate
+          --guides-ended          developers: play as a player past every guide (each guide is put past its
+                                  last step as the save is read; the opening story is left as the save has it)
           --stats                 print the frame time (average, median, 95th percentile) on quit (the window then runs uncapped)
           --check-screenshot FILE check that a screenshot shows the battle scene (with --ui-sample: the UI sample
                                   screen); exit 1 when it does not
@@ -213,6 +217,7 @@ public sealed record CommandLine
                 "--battle" => result with { Battle = true },
                 "--stats" => result with { Stats = true },
                 "--dev-keys" => result with { DevKeys = true },
+                "--guides-ended" => result with { GuidesEnded = true },
                 "--check-screenshot" => result with { CheckScreenshot = Value() },
                 "--ui-sample" => result with { UiSample = true },
                 "--main-screen" => result with { MainScreen = true },

@@ -66,6 +66,7 @@ GameClient.Client.SavesOffFrame = true;
 GameClient.Client.DataFile = options.DataFile;
 // Every desktop player has a keyboard, so the main screen's developer keys wait for their flag.
 UI.BasicDialog.DebugKeys = options.DevKeys;
+GuideModule.EndGuidesOnLoad = options.GuidesEnded;
 if (options.GMFit is { } gmFit) ClientDebug.ClientGUI.DefaultScreenMode = gmFit;
 var boot = new GameBootOptions
 {

@@ -11,17 +11,19 @@ public class CommandLineTests
         Assert.Null(options.BattleFill);
         Assert.False(options.Stats);
         Assert.False(options.DevKeys);
+        Assert.False(options.GuidesEnded);
     }
 
     [Fact]
     public void Window_flags_are_read()
     {
-        var options = CommandLine.Parse(["--frames", "120", "--screenshot", "out/shot.png", "--battle-fill", "60", "--stats", "--dev-keys", "--data-dir", "/tmp/d"]);
+        var options = CommandLine.Parse(["--frames", "120", "--screenshot", "out/shot.png", "--battle-fill", "60", "--stats", "--dev-keys", "--guides-ended", "--data-dir", "/tmp/d"]);
         Assert.Equal(120, options.WindowFrames);
         Assert.Equal("out/shot.png", options.Screenshot);
         Assert.Equal(60, options.BattleFill);
         Assert.True(options.Stats);
         Assert.True(options.DevKeys);
+        Assert.True(options.GuidesEnded);
         Assert.Equal("/tmp/d", options.DataDir);
     }
 

@@ -14,6 +14,14 @@ public sealed class GuideModule : SimpleModule
 
     bool isShowStory;
 
+    static GuideModule() => GameBoot.RegisterReset("GuideModule.EndGuidesOnLoad", () => EndGuidesOnLoad = false);
+
+    /// <summary>
+    /// A developer switch: every guide is put past its last step as the save is read, so a run that checks something
+    /// else plays as a player who has finished the tutorials. The opening story is left as the save has it.
+    /// </summary>
+    public static bool EndGuidesOnLoad { get; set; }
+
     public StartGuide StartGuide { get; private set; } = null!;
     public FightBossGuide FightBossGuide { get; private set; } = null!;
     public EquipGuide EquipGuide { get; private set; } = null!;
@@ -22,6 +30,10 @@ public sealed class GuideModule : SimpleModule
     public UltimateSkillGuide UltimateSkillGuide { get; private set; } = null!;
     public ComposeGuide ComposeGuide { get; private set; } = null!;
     public BankGuide BankGuide { get; private set; } = null!;
+
+    /// <summary>The eight guides in their fixed order.</summary>
+    public IReadOnlyList<GuideInfo> Guides =>
+        [StartGuide, FightBossGuide, EquipGuide, RuneGuide, SkillGuide, UltimateSkillGuide, ComposeGuide, BankGuide];
 
     /// <summary>Whether the opening story has been watched; setting it saves the game, so the story is not shown twice.</summary>
     public bool IsShowStory
@@ -57,6 +69,14 @@ public sealed class GuideModule : SimpleModule
         ComposeGuide = new ComposeGuide(Member(saved, ComposeGuide.NAME));
         BankGuide = new BankGuide(Member(saved, BankGuide.NAME));
         isShowStory = saved["IsShowStory"].OptBool(false);
+        if (!EndGuidesOnLoad) return;
+        // The client has not started yet, so these writes reach the file with its first save.
+        foreach (var guide in Guides)
+            for (var step = 0; !guide.IsEnd; step++)
+            {
+                if (step == 100) throw new InvalidOperationException($"{guide.GetType().Name} did not end after 100 steps");
+                guide.Progress++;
+            }
     }
 
     static JObject Member(JObject saved, string name) => saved[name].OptObject(new JObject())!;

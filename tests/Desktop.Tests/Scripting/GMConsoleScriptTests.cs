@@ -24,7 +24,7 @@ public sealed class GMConsoleScriptTests : IDisposable
         // As --gm-fit width asks.
         ClientGUI.DefaultScreenMode = ScreenFixMode.FixedWidth;
         Directory.CreateDirectory(Path.GetDirectoryName(game.SavePath)!);
-        File.WriteAllText(game.SavePath, """{"GuideModule":{"IsShowStory":true},"CampaignModule":{"NowLevel":1001}}""");
+        File.WriteAllText(game.SavePath, "{" + TestSaves.GuidesEnded + ""","CampaignModule":{"NowLevel":1001}}""");
         GameBoot.Start(loop, new GameBootOptions { Language = LanguageEnum.en, StoryOnFirstRun = false });
     }
 

@@ -20,8 +20,7 @@ public sealed class SettingsTourScriptTests : IDisposable
 
     // The save CI's second run plays on: the story seen, the first level, a team of the four careers and four bench
     // heroes, two of them equal (as .ci/battle-team.sed makes it).
-    const string TeamSave = """
-        {"GuideModule":{"IsShowStory":true},
+    const string TeamSave = "{" + TestSaves.GuidesEnded + "," + """
          "CampaignModule":{"NowLevel":1001,"CurKillCount":0,"Team":[{"ID":1002,"Level":2},{"ID":1003,"Level":3},{"ID":1001,"Level":5},{"ID":1004,"Level":1},{"ID":1002,"Level":4}]},
          "HeroModule":{"Hero":{"0":{"ID":1003,"Level":1},"1":null,"2":null,"3":{"ID":1001,"Level":1},"4":{"ID":1001,"Level":1},"5":null,"6":{"ID":1004,"Level":1},"7":null,"8":null,"9":null}}}
         """;

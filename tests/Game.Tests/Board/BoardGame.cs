@@ -17,8 +17,7 @@ internal sealed class BoardGame : IDisposable
     /// <summary>
     /// Team: 1002 L2 on attack slot 0, 1001 L3 on 2, 1004 L1 on 4. Bench: 1003 L1 on 0, 1001 L2 on 1 and on 9, 1004 L2 on 3.
     /// </summary>
-    public const string Save = """
-        {"GuideModule":{"IsShowStory":true},
+    public const string Save = "{" + TestSaves.GuidesEnded + "," + """
          "CampaignModule":{"NowLevel":1001,"CurKillCount":0,"Team":[{"ID":1002,"Level":2},null,{"ID":1001,"Level":3},null,{"ID":1004,"Level":1}]},
          "HeroModule":{"Hero":{"0":{"ID":1003,"Level":1},"1":{"ID":1001,"Level":2},"2":null,"3":{"ID":1004,"Level":2},"4":null,"5":null,"6":null,"7":null,"8":null,"9":{"ID":1001,"Level":2}}}}
         """;

@@ -29,7 +29,7 @@ public sealed class FirstLevelsPlayTests(ITestOutputHelper output) : IDisposable
         var team = CampaignBalanceTests.Team(level).Select(id => $"{{\"ID\":{id},\"Level\":{heroLevel}}}").ToList();
         while (team.Count < GameManager.AttackSlots) team.Add("null");
         var bench = string.Join(",", Enumerable.Range(0, GameManager.BenchSlots).Select(i => $"\"{i}\":null"));
-        return "{\"GuideModule\":{\"IsShowStory\":true},"
+        return "{" + TestSaves.GuidesEnded + ","
             + $"\"CampaignModule\":{{\"NowLevel\":{level},\"CurKillCount\":0,\"Team\":[{string.Join(",", team)}]}},"
             + $"\"HeroModule\":{{\"Hero\":{{{bench}}}}}}}";
     }

@@ -10,8 +10,7 @@ public sealed class BuffLevelTests : IDisposable
 {
     // With careers of level 5 the heroes cast their second skill: frost, arrow rain, the holy shield and the war cry;
     // one soldier bashes.
-    const string Save = """
-        {"GuideModule":{"IsShowStory":true},
+    const string Save = "{" + TestSaves.GuidesEnded + "," + """
          "CampaignModule":{"NowLevel":1001,"CurKillCount":0,"Team":[{"ID":1001,"Level":5,"MainSkill":1},{"ID":1003,"Level":5,"MainSkill":1},{"ID":1004,"Level":5,"MainSkill":1},{"ID":1002,"Level":5,"MainSkill":1},{"ID":1002,"Level":5}]},
          "HeroModule":{"Career":{"1":{"Level":5},"2":{"Level":5},"3":{"Level":5},"4":{"Level":5}},"Hero":{"0":null,"1":null,"2":null,"3":null,"4":null,"5":null,"6":null,"7":null,"8":null,"9":null}}}
         """;

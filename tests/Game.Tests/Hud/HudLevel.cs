@@ -30,8 +30,7 @@ internal sealed class HudLevel : IDisposable
     }
 
     /// <summary>Five heroes in the attack slots and two on the bench that merge with none, so a boss fight keeps heroes benched.</summary>
-    public const string FullTeamSave = """
-        {"GuideModule":{"IsShowStory":true},
+    public const string FullTeamSave = "{" + TestSaves.GuidesEnded + "," + """
          "CampaignModule":{"NowLevel":1001,"CurKillCount":0,"Team":[{"ID":1002,"Level":2},{"ID":1003,"Level":1},{"ID":1001,"Level":3},{"ID":1004,"Level":1},{"ID":1002,"Level":1}]},
          "HeroModule":{"Hero":{"0":{"ID":1004,"Level":3},"1":null,"2":null,"3":null,"4":null,"5":null,"6":null,"7":null,"8":null,"9":{"ID":1001,"Level":2}}}}
         """;

@@ -28,7 +28,7 @@ internal sealed class RoadFixture : IDisposable
 
     public RoadFixture()
     {
-        Client = HeroKit.Boot(hg.Game);
+        Client = HeroKit.Boot(hg.Game, save: TestSaves.GuidesEndedSave);
         Client.Game.MapInfo = new EmptyLevel();
         Mode = HeroKit.StartBattle(hg.Game, Client);
         GameEvent.Ins!.OnCharacterSpawn += (type, com) =>

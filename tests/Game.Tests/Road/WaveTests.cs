@@ -10,11 +10,6 @@ public sealed class WaveTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    sealed class UnfinishedGuide : StartGuide
-    {
-        public override bool IsEnd => false;
-    }
-
     // The lines of each frame that spawned, until a whole wave has come.
     List<string> FirstWave(RoadManager road, int lines)
     {
@@ -95,7 +90,7 @@ public sealed class WaveTests : IDisposable
     [Fact]
     public void No_wave_comes_before_the_start_guide_has_ended_and_the_first_comes_half_a_second_after_it_lets_the_road_run()
     {
-        f.Client.Guide.StartGuide = new UnfinishedGuide();
+        f.Client.Guide.StartGuide.Progress = 0;
         var road = f.Road(5);
         road.SpawnEnemy([f.Entry()], SpawnMode.MToOut);
         Assert.False(road.Spawn);

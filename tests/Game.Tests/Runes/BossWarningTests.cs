@@ -19,7 +19,7 @@ public sealed class BossWarningTests : IDisposable
         var heroLevel = CampaignBalanceTests.HeroLevel(level);
         var team = CampaignBalanceTests.Team(level).Select(id => $"{{\"ID\":{id},\"Level\":{heroLevel}}}").ToList();
         while (team.Count < GameManager.AttackSlots) team.Add("null");
-        return "{\"GuideModule\":{\"IsShowStory\":true},"
+        return "{" + TestSaves.GuidesEnded + ","
             + $"\"CampaignModule\":{{\"NowLevel\":{level},\"CurKillCount\":0,\"Team\":[{string.Join(",", team)}]}}}}";
     }
 

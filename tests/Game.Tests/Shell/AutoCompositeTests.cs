@@ -12,12 +12,6 @@ public sealed class AutoCompositeTests : IDisposable
 
     public void Dispose() => level.Dispose();
 
-    /// <summary>An auto-merge guide still under way.</summary>
-    sealed class GuideUnderWay : ComposeGuide
-    {
-        public override bool IsEnd => false;
-    }
-
     GameClient.Client Start(float stored, double gold = 1_000_000)
     {
         var client = level.Start(LevelScreen.Save.Replace("\"NowLevel\":1001", "\"NowLevel\":1007")).Client;
@@ -110,7 +104,7 @@ public sealed class AutoCompositeTests : IDisposable
     public void Before_the_guide_ends_the_video_button_gives_600_seconds_free_and_still_counts_a_use()
     {
         var client = Start(0);
-        client.Guide.ComposeGuide = new GuideUnderWay();
+        client.Guide.ComposeGuide.Progress = 0;
         var faces = WatchedVideo.Use();
         var dialog = Open();
         var price = client.Compose.AutoComposeGoldCost;

@@ -43,6 +43,8 @@ public sealed class BackKeyTests : IDisposable
         var client = menu.Boot();
         client.Guide.IsShowStory = true;
         client.Save();
+        // The later run is a player past every guide, whose main screen no tutorial covers.
+        GameClient.GuideModule.EndGuidesOnLoad = true;
         GameClient.Client.RestartGame();
         Assert.True(game.Host.RunUntil(() => GameClient.Client.Ins is { Inited: true }, 5));
         Assert.Single(ModLoading.Ins!.Pages);

@@ -13,8 +13,7 @@ namespace Game.Tests.Shell;
 /// </summary>
 public sealed class LevelScreen : IDisposable
 {
-    public const string Save = """
-        {"GuideModule":{"IsShowStory":true},
+    public const string Save = "{" + TestSaves.GuidesEnded + "," + """
          "CampaignModule":{"NowLevel":1001,"CurKillCount":0,"Team":[{"ID":1002,"Level":2},null,{"ID":1001,"Level":3},null,{"ID":1004,"Level":1}]},
          "HeroModule":{"Hero":{"0":{"ID":1003,"Level":1},"1":null,"2":null,"3":null,"4":null,"5":null,"6":null,"7":null,"8":null,"9":{"ID":1001,"Level":2}}}}
         """;

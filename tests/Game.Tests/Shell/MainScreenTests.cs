@@ -1,6 +1,7 @@
 using Engine.UI;
 using GameClient;
 using UI;
+using TestKit;
 
 namespace Game.Tests.Shell;
 
@@ -58,8 +59,7 @@ public sealed class MainScreenTests : IDisposable
     [Fact]
     public void A_full_bench_refuses_first_even_with_gold_short()
     {
-        const string full = """
-            {"GuideModule":{"IsShowStory":true},
+        const string full = "{" + TestSaves.GuidesEnded + "," + """
              "CampaignModule":{"NowLevel":1001,"CurKillCount":0,"Team":[{"ID":1002,"Level":2},null,null,null,null]},
              "HeroModule":{"Hero":{"0":{"ID":1001,"Level":1},"1":{"ID":1002,"Level":2},"2":{"ID":1003,"Level":3},"3":{"ID":1004,"Level":4},"4":{"ID":1001,"Level":5},
                "5":{"ID":1002,"Level":6},"6":{"ID":1003,"Level":7},"7":{"ID":1004,"Level":8},"8":{"ID":1001,"Level":9},"9":{"ID":1002,"Level":10}}}}

@@ -37,7 +37,7 @@ public sealed class SaveFaultScreenTests : IDisposable
             // "files/" is there with a save in it, but nothing can be written there: its probe name is taken by a folder.
             var files = game.Loop.Storage!.PersistentDataPath;
             keptSave = Path.Combine(files, SaveDocument.FileName);
-            File.WriteAllText(keptSave, "{\"GuideModule\":{\"IsShowStory\":true}}");
+            File.WriteAllText(keptSave, TestSaves.GuidesEndedSave);
             Directory.CreateDirectory(Path.Combine(files, ".write-probe", "held"));
             blocked = files;
         }
@@ -57,7 +57,7 @@ public sealed class SaveFaultScreenTests : IDisposable
         var error = Assert.IsType<StartupErrorDialog>(StartupErrorDialog.Ins);
         Assert.Contains(game.Loop.Storage.PersistentDataPath, error.Detail);
         Assert.Contains(filesFolderExists ? "cannot be written" : "cannot be created", error.Detail);
-        if (keptSave != null) Assert.Equal("{\"GuideModule\":{\"IsShowStory\":true}}", File.ReadAllText(keptSave));
+        if (keptSave != null) Assert.Equal(TestSaves.GuidesEndedSave, File.ReadAllText(keptSave));
     }
 
     [Theory]

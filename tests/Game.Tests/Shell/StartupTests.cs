@@ -39,6 +39,8 @@ public sealed class StartupTests : IDisposable
         client.Guide.IsShowStory = true;
         client.Save();
         game.Host.RunFrames(3);
+        // The later run is a player past every guide, whose main screen no tutorial covers.
+        GameClient.GuideModule.EndGuidesOnLoad = true;
         GameClient.Client.RestartGame();
         Assert.True(game.Host.RunUntil(() => GameClient.Client.Ins is { Inited: true }, 5));
     }

@@ -13,8 +13,7 @@ namespace Game.Tests.Ultimates;
 /// </summary>
 public sealed class UltimateLevelTests : IDisposable
 {
-    const string Save = """
-        {"GuideModule":{"IsShowStory":true},
+    const string Save = "{" + TestSaves.GuidesEnded + "," + """
          "SkillModule":{"UltimateSkillID":ULTIMATE},
          "CampaignModule":{"NowLevel":1021,"CurKillCount":0,"Team":[{"ID":1001,"Level":10},{"ID":1003,"Level":10},{"ID":1004,"Level":10},{"ID":1002,"Level":10},{"ID":1002,"Level":10}]},
          "HeroModule":{"CurMaxLevel":12,"Career":{"1":{"Level":10},"2":{"Level":10},"3":{"Level":10},"4":{"Level":10}},"Hero":{"0":{"ID":1004,"Level":10},"1":null,"2":null,"3":null,"4":null,"5":null,"6":null,"7":null,"8":null,"9":null}}}
