@@ -5,6 +5,7 @@ using Engine;
 using Engine.UI;
 using Game.Tests.Board;
 using Game.Tests.Progression;
+using CorvanUI;
 using Game.Tests.Shell;
 using GameClient;
 using TestKit;
@@ -96,6 +97,10 @@ public sealed class GuidePlayer : IDisposable
 
     public SceneObject AttackSlot(int slot) => GameManager.ins!.AttackTrans[slot];
 
+    /// <summary>Where the pad of the (<paramref name="n"/> + 1)-th benched hero stands.</summary>
+    public Vector3 BenchPad(int n) =>
+        GameManager.ins!.ComposeTrans[Enumerable.Range(0, 10).Where(i => Hero.heros_Compose[i] != null).ElementAt(n)].Transform.Position;
+
     /// <summary>The first attack slot with no hero.</summary>
     public SceneObject EmptyAttackSlot() =>
         AttackSlot(Enumerable.Range(0, 5).First(i => Hero.heros_Attack[i] == null));
@@ -129,7 +134,7 @@ public sealed class GuidePlayer : IDisposable
         var member = SavedGuides();
         var parts = new List<string>();
         foreach (var (name, value) in member.Members)
-            parts.Add(value is JObject guide ? $"{name}={guide["Progress"].OptInt(-1)}" : $"{name}={value}");
+            parts.Add(value is JObject guide ? $"{name}={guide["Progress"].OptInt(-1)}" : $"{name}={(value.OptBool(false) ? "true" : "false")}");
         return string.Join(" ", parts);
     }
 

@@ -12,10 +12,8 @@ static class GuideSaves
     {
         var attack = Enumerable.Range(0, 5).Select(i => i < team ? $"{{\"ID\":{1001 + i % 4},\"Level\":1}}" : "null");
         var rest = Enumerable.Range(0, 10).Select(i => i < bench.Length ? $"\"{i}\":{{\"ID\":{bench[i]},\"Level\":1}}" : $"\"{i}\":null");
-        return $$"""
-            {"GuideModule":{"StartGuide":{"Progress":{{start}}},"FightBossGuide":{"Progress":{{boss}}},"IsShowStory":true},
-             "CampaignModule":{"NowLevel":1001,"Team":[{{string.Join(",", attack)}}]},
-             "HeroModule":{"Hero":{{{string.Join(",", rest)}}}}}
-            """;
+        return "{\"GuideModule\":{\"StartGuide\":{\"Progress\":" + start + "},\"FightBossGuide\":{\"Progress\":" + boss + "},\"IsShowStory\":true},"
+            + "\"CampaignModule\":{\"NowLevel\":1001,\"Team\":[" + string.Join(",", attack) + "]},"
+            + "\"HeroModule\":{\"Hero\":{" + string.Join(",", rest) + "}}}";
     }
 }

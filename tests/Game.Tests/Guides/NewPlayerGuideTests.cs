@@ -30,13 +30,13 @@ public sealed class NewPlayerGuideTests : IDisposable
     void AssertPoints(GuideDialog overlay, UiObject widget, string? text)
     {
         Assert.Same(widget, overlay.ShowObject);
-        var area = overlay.Area.LocalToGlobal(overlay.Area.Size / 2);
+        var area = overlay.Area!.LocalToGlobal(overlay.Area.Size / 2);
         var centre = widget.LocalToGlobal(widget.Size / 2);
         Assert.True(System.Numerics.Vector2.Distance(area, centre) < 2, $"the highlight's centre {area} is not on {widget.Name}'s {centre}");
-        if (text == null) Assert.False(overlay.TextGroup.Visible, "a later prompt showed its text");
+        if (text == null) Assert.False(overlay.TextGroup!.Visible, "a later prompt showed its text");
         else
         {
-            Assert.True(overlay.TextGroup.Visible);
+            Assert.True(overlay.TextGroup!.Visible);
             Assert.Equal(text, overlay.Text);
         }
     }
@@ -59,7 +59,7 @@ public sealed class NewPlayerGuideTests : IDisposable
         // Buy twice: the button's own handling buys each hero, the overlay only points.
         var overlay = player.WaitForOverlayOn(buy);
         AssertPoints(overlay, buy, T("GAMECLIENT_STARTGUIDE_ONSHOWUI"));
-        Assert.True(overlay.Finger.Visible);
+        Assert.True(overlay.Finger!.Visible);
         AssertSaved(0, 0);
         player.Tap(buy);
         Assert.Single(player.BenchHeroes);
@@ -74,8 +74,10 @@ public sealed class NewPlayerGuideTests : IDisposable
         Assert.Same(overlay, GuideDialog.Ins);
         AssertPoints(overlay, composeArea, T("GAMECLIENT_STARTGUIDE_ONSHOWUI_2"));
         Assert.Equal(1, GuidePlayer.Sent(StatEvent.Guide_Buy));
-        Assert.True(player.Host.RunUntil(() => Near(overlay.Finger, player.ViewPoint(Body(player.BenchHeroes[0]))), 3),
-            "the finger never slid onto the first bench hero");
+        // From the second bench hero's pad to the first's, which the finger reaches at the end of each slide.
+        Assert.True(Near(overlay.StartPos, player.ViewPoint(player.BenchPad(1))), $"the slide starts at {overlay.StartPos}");
+        Assert.True(Near(overlay.EndPos, player.ViewPoint(player.BenchPad(0))), $"the slide ends at {overlay.EndPos}");
+        Assert.True(player.Host.RunUntil(() => Near(overlay.Finger!.Position, overlay.EndPos), 3), "the finger never slid to the first bench hero");
         AssertQuietRoad();
         var (second, first) = (player.BenchHeroes[1], player.BenchHeroes[0]);
         player.Drag(second, first.transform.Position);
@@ -102,6 +104,7 @@ public sealed class NewPlayerGuideTests : IDisposable
         var fightArea = main.GetChild("CompositeFightArea");
         overlay = player.WaitForOverlayOn(fightArea);
         AssertPoints(overlay, fightArea, T("GAMECLIENT_STARTGUIDE_SLIDERGUIDE"));
+        Assert.True(Near(overlay.EndPos, player.ViewPoint(player.EmptyAttackSlot().Transform.Position)), $"the slide ends at {overlay.EndPos}");
         AssertQuietRoad();
         player.Drag(player.BenchHeroes[0], player.EmptyAttackSlot().Transform.Position);
         Assert.Equal(1, GuidePlayer.Sent(StatEvent.Guide_Pitch));
@@ -178,7 +181,5 @@ public sealed class NewPlayerGuideTests : IDisposable
         player.WaitForNoOverlay();
     }
 
-    static System.Numerics.Vector3 Body(Hero hero) => Board.BoardKit.Body(hero);
-
-    static bool Near(UiObject finger, System.Numerics.Vector2 point) => System.Numerics.Vector2.Distance(finger.Position, point) < 3;
+    static bool Near(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => System.Numerics.Vector2.Distance(a, b) < 3;
 }

@@ -33,7 +33,7 @@ public sealed class StartGuideTests : IDisposable
         player.Resume(GuideSaves.At(progress, 0, 1, 1001));
         var overlay = player.WaitForOverlayOn(player.Main.GetChild(widget));
         Assert.Equal(T(key), overlay.Text);
-        Assert.True(overlay.TextGroup.Visible);
+        Assert.True(overlay.TextGroup!.Visible);
         Assert.Equal(progress, player.Client.Guide.StartGuide.Progress);
         Assert.Equal(0, player.EnemiesSpawned);
     }
@@ -93,23 +93,26 @@ public sealed class StartGuideTests : IDisposable
         // Fewer heroes on the bench than free slots: the guide asks for a purchase, with its line the first time.
         var overlay = player.WaitForOverlayOn(Buy);
         Assert.Equal(T("GAMECLIENT_STARTGUIDE_GUIDEBUYHERO"), overlay.Text);
-        Assert.True(overlay.TextGroup.Visible);
+        Assert.True(overlay.TextGroup!.Visible);
     }
 
     [Fact]
-    public void A_level_change_while_filling_the_row_closes_the_overlay_and_the_main_screen_brings_it_back_without_text()
+    public void A_level_change_while_filling_the_row_closes_the_overlay_and_the_main_screen_brings_the_guide_back()
     {
-        player.Resume(GuideSaves.At(3, 0, 1, 1001, 1001));
-        player.WaitForOverlayOn(Buy);
+        // Two free slots and two equal heroes on the bench: the guide shows the drag, and the player merges instead.
+        player.Resume(GuideSaves.At(3, 0, 3, 1001, 1001));
+        Assert.Equal(T("GAMECLIENT_STARTGUIDE_GUIDEBUYHERO_1"), player.WaitForOverlayOn(player.Main.GetChild("CompositeFightArea")).Text);
+        Assert.Equal(4, player.Client.Guide.StartGuide.Progress);
         player.Drag(player.Bench(1)!, player.Bench(0)!.transform.Position);
         player.WaitForNoOverlay();
-        Assert.Equal(3, player.Client.Guide.StartGuide.Progress);
+        Assert.Equal(4, player.Client.Guide.StartGuide.Progress);
 
         Assert.True(player.Host.RunUntil(() => CompositeDialog.Ins is { View.OnStage: true }, 5), "the level-up dialog did not open");
         player.Host.RunSeconds(0.5);
+        Assert.Null(player.Overlay);
         player.Tap(CompositeDialog.Ins!.BtnOk);
-        var overlay = player.WaitForOverlayOn(Buy);
-        Assert.False(overlay.TextGroup.Visible, "the second prompt of the run showed its line");
+        // One hero for two free slots now: the guide asks for a purchase.
+        Assert.Equal(T("GAMECLIENT_STARTGUIDE_GUIDEBUYHERO"), player.WaitForOverlayOn(Buy).Text);
         Assert.Equal(0, player.EnemiesSpawned);
     }
 
