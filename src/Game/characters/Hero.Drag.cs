@@ -53,9 +53,13 @@ public sealed partial class Hero : ITouchPress, ITouchDrag, ITouchRelease, ICont
     static bool BoardTakesTouches() =>
         BasicDialog.Ins is { View.OnStage: true } && ModMenu.Ins?.TopPage is { Groups.Count: <= 1 };
 
+    // Once the start guide has ended, a guide's overlay on the screen holds the board still; during the start guide
+    // its drags are what the overlay teaches.
+    static bool GuideHoldsTheBoard() => GuideDialog.IsOnStage && (Client.Ins?.Guide.StartGuide.IsEnd ?? true);
+
     public void OnTouchPress(Touch touch)
     {
-        if (!BoardTakesTouches() || Loop.Cameras.Main is not { } camera) return;
+        if (!BoardTakesTouches() || GuideHoldsTheBoard() || Loop.Cameras.Main is not { } camera) return;
         PickUp(camera.ScreenPointToRay(touch.Position));
     }
 
