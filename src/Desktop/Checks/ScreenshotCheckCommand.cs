@@ -45,6 +45,7 @@ static unsafe class ScreenshotCheckCommand
             ScreenshotKind.MainScreen => (MainScreenScreenshotCheck.Run(image), "the main screen"),
             ScreenshotKind.LevelUp => (LevelUpScreenshotCheck.Run(image), "the level-up dialog"),
             ScreenshotKind.Prototype => (PrototypeScreenshotCheck.Run(image), "the early test battle"),
+            ScreenshotKind.GuideOverlay => (GuideOverlayScreenshotCheck.Run(image), "the tutorial overlay"),
             ScreenshotKind.UiSample => (UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null), "the UI sample screen"),
             _ => (BattleScreenshotCheck.Run(image), "the battle scene"),
         };
