@@ -47,6 +47,7 @@ public sealed class GuideDialogTests : IDisposable
 
         Assert.Same(first, Overlay);
         Assert.Equal(1, OpenOverlays);
+        Assert.Equal(GuideDialog.ViewSortingOrder, Overlay.MainView!.SortingOrder);
         Assert.Same(Main("Btn_Setting"), Overlay.ShowObject);
         Assert.Equal("second", Overlay.Text);
         var setting = Main("Btn_Setting").TransformRect(new UiRect(0, 0, Main("Btn_Setting").Width, Main("Btn_Setting").Height), Overlay.MainView);
@@ -119,6 +120,13 @@ public sealed class GuideDialogTests : IDisposable
         host.RunSeconds(0.1);
         Assert.NotSame(first, Overlay.Slider);
         Assert.True(Vector2.Distance(start, finger.Position) < Vector2.Distance(start, end) * 0.2f);
+
+        // Pointed elsewhere, the finger rests there: the slide went with the drag.
+        var buy = Main("Btn_BuyHero");
+        GuideDialog.Show("Buy a hero", buy, true, null, true);
+        host.RunSeconds(2 * GuideDialog.SlideEverySeconds);
+        var rest = buy.TransformRect(new UiRect(0, 0, buy.Width, buy.Height), Overlay.MainView);
+        Assert.Equal(new Vector2((int)(rest.X + 0.8f * rest.Width), (int)(rest.Y + 0.8f * rest.Height)), finger.Position);
     }
 
     [Fact]

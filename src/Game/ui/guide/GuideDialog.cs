@@ -20,11 +20,8 @@ public sealed class GuideDialog : SingleUiBehaviour<GuideDialog>
     public const string PackageName = "Guide";
     public const string ComponentName = "GuideDialog";
 
-    /// <summary>
-    /// Over every screen of the main layer (2000 up, a step of 20 a screen) and the battle HUD, under the loading
-    /// screen, which covers everything while a scene loads.
-    /// </summary>
-    public const int ViewSortingOrder = ModLoading.LayerSortingOrder - 100;
+    /// <summary>The view's sorting order inside the tutorial layer, which itself sorts above every other layer.</summary>
+    public const int ViewSortingOrder = 2000;
 
     public const float FingerMoveSeconds = 0.5f;
 
@@ -169,9 +166,10 @@ public sealed class GuideDialog : SingleUiBehaviour<GuideDialog>
         if (mainView == null) yield break;
         // A pointing step after a drag points still: the slide belongs to the drag it came with.
         StopSlide();
-        PutViewOnRoot();
+        PutViewOnStage();
         var rect = PlaceArea(widget);
         finger!.Visible = isFinger;
+        Loop.Motion.Kill(finger);
         finger.TweenMove(new Vector2((int)(rect.X + FingerRest * rect.Width), (int)(rect.Y + FingerRest * rect.Height)), FingerMoveSeconds);
         fullText = line;
         text!.Text = line;
@@ -189,9 +187,10 @@ public sealed class GuideDialog : SingleUiBehaviour<GuideDialog>
         if (mainView == null) yield break;
         startPos = start;
         endPos = end;
-        PutViewOnRoot();
-        finger!.Position = start;
+        PutViewOnStage();
         StopSlide();
+        Loop.Motion.Kill(finger!);
+        finger!.Position = start;
         slideTimer = Loop.Motion.Timers.AddWithDelay(FirstSlideSeconds, SlideEverySeconds, 0, TweenSlider, this);
         fullText = line;
         text!.Text = line;
@@ -269,10 +268,8 @@ public sealed class GuideDialog : SingleUiBehaviour<GuideDialog>
         dim.SetSize(width, height);
     }
 
-    void PutViewOnRoot()
-    {
-        if (mainView is { Parent: null }) Loop.Ui.Root.AddChild(mainView);
-    }
+    // Back under the tutorial layer's view parent, should anything have taken it off.
+    void PutViewOnStage() => Panel.ShowView();
 
     void ForgetClick() => showObject?.Click.Remove(OnClick);
 
