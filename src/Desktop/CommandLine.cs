@@ -98,6 +98,9 @@ public sealed record CommandLine
     /// <summary>Developers: open the early test battle's scene instead of the game; with --check-screenshot, check for it.</summary>
     public bool Prototype { get; init; }
 
+    /// <summary>With --check-screenshot: check for the tutorial overlay: its highlight, its finger and its line.</summary>
+    public bool GuideOverlay { get; init; }
+
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
 
@@ -141,6 +144,7 @@ public sealed record CommandLine
         ("--rune-screen", RuneScreen, Checks.ScreenshotKind.RuneScreen),
         ("--skill-screen", SkillScreen, Checks.ScreenshotKind.SkillScreen),
         ("--skill-setting", SkillSetting, Checks.ScreenshotKind.SkillSetting),
+        ("--guide-overlay", GuideOverlay, Checks.ScreenshotKind.GuideOverlay),
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
@@ -221,6 +225,8 @@ public sealed record CommandLine
           --prototype             developers: open the early test battle instead of the game: drag the test hero
                                   with the mouse, hold the button to aim, Space and A start and stop its arrows
                                   (with --check-screenshot: check for that scene)
+          --guide-overlay         with --check-screenshot: check for the tutorial overlay (the undimmed highlight,
+                                  the finger and the framed line of text)
           --help                  show this text
         """;
 
@@ -276,6 +282,7 @@ public sealed record CommandLine
                 "--skill-screen" => result with { SkillScreen = true },
                 "--later" => result with { Later = Value() },
                 "--skill-setting" => result with { SkillSetting = true },
+                "--guide-overlay" => result with { GuideOverlay = true },
                 "--input-script" => result with { InputScript = Value() },
                 "--seed" => result with { Seed = ParseCount(arg, Value(), minimum: 0) },
                 "--ui-stress" => result with { UiStress = ParseCount(arg, Value(), minimum: 1) },

@@ -60,6 +60,7 @@ static unsafe class ScreenshotCheckCommand
             ScreenshotKind.RuneScreen => (HeroScreenScreenshotCheck.Rune(image), "the rune screen"),
             ScreenshotKind.SkillScreen => (HeroScreenScreenshotCheck.Skill(image, laterImage), laterImage == null ? "the skill screen" : "the skill screen with its preview moving"),
             ScreenshotKind.SkillSetting => (HeroScreenScreenshotCheck.SkillSetting(image), "the skill setting popup"),
+            ScreenshotKind.GuideOverlay => (GuideOverlayScreenshotCheck.Run(image), "the tutorial overlay"),
             ScreenshotKind.UiSample => (UiSampleScreenshotCheck.Run(image, chineseFont: Rendering.SystemFonts.FindChinese() != null), "the UI sample screen"),
             _ => (BattleScreenshotCheck.Run(image), "the battle scene"),
         };

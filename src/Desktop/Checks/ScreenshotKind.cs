@@ -56,4 +56,7 @@ public enum ScreenshotKind
 
     /// <summary>The early test battle: the test hero shooting arrows at the prototype enemies (--prototype).</summary>
     Prototype,
+
+    /// <summary>The tutorial overlay over a screen: its highlight, finger and line of text (--guide-overlay).</summary>
+    GuideOverlay,
 }

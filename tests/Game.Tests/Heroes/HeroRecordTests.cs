@@ -2,6 +2,7 @@ using CorvanPlugin.Data.Json;
 using Engine;
 using Game.Tests.Progression;
 using GameClient;
+using TestKit;
 
 namespace Game.Tests.Heroes;
 
@@ -54,7 +55,9 @@ public sealed class HeroRecordTests : IDisposable
     [Fact]
     public void A_level_up_lifts_the_career_and_the_highest_level_only_where_they_are_lower_and_announces()
     {
-        var client = HeroKit.Boot(hg.Game);
+        // Past the guides: the start guide's merge step would save on the first level change.
+        var client = HeroKit.Boot(hg.Game, save: TestSaves.GuidesEndedSave);
+        var saved = File.ReadAllText(hg.Game.SavePath);
         var levels = HeroKit.Record(HeroModule.HeroLevelChanged);
         var changes = HeroKit.Record(HeroModule.HeroAttrChange);
         var hero = new HeroInfo(HeroModule.PastorId, 3);
@@ -68,7 +71,7 @@ public sealed class HeroRecordTests : IDisposable
         Assert.Equal(2, levels.Count);
         Assert.Same(hero, levels[0][0]);
         Assert.Equal(2, changes.Count);
-        Assert.False(File.Exists(hg.Game.SavePath));
+        Assert.Equal(saved, File.ReadAllText(hg.Game.SavePath));
 
         var top = new HeroInfo(HeroModule.PastorId, client.Hero.MaxLevel);
         top.LevelUp(1);

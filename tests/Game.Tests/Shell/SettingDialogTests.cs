@@ -3,6 +3,7 @@ using CorvanPlugin.Localization;
 using CorvanUI;
 using Engine;
 using Engine.UI;
+using Game.Tests.Progression;
 using GameClient;
 using UI;
 using TestKit;
@@ -133,6 +134,8 @@ public sealed class SettingDialogTests : IDisposable
     [Fact]
     public void TheMainScreenOpensTheSettings()
     {
+        // Before the story but past the guides: a new player's start guide would cover the main screen with its overlay.
+        TestData.UseSave(game, TestSaves.GuidesEndedSave.Replace("\"IsShowStory\":true", "\"IsShowStory\":false"));
         BootMenu();
         if (BasicDialog.Ins is not { } main)
         {
