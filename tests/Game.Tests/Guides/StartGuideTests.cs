@@ -52,6 +52,21 @@ public sealed class StartGuideTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_leaves_the_level_up_dialog_the_guide_points_into()
+    {
+        player.Resume(GuideSaves.At(1, 0, 1, 1001, 1001));
+        player.Drag(player.Bench(1)!, player.Bench(0)!.transform.Position);
+        Assert.True(player.Host.RunUntil(() => CompositeDialog.Ins is { View.OnStage: true }, 5), "the level-up dialog did not open");
+        var lvUp = CompositeDialog.Ins!.View!.GetChild<UiComponent>("Content").GetChild("Context_LvUp");
+        player.WaitForOverlayOn(lvUp);
+
+        ((Engine.ScriptedInput)player.Game.Loop.Input).TapKey(Engine.Key.Escape);
+        player.Host.RunFrames(3);
+        Assert.True(CompositeDialog.Ins is { View.OnStage: true });
+        Assert.Same(lvUp, player.Overlay!.ShowObject);
+    }
+
+    [Fact]
     public void A_player_who_quits_after_buying_is_asked_to_buy_again_from_the_first_line()
     {
         player.New();
