@@ -23,6 +23,16 @@ public sealed class ComposeBankGuideTests : IDisposable
     }
 
     [Fact]
+    public void Guides_pointing_on_one_showing_of_the_main_screen_re_target_one_overlay_and_the_last_in_order_stays()
+    {
+        // The equipment guide hears the showing before the compose guide, so the compose guide's pointer stays.
+        level.Start(1007, (EquipGuide.NAME, 0), (ComposeGuide.NAME, 0));
+        AssertPointed(level.View.GetChild("Btn_AutoComposite"), "GAMECLIENT_COMPOSEGUIDE_ONSHOWUI");
+        Assert.Single(CorvanUI.ModGuide.Ins!.TopPage!.Groups);
+        Assert.True(Guide.EquipGuide is { Progress: 0 });
+    }
+
+    [Fact]
     public void The_compose_guide_ends_on_the_free_advert_click_and_sends_its_event_on_the_close_click()
     {
         level.Start(1007, (ComposeGuide.NAME, 0));
