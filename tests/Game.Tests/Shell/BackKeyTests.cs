@@ -61,6 +61,8 @@ public sealed class BackKeyTests : IDisposable
     [Fact]
     public void A_popup_over_the_main_screen_closes_and_the_main_screen_stays()
     {
+        // A player past every guide, whose main screen no tutorial covers.
+        GameClient.GuideModule.EndGuidesOnLoad = true;
         menu.Boot(storyOnFirstRun: false);
         game.Host.RunFrames(5);
         Assert.True(Showing<BasicDialog>());
