@@ -1,3 +1,4 @@
+using System.Collections;
 using CorvanPlugin.Data.Json;
 
 namespace GameClient;
@@ -26,6 +27,12 @@ public class GuideInfo
 
     /// <summary>True once the guide has passed its last step.</summary>
     public virtual bool IsEnd => Progress > 0;
+
+    /// <summary>Runs a guide's routine on the client, so it outlives the screens it points into.</summary>
+    protected static void StartRoutine(IEnumerator routine)
+    {
+        if (Client.Ins is { IsAlive: true } client) client.StartRoutine(routine);
+    }
 
     public JObject ToJson()
     {

@@ -100,12 +100,6 @@ public class StartGuide : GuideInfo
                 }, true), true), true);
     }
 
-    // Routines run on the client, so they outlive the screens they point into.
-    static void StartRoutine(IEnumerator routine)
-    {
-        if (Client.Ins is { IsAlive: true } client) client.StartRoutine(routine);
-    }
-
     /// <summary>The drag from the first bench hero to the first empty attack slot, once the battle's camera is up.</summary>
     IEnumerator SliderGuide()
     {

@@ -36,7 +36,7 @@ public class UltimateSkillGuide : GuideInfo
     {
         if (!Open || Progress != 0) return;
         // The routine lives on the client, so it outlasts the screens of the fight.
-        Client.Ins?.StartRoutine(FightBossGuide());
+        StartRoutine(FightBossGuide());
     }
 
     public IEnumerator FightBossGuide()
@@ -47,7 +47,7 @@ public class UltimateSkillGuide : GuideInfo
         GuideDialog.Show(LocalizedUtil.T("GAMECLIENT_ULTIMATESKILLGUIDE_FIGHTBOSSGUIDE"), main.MainView.GetChild("Btn_Up"), true, () =>
         {
             GuideModule.CloseOverlay();
-            Client.Ins?.StartRoutine(UltimateEnd());
+            StartRoutine(UltimateEnd());
         }, true);
     }
 

@@ -16,18 +16,12 @@ public sealed class ComposeBankGuideTests : IDisposable
     GuideModule Guide => level.Client.Guide;
     UiObject BankGroup => level.View.GetChild("Bank");
 
-    void AssertPointed(UiObject widget, string key)
-    {
-        Assert.Same(widget, LaterGuides.Pointed);
-        Assert.Equal(LocalizedUtil.T(key), GuideDialog.Ins!.Text);
-    }
-
     [Fact]
     public void Guides_pointing_on_one_showing_of_the_main_screen_re_target_one_overlay_and_the_last_in_order_stays()
     {
         // The equipment guide hears the showing before the compose guide, so the compose guide's pointer stays.
         level.Start(1007, (EquipGuide.NAME, 0), (ComposeGuide.NAME, 0));
-        AssertPointed(level.View.GetChild("Btn_AutoComposite"), "GAMECLIENT_COMPOSEGUIDE_ONSHOWUI");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_AutoComposite"), "GAMECLIENT_COMPOSEGUIDE_ONSHOWUI");
         Assert.Single(CorvanUI.ModGuide.Ins!.TopPage!.Groups);
         Assert.True(Guide.EquipGuide is { Progress: 0 });
     }
@@ -38,12 +32,12 @@ public sealed class ComposeBankGuideTests : IDisposable
         level.Start(1007, (ComposeGuide.NAME, 0));
         var faces = WatchedVideo.Use();
         var sent = LaterGuides.Sent(StatEvent.Guide_Equip).Length;
-        AssertPointed(level.View.GetChild("Btn_AutoComposite"), "GAMECLIENT_COMPOSEGUIDE_ONSHOWUI");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_AutoComposite"), "GAMECLIENT_COMPOSEGUIDE_ONSHOWUI");
 
         level.TapPointed();
         var dialog = Assert.IsType<AutoComposite>(AutoComposite.Ins);
         var content = dialog.View!.GetChild<UiComponent>("Content");
-        AssertPointed(content.GetChild("Btn_Ads"), "GAMECLIENT_COMPOSEGUIDE_ONSHOWUI_1");
+        LaterGuides.AssertPointed(content.GetChild("Btn_Ads"), "GAMECLIENT_COMPOSEGUIDE_ONSHOWUI_1");
         Assert.Equal(0, Guide.ComposeGuide.Progress);
 
         var stored = level.Client.Game.AutoComposeTime;
@@ -52,7 +46,7 @@ public sealed class ComposeBankGuideTests : IDisposable
         Assert.Equal(0, faces.Videos);
         Assert.Equal((1, 1), (Guide.ComposeGuide.Progress, level.Saved(ComposeGuide.NAME)));
         Assert.True(Guide.ComposeGuide.IsEnd);
-        AssertPointed(content.GetChild("Btn_Close"), "GAMECLIENT_COMPOSEGUIDE_ONSHOWUI_2");
+        LaterGuides.AssertPointed(content.GetChild("Btn_Close"), "GAMECLIENT_COMPOSEGUIDE_ONSHOWUI_2");
         Assert.Equal(sent, LaterGuides.Sent(StatEvent.Guide_Equip).Length);
 
         level.TapPointed();
@@ -81,11 +75,11 @@ public sealed class ComposeBankGuideTests : IDisposable
         level.Seconds(BankGuide.ShowBankDelay - 0.2f);
         Assert.Null(GuideDialog.Ins);
         level.Seconds(0.4f);
-        AssertPointed(level.View.GetChild("Btn_Bank"), "GAMECLIENT_BANKGUIDE_WAITFORSHOWBANK");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_Bank"), "GAMECLIENT_BANKGUIDE_WAITFORSHOWBANK");
 
         level.TapPointed();
         var bank = Assert.IsType<BankDialog>(BankDialog.Ins);
-        AssertPointed(bank.Content.GetChild("Btn_Ok"), "GAMECLIENT_BANKGUIDE_ONSHOWUI");
+        LaterGuides.AssertPointed(bank.Content.GetChild("Btn_Ok"), "GAMECLIENT_BANKGUIDE_ONSHOWUI");
         Assert.Equal(0, Guide.BankGuide.Progress);
 
         level.TapPointed();
@@ -93,7 +87,7 @@ public sealed class ComposeBankGuideTests : IDisposable
         Assert.True(level.Game.Host.RunUntil(() => BankDialog.Ins == null && GuideDialog.Ins != null, 5), "the bank dialog did not close onto the key pointer");
         level.Game.Host.RunFrames(3);
         Assert.True(BankGroup.Visible);
-        AssertPointed(level.View.GetChild("List_Keys"), "GAMECLIENT_BANKGUIDE_ONSHOWUI_1");
+        LaterGuides.AssertPointed(level.View.GetChild("List_Keys"), "GAMECLIENT_BANKGUIDE_ONSHOWUI_1");
 
         level.TapPointed();
         Assert.Null(GuideDialog.Ins);
@@ -112,7 +106,7 @@ public sealed class ComposeBankGuideTests : IDisposable
         level.Game.Host.RunFrames(10);
         Assert.NotNull(AutoComposite.Ins);
         level.Seconds(BankGuide.ShowBankDelay);
-        AssertPointed(level.View.GetChild("Btn_Bank"), "GAMECLIENT_BANKGUIDE_WAITFORSHOWBANK");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_Bank"), "GAMECLIENT_BANKGUIDE_WAITFORSHOWBANK");
     }
 
     [Theory]

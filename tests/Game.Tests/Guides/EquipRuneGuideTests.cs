@@ -16,12 +16,6 @@ public sealed class EquipRuneGuideTests : IDisposable
 
     GuideModule Guide => level.Client.Guide;
 
-    void AssertPointed(UiObject widget, string key)
-    {
-        Assert.Same(widget, LaterGuides.Pointed);
-        Assert.Equal(LocalizedUtil.T(key), GuideDialog.Ins!.Text);
-    }
-
     // Leaves the level behind the loading screen and waits for the same level to be in again.
     void ReloadLevel()
     {
@@ -42,16 +36,16 @@ public sealed class EquipRuneGuideTests : IDisposable
     {
         level.Start(1021, (EquipGuide.NAME, 0));
         var sent = LaterGuides.Sent(StatEvent.Guide_Equip).Length;
-        AssertPointed(level.View.GetChild("Btn_Hero"), "GAMECLIENT_EQUIPGUIDE_ONSHOWUI");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_Hero"), "GAMECLIENT_EQUIPGUIDE_ONSHOWUI");
 
         level.TapPointed();
         var equip = Assert.IsType<EquipDialog>(EquipDialog.Ins);
         Assert.Equal((1, 1), (Guide.EquipGuide.Progress, level.Saved(EquipGuide.NAME)));
-        AssertPointed(equip._mainView.GetChild("Btn_EquipAll"), "GAMECLIENT_EQUIPGUIDE_ONSHOWUI_1");
+        LaterGuides.AssertPointed(equip._mainView.GetChild("Btn_EquipAll"), "GAMECLIENT_EQUIPGUIDE_ONSHOWUI_1");
 
         level.TapPointed();
         Assert.Equal(1, Guide.EquipGuide.Progress);
-        AssertPointed(equip._mainView.GetChild("back"), "GAMECLIENT_EQUIPGUIDE_ONSHOWUI_2");
+        LaterGuides.AssertPointed(equip._mainView.GetChild("back"), "GAMECLIENT_EQUIPGUIDE_ONSHOWUI_2");
         Assert.Equal(sent, LaterGuides.Sent(StatEvent.Guide_Equip).Length);
 
         level.TapPointed();
@@ -74,7 +68,7 @@ public sealed class EquipRuneGuideTests : IDisposable
         var shown = ShownScreens();
         ReloadLevel();
         Assert.DoesNotContain(nameof(BasicDialog), shown);
-        AssertPointed(level.View.GetChild("Btn_Hero"), "GAMECLIENT_EQUIPGUIDE_ONSHOWUI");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_Hero"), "GAMECLIENT_EQUIPGUIDE_ONSHOWUI");
     }
 
     [Fact]
@@ -108,7 +102,7 @@ public sealed class EquipRuneGuideTests : IDisposable
             Assert.NotSame(victory.View!.GetChild("Btn_OK"), LaterGuides.Pointed);
             return;
         }
-        AssertPointed(victory.View!.GetChild("Btn_OK"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI");
+        LaterGuides.AssertPointed(victory.View!.GetChild("Btn_OK"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI");
         level.TapPointed();
         Assert.Null(VictoryDialog.Ins);
         Assert.Equal((1, 1), (Guide.RuneGuide.Progress, level.Saved(RuneGuide.NAME)));
@@ -119,23 +113,23 @@ public sealed class EquipRuneGuideTests : IDisposable
     {
         level.Start(1030, (RuneGuide.NAME, 0));
         var sent = LaterGuides.Sent(StatEvent.Guide_Rune).Length;
-        AssertPointed(level.Win().View!.GetChild("Btn_OK"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI");
+        LaterGuides.AssertPointed(level.Win().View!.GetChild("Btn_OK"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI");
         level.TapPointed();
         Assert.Equal(1, Guide.RuneGuide.Progress);
         Assert.True(level.Game.Host.RunUntil(() => LoadingBG.Ins == null && GameManager.ins is { IsAlive: true }, 10), "the next level did not load");
         level.Game.Host.RunFrames(60);
-        AssertPointed(level.View.GetChild("Btn_Rune"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI_1");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_Rune"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI_1");
 
         level.TapPointed();
         var rune = Assert.IsType<RuneDialog>(RuneDialog.Ins);
         Assert.Equal((2, 2), (Guide.RuneGuide.Progress, level.Saved(RuneGuide.NAME)));
         Assert.Equal([new Dictionary<string, object> { ["Guide_Rune"] = 1.0 }], LaterGuides.Sent(StatEvent.Guide_Rune)[sent..]);
-        AssertPointed(rune._runeView.GetChild("Btn_OneKeyCompose"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI_2");
+        LaterGuides.AssertPointed(rune._runeView.GetChild("Btn_OneKeyCompose"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI_2");
 
         level.TapPointed();
-        AssertPointed(rune._runeView.GetChild("Btn_EquipAll"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI_3");
+        LaterGuides.AssertPointed(rune._runeView.GetChild("Btn_EquipAll"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI_3");
         level.TapPointed();
-        AssertPointed(rune._runeView.GetChild("back"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI_4");
+        LaterGuides.AssertPointed(rune._runeView.GetChild("back"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI_4");
         Assert.Equal(2, Guide.RuneGuide.Progress);
 
         level.TapPointed();
@@ -154,7 +148,7 @@ public sealed class EquipRuneGuideTests : IDisposable
         // Where the victory's step leaves the guide, with no main screen shown since.
         Guide.RuneGuide.Progress = 1;
         ReloadLevel();
-        AssertPointed(level.View.GetChild("Btn_Rune"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI_1");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_Rune"), "GAMECLIENT_RUNEGUIDE_ONSHOWUI_1");
         level.TapPointed();
         Assert.IsType<RuneDialog>(RuneDialog.Ins);
         Assert.Equal(2, Guide.RuneGuide.Progress);

@@ -38,6 +38,13 @@ static class LaterGuides
     /// <summary>The widget the overlay points at, or null with no overlay.</summary>
     public static Engine.UI.UiObject? Pointed => GuideDialog.Ins?.ShowObject;
 
+    /// <summary>The overlay points at <paramref name="widget"/> with the line of <paramref name="key"/>.</summary>
+    public static void AssertPointed(Engine.UI.UiObject widget, string key)
+    {
+        Assert.Same(widget, Pointed);
+        Assert.Equal(CorvanPlugin.Localization.LocalizedUtil.T(key), GuideDialog.Ins!.Text);
+    }
+
     /// <summary>
     /// Taps the widget the overlay points at, through the overlay, and lets the screens answer; by default long
     /// enough for the main screen's fade after a covering screen, which holds touches back.

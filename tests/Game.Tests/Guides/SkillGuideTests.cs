@@ -16,38 +16,32 @@ public sealed class SkillGuideTests : IDisposable
 
     GuideModule Guide => level.Client.Guide;
 
-    void AssertPointed(UiObject widget, string key)
-    {
-        Assert.Same(widget, LaterGuides.Pointed);
-        Assert.Equal(LocalizedUtil.T(key), GuideDialog.Ins!.Text);
-    }
-
     [Fact]
     public void The_skill_guide_leads_through_a_level_up_back_to_the_main_screen_and_into_the_skill_setting()
     {
         level.Start(1021, (SkillGuide.NAME, 0));
         level.Gold = 100_000;
-        AssertPointed(level.View.GetChild("Btn_Skill"), "GAMECLIENT_SKILLGUIDE_ONSHOWUI");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_Skill"), "GAMECLIENT_SKILLGUIDE_ONSHOWUI");
 
         level.TapPointed();
         var skill = Assert.IsType<SkillDialog>(SkillDialog.Ins);
         Assert.Equal(0, Guide.SkillGuide.Progress);
-        AssertPointed(skill.Row(0).LvUpButton, "GAMECLIENT_SKILLGUIDE_ONSHOWUI_1");
+        LaterGuides.AssertPointed(skill.Row(0).LvUpButton, "GAMECLIENT_SKILLGUIDE_ONSHOWUI_1");
 
         var before = level.Gold;
         level.TapPointed();
         Assert.True(level.Gold < before, "the level-up button did its own work");
         Assert.Equal((1, 1), (Guide.SkillGuide.Progress, level.Saved(SkillGuide.NAME)));
-        AssertPointed(skill._skillView.GetChild("back"), "GAMECLIENT_SKILLGUIDE_ONSHOWUI_2");
+        LaterGuides.AssertPointed(skill._skillView.GetChild("back"), "GAMECLIENT_SKILLGUIDE_ONSHOWUI_2");
 
         level.TapPointed();
         Assert.Null(SkillDialog.Ins);
-        AssertPointed(level.View.GetChild("Btn_SkillSetting"), "GAMECLIENT_SKILLGUIDE_ONSHOWUI_3");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_SkillSetting"), "GAMECLIENT_SKILLGUIDE_ONSHOWUI_3");
 
         level.TapPointed();
         var setting = Assert.IsType<SkillSettingDialog>(SkillSettingDialog.Ins);
         var list = setting.View!.GetChild<UiComponent>("NormalSkill").GetChild<UiList>("list");
-        AssertPointed(list.GetChildAt(0), "GAMECLIENT_SKILLGUIDE_ONSHOWUI_4");
+        LaterGuides.AssertPointed(list.GetChildAt(0), "GAMECLIENT_SKILLGUIDE_ONSHOWUI_4");
         Assert.Equal(1, Guide.SkillGuide.Progress);
 
         level.TapPointed();
@@ -66,21 +60,21 @@ public sealed class SkillGuideTests : IDisposable
         level.Game.Host.RunFrames(10);
         level.Tap(EquipDialog.Ins!._mainView.GetChild("Btn_Skill"));
         level.Game.Host.RunFrames(10);
-        AssertPointed(SkillDialog.Ins!.Row(0).LvUpButton, "GAMECLIENT_SKILLGUIDE_ONSHOWUI_1");
+        LaterGuides.AssertPointed(SkillDialog.Ins!.Row(0).LvUpButton, "GAMECLIENT_SKILLGUIDE_ONSHOWUI_1");
     }
 
     [Fact]
     public void The_main_screen_pointer_comes_back_each_time_until_its_screen_step_is_done()
     {
         level.Start(1021, (SkillGuide.NAME, 1));
-        AssertPointed(level.View.GetChild("Btn_SkillSetting"), "GAMECLIENT_SKILLGUIDE_ONSHOWUI_3");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_SkillSetting"), "GAMECLIENT_SKILLGUIDE_ONSHOWUI_3");
         GuideModule.CloseOverlay();
         level.Tap("Btn_Shop");
         level.Game.Host.RunFrames(10);
         Assert.Null(GuideDialog.Ins);
         ModMenu.Ins!.Back(true);
         level.Game.Host.RunFrames(10);
-        AssertPointed(level.View.GetChild("Btn_SkillSetting"), "GAMECLIENT_SKILLGUIDE_ONSHOWUI_3");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_SkillSetting"), "GAMECLIENT_SKILLGUIDE_ONSHOWUI_3");
     }
 
     // A team with an ultimate chosen, one level past the ultimate's unlock.
@@ -112,7 +106,7 @@ public sealed class SkillGuideTests : IDisposable
         mode.UltimateSkill.currentCD = 0;
         level.Game.Host.RunFrames(3);
         Assert.Equal((1, 1), (Guide.UltimateSkillGuide.Progress, level.Saved(UltimateSkillGuide.NAME)));
-        AssertPointed(level.View.GetChild("Btn_Up"), "GAMECLIENT_ULTIMATESKILLGUIDE_FIGHTBOSSGUIDE");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_Up"), "GAMECLIENT_ULTIMATESKILLGUIDE_FIGHTBOSSGUIDE");
 
         level.TapPointed(seconds: 0.05f);
         Assert.True(mode.UltimateSkill.currentCD > 0, "the button released the ultimate");
@@ -120,7 +114,7 @@ public sealed class SkillGuideTests : IDisposable
         level.Seconds(UltimateSkillGuide.SecondPointerDelay - 0.2f);
         Assert.Null(GuideDialog.Ins);
         level.Seconds(0.4f);
-        AssertPointed(level.View.GetChild("Btn_Up"), "GAMECLIENT_ULTIMATESKILLGUIDE_ULTIMATEEND");
+        LaterGuides.AssertPointed(level.View.GetChild("Btn_Up"), "GAMECLIENT_ULTIMATESKILLGUIDE_ULTIMATEEND");
         Assert.Equal(1, Guide.UltimateSkillGuide.Progress);
 
         level.TapPointed();
