@@ -21,9 +21,8 @@ public sealed class VictoryRewardListItem : UiComponent
     UiObject _movieClip = null!;
     RewardItemInfo? _rewardItemInfo;
     int _index;
-    UiLongPress _longPress = null!;
+    DetailPress _detailPress = null!;
     // Whether the press now held opened a detail popup; only such a press goes back a group when it ends.
-    bool isBack;
 
     public UiComponent Box => _box;
     public UiButton BoxAds => _btnAds;
@@ -31,7 +30,7 @@ public sealed class VictoryRewardListItem : UiComponent
     public string? IconUrl => _icon.Url;
     public bool IsBoxCell { get; private set; }
     public RewardItemInfo? Reward => _rewardItemInfo;
-    public UiLongPress LongPress => _longPress;
+    public UiLongPress LongPress => _detailPress.LongPress;
 
     /// <summary>The cover's advert button was touched; the dialog runs the video.</summary>
     public event Action<VictoryRewardListItem>? BoxAdsClicked;
@@ -51,31 +50,21 @@ public sealed class VictoryRewardListItem : UiComponent
         _btnAds.Title = CorvanPlugin.Localization.LocalizedUtil.T("UI_VICTORYDIALOG_ADS");
         _btnAds.Click.Set(() => BoxAdsClicked?.Invoke(this));
         _movieClip = GetChild("effect");
-        _longPress = new UiLongPress(this);
-        _longPress.Action.Set(OnPress);
-        _longPress.End.Set(OnPressEnd);
+        _detailPress = new DetailPress(this, OnPress);
     }
 
     /// <summary>Equipment and rune rewards show their detail while held; the box cell and the currencies show none.</summary>
     public bool ShowsDetail =>
         !IsBoxCell && _rewardItemInfo?.Data.ItemType is ItemType.RewardEquip or ItemType.RewardRune;
 
-    void OnPress()
+    UIGroup? OnPress()
     {
-        isBack = false;
-        if (!ShowsDetail || _rewardItemInfo is not { } reward) return;
-        var opened = reward.Data is RewardRune { RuneData: { } rune }
+        if (!ShowsDetail || _rewardItemInfo is not { } reward) return null;
+        return reward.Data is RewardRune { RuneData: { } rune }
             ? RuneInfoDialog.Show(rune)
             : reward.Data.ItemType == ItemType.RewardEquip ? EquipInfoDialog.Show(reward) : null;
-        isBack = opened != null;
     }
 
-    void OnPressEnd()
-    {
-        if (!isBack) return;
-        isBack = false;
-        ModMenu.Ins?.Back(true);
-    }
 
     public void SetInfo(RewardItemInfo? rewardItemInfo, int index)
     {

@@ -18,9 +18,7 @@ public sealed class EquipBagItem : UiButton
     UiObject _isSelect = null!;
     EquipInfo? _equipInfo;
     HeroInfo? _currentInfo;
-    UiLongPress longPress = null!;
-    // Only a press that opened the popup closes it when it ends.
-    bool isBack;
+    DetailPress detailPress = null!;
 
     public EquipInfo? Piece => _equipInfo;
 
@@ -30,7 +28,7 @@ public sealed class EquipBagItem : UiButton
 
     public string LevelText => _level.Text;
 
-    public UiLongPress LongPress => longPress;
+    public UiLongPress LongPress => detailPress.LongPress;
 
     protected override void OnConstruct()
     {
@@ -40,9 +38,7 @@ public sealed class EquipBagItem : UiButton
         _level = GetChild<UiText>("n30");
         _isSelect = GetChild("Select");
         Click.Set(OnClick);
-        longPress = new UiLongPress(this);
-        longPress.Action.Set(OnPress);
-        longPress.End.Set(OnPressEnd);
+        detailPress = new DetailPress(this, OnPress);
     }
 
     public void SetInfo(HeroInfo heroInfo, EquipInfo equipInfo)
@@ -124,18 +120,10 @@ public sealed class EquipBagItem : UiButton
         RefreshInfo();
     }
 
-    void OnPress()
+    UIGroup? OnPress()
     {
-        isBack = false;
-        if (_equipInfo is not { } piece || _currentInfo is not { } hero) return;
-        var worn = hero.CareerInfo.Equips[GetEqIndex()];
-        isBack = EquipInfoDialog.Show(piece, worn) != null;
+        if (_equipInfo is not { } piece || _currentInfo is not { } hero) return null;
+        return EquipInfoDialog.Show(piece, hero.CareerInfo.Equips[GetEqIndex()]);
     }
 
-    void OnPressEnd()
-    {
-        if (!isBack) return;
-        isBack = false;
-        ModMenu.Ins?.Back(true);
-    }
 }

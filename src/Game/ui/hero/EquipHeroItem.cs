@@ -24,9 +24,7 @@ public sealed class EquipHeroItem : UiButton
     HeroInfo? _heroInfo;
     int _index;
     NotifyMark? followed;
-    UiLongPress longPress = null!;
-    // Only a press that opened the popup closes it when it ends.
-    bool isBack;
+    DetailPress detailPress = null!;
 
     public int Index => _index;
 
@@ -63,9 +61,7 @@ public sealed class EquipHeroItem : UiButton
         n38.Visible = false;
         n38.PlayEnd.Set(callBackWearEquip);
         Click.Set(OnClick);
-        longPress = new UiLongPress(this);
-        longPress.Action.Set(OnPress);
-        longPress.End.Set(PressEnd);
+        detailPress = new DetailPress(this, OnPress);
     }
 
     /// <summary>Binds the slot; its red dot follows the slot's mark of the career it now shows.</summary>
@@ -154,26 +150,16 @@ public sealed class EquipHeroItem : UiButton
         dialog.PlayEquipPageChangedAnimations();
     }
 
-    void OnPress()
+    UIGroup? OnPress()
     {
-        isBack = false;
         if (!IsUnLock)
         {
             CommonTip.Show(UnlockText(_index));
-            return;
+            return null;
         }
-        if (Worn is { } worn)
-        {
-            isBack = EquipInfoDialog.Show(worn) != null;
-            return;
-        }
+        if (Worn is { } worn) return EquipInfoDialog.Show(worn);
         CommonTip.Show(LocalizedUtil.T("UI_EQUIPHEROITEM_ONPRESS"));
+        return null;
     }
 
-    void PressEnd()
-    {
-        if (!isBack) return;
-        isBack = false;
-        ModMenu.Ins?.Back(true);
-    }
 }

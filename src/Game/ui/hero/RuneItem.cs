@@ -18,13 +18,12 @@ public sealed class RuneItem : UiButton
     UiObject _add = null!;
     UiObject _redPoint = null!;
     UiLoader _movieClip = null!;
-    UiLongPress _longPress = null!;
+    DetailPress _detailPress = null!;
     HeroInfo? _currentHeroInfo;
     RuneData? _data;
     int _index;
     NotifyMark? boundMark;
     // Whether the press now held opened the detail popup; only such a press goes back a group when it ends.
-    bool isBack;
 
     public RuneData? Rune => _data;
     public int Index => _index;
@@ -34,7 +33,7 @@ public sealed class RuneItem : UiButton
     public bool ShowsAdd => _add.Visible;
     public bool ShowsRedPoint => _redPoint.Visible;
     public UiLoader ChangeClip => _movieClip;
-    public UiLongPress LongPress => _longPress;
+    public UiLongPress LongPress => _detailPress.LongPress;
 
     protected override void OnConstruct()
     {
@@ -48,9 +47,7 @@ public sealed class RuneItem : UiButton
         StopClip();
         _movieClip.PlayEnd.Set(StopClip);
         Click.Set(OnClick);
-        _longPress = new UiLongPress(this);
-        _longPress.Action.Set(OnPress);
-        _longPress.End.Set(OnPressEnd);
+        _detailPress = new DetailPress(this, OnPress);
     }
 
     void StopClip()
@@ -112,21 +109,11 @@ public sealed class RuneItem : UiButton
         RuneDialog.Ins?.RefreshUIInfo(hero);
     }
 
-    void OnPress()
+    UIGroup? OnPress()
     {
-        isBack = false;
-        if (_data is not { } rune)
-        {
-            CommonTip.Show(LocalizedUtil.T("UI_RUNEITEM_ONPRESS"));
-            return;
-        }
-        isBack = RuneInfoDialog.Show(rune) != null;
+        if (_data is { } rune) return RuneInfoDialog.Show(rune);
+        CommonTip.Show(LocalizedUtil.T("UI_RUNEITEM_ONPRESS"));
+        return null;
     }
 
-    void OnPressEnd()
-    {
-        if (!isBack) return;
-        isBack = false;
-        ModMenu.Ins?.Back(true);
-    }
 }

@@ -17,9 +17,8 @@ public sealed class RuneListItem : UiButton
     UiText _level = null!;
     RuneData? _data;
     UiObject _isSelect = null!;
-    UiLongPress _longPress = null!;
+    DetailPress _detailPress = null!;
     int _index;
-    bool isBack;
 
     /// <summary>Whether the last tap in sell mode marked this copy.</summary>
     public bool isSelect;
@@ -29,7 +28,7 @@ public sealed class RuneListItem : UiButton
     public bool ShowsSelect => _isSelect.Visible;
     public string LevelText => _level.Text;
     public string? IconUrl => _icon.Url;
-    public UiLongPress LongPress => _longPress;
+    public UiLongPress LongPress => _detailPress.LongPress;
 
     protected override void OnConstruct()
     {
@@ -38,9 +37,7 @@ public sealed class RuneListItem : UiButton
         _level = GetChild<UiText>("Level");
         _isSelect = GetChild("Select");
         Click.Set(OnClick);
-        _longPress = new UiLongPress(this);
-        _longPress.Action.Set(OnPress);
-        _longPress.End.Set(OnPressEnd);
+        _detailPress = new DetailPress(this, OnPress);
     }
 
     public void SetInfo(HeroInfo hero, RuneData rune, int index)
@@ -88,15 +85,6 @@ public sealed class RuneListItem : UiButton
         dialog.RefreshUIInfo(hero);
     }
 
-    void OnPress()
-    {
-        isBack = _data is { } rune && RuneInfoDialog.Show(rune) != null;
-    }
+    UIGroup? OnPress() => _data is { } rune ? RuneInfoDialog.Show(rune) : null;
 
-    void OnPressEnd()
-    {
-        if (!isBack) return;
-        isBack = false;
-        ModMenu.Ins?.Back(true);
-    }
 }

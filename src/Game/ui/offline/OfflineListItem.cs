@@ -15,12 +15,11 @@ public sealed class OfflineListItem : UiButton
     UiLoader _gLoaderGrade = null!;
     UiText _rewardLevel = null!;
     RewardItemInfo? _rewardItemInfo;
-    UiLongPress _longPress = null!;
+    DetailPress _detailPress = null!;
     // Whether this press opened a detail popup: only then does its release go back a group.
-    bool isBack;
 
     public RewardItemInfo? Reward => _rewardItemInfo;
-    public UiLongPress LongPress => _longPress;
+    public UiLongPress LongPress => _detailPress.LongPress;
     public string? IconUrl => _gLoaderReward.Url;
     public string? GradeUrl => _gLoaderGrade.Url;
     public UiText LevelText => _rewardLevel;
@@ -32,30 +31,20 @@ public sealed class OfflineListItem : UiButton
         _gLoaderGrade = GetChild<UiLoader>("Grade");
         _rewardLevel = GetChild<UiText>("EquipLevelText");
         EventEnum.GetOfflineReward.Register(OnGetReward);
-        _longPress = new UiLongPress(this);
-        _longPress.Action.Set(OnPress);
-        _longPress.End.Set(OnPressEnd);
+        _detailPress = new DetailPress(this, OnPress);
     }
 
-    void OnPress()
+    UIGroup? OnPress()
     {
-        isBack = false;
-        if (_rewardItemInfo is not { } reward) return;
-        var opened = reward.Data.ItemType switch
+        if (_rewardItemInfo is not { } reward) return null;
+        return reward.Data.ItemType switch
         {
             ItemType.RewardRune => RuneInfoDialog.Show(reward),
             ItemType.RewardEquip => EquipInfoDialog.Show(reward),
             _ => null,
         };
-        isBack = opened != null;
     }
 
-    void OnPressEnd()
-    {
-        if (!isBack) return;
-        isBack = false;
-        ModMenu.Ins?.Back(true);
-    }
 
     protected override void OnDispose()
     {
