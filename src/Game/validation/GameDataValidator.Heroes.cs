@@ -29,7 +29,13 @@ public static partial class GameDataValidator
                 if (!hero.IsHero && playerCareers.Contains(hero.Career.ID))
                     Problem("HeroData", hero.ID, "Career", $"puts an enemy on the player career {hero.Career.ID}");
                 if (hero.Prefab.Length == 0) Problem("HeroData", hero.ID, "Prefab", "is empty");
+                else if (!Game.CharacterTemplates.All.Contains(hero.Prefab))
+                    Problem("HeroData", hero.ID, "Prefab", $"names the template \"{hero.Prefab}\", which is no character template");
+                // A bought hero appears as its "_Show" variant, and the screens show a model of it.
+                else if (hero.IsHero && !Game.CharacterTemplates.All.Contains(hero.Prefab + Game.CharacterTemplates.ShowSuffix))
+                    Problem("HeroData", hero.ID, "Prefab", $"names the template \"{hero.Prefab}\", which has no \"{Game.CharacterTemplates.ShowSuffix}\" variant");
             }
+            SkillTemplates();
             foreach (var id in new[] { HeroModule.MagicId, 1002, 1003, 1004 }.Where(id => !heroes.ContainsKey(id)))
                 problems.Add($"Table \"HeroData\" has no row for the player hero {id}");
             var harmony = Keys("HarmonyAttribute", "ID");
@@ -37,6 +43,19 @@ public static partial class GameDataValidator
                 problems.Add($"Table \"HarmonyAttribute\" has no row {id}");
             foreach (var (row, ultimate) in Ints("UltimateSkillData", "SkillID").Where(u => !skills.Contains(u.Value)))
                 Problem("UltimateSkillData", row, "SkillID", $"names the skill {ultimate}, which has no \"HeroSkill\" row");
+        }
+
+        // The battle casts a game skill from the template its "Prefab" names ("Skill/" + name).
+        void SkillTemplates()
+        {
+            var known = Game.SkillTemplates.All.Concat(Game.SkillTemplates.Attacks).ToHashSet(StringComparer.Ordinal);
+            foreach (var (_, _, (id, prefab, cast)) in Read("HeroSkill", r => (r.Cell("ID").OptInt(0), Text(r, "Prefab"), r.Cell("IsGameSkill").OptBool(false))))
+            {
+                if (prefab.Length > 0 && !known.Contains(prefab))
+                    Problem("HeroSkill", id, "Prefab", $"names the template \"{prefab}\", which is no skill template");
+                else if (prefab.Length == 0 && cast)
+                    Problem("HeroSkill", id, "Prefab", "is empty, yet the skill is cast in battle");
+            }
         }
 
         public void Items()
@@ -57,6 +76,7 @@ public static partial class GameDataValidator
             var types = Keys("EquipType", "ID");
             foreach (var (row, type) in Ints("Equip", "Type").Where(t => !types.Contains(t.Value)))
                 Problem("Equip", row, "Type", $"names the type {type}, which has no \"EquipType\" row");
+            AttrFactors(types);
             var items = Read("Item", r => new ItemData(r)).ToDictionary(i => i.Value.ID, i => (i.Row, i.Value));
             var icons = Ints("Item", "Icon").ToDictionary(i => i.Row, i => i.Value);
             foreach (var (_, item) in items.Values)
@@ -86,9 +106,28 @@ public static partial class GameDataValidator
                     Problem(table, row, column, $"names the sprite {icon}, which has no \"Sprite\" row");
         }
 
+        // An equip's base stats are its type and career restriction's factor row times its level row; without
+        // that factor row every piece of it comes out with no stats.
+        void AttrFactors(HashSet<int> types)
+        {
+            var factors = Read("EquipAttrFac", r => new EquipAttrFac(r)).Select(f => (f.Value.Type, f.Value.ProfessionType)).ToHashSet();
+            var limits = Ints("Equip", "Limit").ToDictionary(l => l.Row, l => l.Value);
+            foreach (var (row, type) in Ints("Equip", "Type").Where(t => types.Contains(t.Value)))
+            {
+                var limit = limits.GetValueOrDefault(row);
+                if (factors.Contains((type, limit))) continue;
+                var column = factors.Any(f => f.Type == type) ? "Limit" : "Type";
+                Problem("Equip", row, column, $"has no \"EquipAttrFac\" row for type {type} and career restriction {limit}");
+            }
+        }
+
         public void Runes()
         {
             var runes = Read("Rune", r => new RuneData(r)).Select(r => r.Value).ToDictionary(r => r.ID);
+            // A worn set of a type adds up its levels against that type's suit rows; a type without any never pays.
+            var suits = Ints("RuneSuit", "Type").Select(s => s.Value).ToHashSet();
+            foreach (var first in runes.Values.GroupBy(r => r.Type).Where(g => !suits.Contains(g.Key)).Select(g => g.MinBy(r => r.ID)!))
+                Problem("Rune", first.ID, "Type", $"is the type {first.Type}, which has no \"RuneSuit\" rows");
             foreach (var rune in runes.Values)
             {
                 var top = runes.Values.Where(r => r.Type == rune.Type).Max(r => r.Level);

@@ -7,8 +7,10 @@ namespace GameClient;
 
 /// <summary>
 /// Checks a game database before anyone plays it: every table is there, every row reads through the game's own
-/// row readers, and every cross-reference (careers, heroes, skills, sprites, items, equipment grades, rune chains,
-/// levels, bosses, drop tables, bank and shop rows) lands on a row. Each problem names its table, row and column.
+/// row readers, and every cross-reference (careers, heroes, skills, sprites, items, equipment grades and factors,
+/// rune chains and suits, levels, bosses, drop tables, bank and shop rows) lands on a row, every template a row
+/// names is one the battle builds, and every sprite is a picture of a UI package. Each problem names its table,
+/// row and column.
 /// </summary>
 public static partial class GameDataValidator
 {
@@ -28,8 +30,11 @@ public static partial class GameDataValidator
         "Reward3_ID", "Reward3_Amount", "Reward4_ID", "Reward4_Amount",
     ];
 
-    /// <summary>The problems of a database given as JSON text; none means it is playable.</summary>
-    public static IReadOnlyList<string> Run(string dataJson)
+    /// <summary>
+    /// The problems of a database given as JSON text; none means it is playable. Its pictures are looked up in the
+    /// UI packages of <paramref name="resources"/> (the resources beside the executable when none is given).
+    /// </summary>
+    public static IReadOnlyList<string> Run(string dataJson, ResourceStore? resources = null)
     {
         var db = new JsonLiteDB();
         try
@@ -40,20 +45,21 @@ public static partial class GameDataValidator
         {
             return [$"The game data is not a database: {e.Message}"];
         }
-        return Run(db);
+        return Run(db, resources);
     }
 
     /// <summary>The problems of a loaded database; none means it is playable.</summary>
-    public static IReadOnlyList<string> Run(JsonLiteDB db)
+    public static IReadOnlyList<string> Run(JsonLiteDB db, ResourceStore? resources = null)
     {
         var problems = new List<string>();
         var missing = Tables.Where(t => db[t] == null).ToList();
         foreach (var table in missing) problems.Add($"Table \"{table}\" is missing");
         if (missing.Count > 0) return problems;
-        var check = new Checker(db, problems);
+        var check = new Checker(db, resources ?? new ResourceStore(ResourceStore.DefaultRoot), problems);
         check.Tasks();
         check.Heroes();
         check.Items();
+        check.Pictures();
         check.Runes();
         check.Shop();
         check.Campaign();
@@ -67,20 +73,21 @@ public static partial class GameDataValidator
     public static int? RunCommandLine(string[] args, TextWriter output, string? resourcesRoot = null)
     {
         if (!args.Contains(Flag)) return null;
-        var text = new ResourceStore(resourcesRoot ?? ResourceStore.DefaultRoot).LoadText(Client.DataResource);
+        var resources = new ResourceStore(resourcesRoot ?? ResourceStore.DefaultRoot);
+        var text = resources.LoadText(Client.DataResource);
         if (text == null)
         {
             output.WriteLine($"The game data resource \"{Client.DataResource}\" is missing");
             return 1;
         }
-        var problems = Run(text);
+        var problems = Run(text, resources);
         foreach (var problem in problems) output.WriteLine(problem);
         output.WriteLine(problems.Count == 0 ? "Game data: no problems" : $"Game data: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
     }
 
     /// <summary>One pass over one database, collecting the problems.</summary>
-    sealed partial class Checker(JsonLiteDB db, List<string> problems)
+    sealed partial class Checker(JsonLiteDB db, ResourceStore resources, List<string> problems)
     {
         void Problem(string table, object row, string column, string what) =>
             problems.Add($"Table \"{table}\" row {row} column \"{column}\" {what}");

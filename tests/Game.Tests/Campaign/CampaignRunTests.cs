@@ -144,6 +144,28 @@ public sealed class CampaignRunTests : IDisposable
     }
 
     [Fact]
+    public void Below_the_cap_a_kill_drops_equipment_about_once_in_five_hundred()
+    {
+        var client = HeroKit.Boot(Game);
+        client.Guide.IsShowStory = true;
+        var mode = Enter(client);
+        Assert.True(client.Hero.BuyHero());
+        var killer = Board.BoardKit.Bench(0)!;
+        var enemy = RoadKit.Spawn(new HeroInfo(2001, 1));
+        // A drop takes a draw in [0, 1] above 0.998: 100 in 50000 kills, the cap emptied after each so it never stops them.
+        var drops = 0;
+        for (var i = 0; i < 50000; i++)
+        {
+            mode.OnEnemyDead(enemy, killer);
+            if (client.Campaign.EnemyDroppedEquipCount == 0) continue;
+            drops++;
+            client.Campaign.EnemyDroppedEquipCount = 0;
+        }
+        Assert.InRange(drops, 75, 125);
+        Assert.Equal(drops, client.Campaign.OfflineRewards.Count);
+    }
+
+    [Fact]
     public void An_enemy_cleared_without_a_killer_pays_its_kill_gold_into_the_bank()
     {
         var client = HeroKit.Boot(Game);

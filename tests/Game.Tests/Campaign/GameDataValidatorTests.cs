@@ -39,6 +39,15 @@ public sealed class GameDataValidatorTests
         { "an equipment type that does not exist", "Equip", 100, "Type", 9, "Table \"Equip\" row 100 column \"Type\"" },
         { "a free rune at start", "Item", 3001, "InitAmount", 1, "Table \"Item\" row 3001 column \"InitAmount\"" },
         { "a shop level without a price", "BuyHeroLv", 3, "Price", 0, "Table \"BuyHeroLv\" row 3 column \"Price\"" },
+        { "a rune type without suit rows", "Rune", 3045, "Type", 6, "Table \"Rune\" row 3045 column \"Type\" is the type 6, which has no \"RuneSuit\" rows" },
+        { "an equipment without its stat-factor row", "Equip", 100, "Limit", 5, "Table \"Equip\" row 100 column \"Limit\" has no \"EquipAttrFac\" row for type 0 and career restriction 5" },
+        { "a skill template the battle does not build", "HeroSkill", 1101, "Prefab", "Skill_Magic_Meteor", "Table \"HeroSkill\" row 1101 column \"Prefab\" names the template \"Skill_Magic_Meteor\"" },
+        { "a skill cast in battle without a template", "HeroSkill", 1102, "Prefab", "", "Table \"HeroSkill\" row 1102 column \"Prefab\" is empty" },
+        { "a character template the battle does not build", "HeroData", 2001, "Prefab", "Enemy_Troll", "Table \"HeroData\" row 2001 column \"Prefab\" names the template \"Enemy_Troll\"" },
+        { "a hero template without its shown variant", "HeroData", 1001, "Prefab", "Enemy_Goblin", "Table \"HeroData\" row 1001 column \"Prefab\" names the template \"Enemy_Goblin\", which has no \"_Show\" variant" },
+        { "a sprite naming no picture of its package", "Sprite", 1, "SpriteName", "Icon_Ruby", "Table \"Sprite\" row 1 column \"SpriteName\" names the picture \"Icon_Ruby\"" },
+        { "a sprite naming a component, not a picture", "Sprite", 2, "SpriteName", "Button", "Table \"Sprite\" row 2 column \"SpriteName\" names the picture \"Button\"" },
+        { "a sprite of a package that does not exist", "Sprite", 11, "AtlasName", "Atlas", "Table \"Sprite\" row 11 column \"AtlasName\" names the UI package \"Atlas\"" },
     };
 
     [Theory]

@@ -97,6 +97,23 @@ public sealed class EquipGenerationTests : IDisposable
         Assert.InRange(counts[3] * 100.0 / draws, 8, 10);
     }
 
+    // Weights 1 and 1 (S = 2) tell the spans apart: a reward draws over S + 1, the rest going to grade 1, so
+    // grade 1 takes two thirds; a generated equip draws over S, so each grade takes half.
+    [Theory]
+    [InlineData(true, 2 / 3.0)]
+    [InlineData(false, 1 / 2.0)]
+    public void The_grade_draws_span_the_weights_plus_one_for_rewards_and_the_weights_alone_for_generation(bool reward, double gradeOneShare)
+    {
+        tables.Grades([1, "White", "0|0", "1|1", 1, 1], [2, "Green", "0|0", "1|1", 1, 1]);
+        var module = tables.Start();
+        EngineLoop.Current.Random.Reseed(7);
+        const int draws = 30_000;
+        var ones = 0;
+        for (var i = 0; i < draws; i++)
+            if ((reward ? module.getRandomGrade() : module.getGeneraterGrade(1, 2, out _)!.Grade) == 1) ones++;
+        Assert.InRange(ones / (double)draws, gradeOneShare - 0.02, gradeOneShare + 0.02);
+    }
+
     [Theory]
     [InlineData(new int[0])]
     [InlineData(new[] { 0, 0 })]

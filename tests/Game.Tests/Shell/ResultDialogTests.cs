@@ -119,6 +119,31 @@ public sealed class ResultDialogTests : IDisposable
     }
 
     [Fact]
+    public void The_hidden_fourth_reward_is_paid_neither_by_the_win_nor_by_a_skipped_video()
+    {
+        StartWithStatistics((10, 1));
+        var client = level.Client;
+        var faces = WatchedVideo.Use();
+        faces.Watched = false;
+        var secret = client.Game.MapInfo!.Rewards[^1]!;
+        var before = secret.NowAmount;
+        client.Game.GameWin();
+        level.Game.Host.RunFrames(2);
+        var box = Assert.IsType<VictoryRewardListItem>(VictoryDialog.Ins!.RewardList.CellOf(3));
+        Assert.Equal(before, secret.NowAmount);
+
+        level.Tap(box.BoxAds);
+        level.Game.Host.RunFrames(2);
+        Assert.Equal((1, before), (faces.Videos, secret.NowAmount));
+        Assert.True(box.BoxAds.Touchable);
+
+        faces.Watched = true;
+        level.Tap(box.BoxAds);
+        level.Game.Host.RunFrames(2);
+        Assert.Equal((2, before + secret.Amount), (faces.Videos, secret.NowAmount));
+    }
+
+    [Fact]
     public void A_won_level_leaves_through_the_empty_scene_starts_the_next_level_and_names_it()
     {
         StartWithStatistics();

@@ -7,10 +7,13 @@ sealed class WatchedVideo : IHostFaces
 {
     public int Videos { get; private set; }
 
+    /// <summary>Whether the player sees the next videos to the end; false skips them.</summary>
+    public bool Watched { get; set; } = true;
+
     public void ShowVideo(string placement, Action<bool> ended)
     {
         Videos++;
-        ended(true);
+        ended(Watched);
     }
 
     public void ShowBanner(string placement) { }
