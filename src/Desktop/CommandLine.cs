@@ -215,7 +215,9 @@ public sealed record CommandLine
           --autoplay LEVELS       developers: a scripted player clears LEVELS levels from where the save stands
                                   (following the guides, buying, merging, claiming, fighting the boss), then
                                   prints its balance report (a markdown table) and quits; with --headless at full
-                                  speed (exit 1 when a level is not cleared in 45 minutes of play), else in the window
+                                  speed, exit 1 when a level is off the pace (first merge within a minute, first
+                                  level within 6 minutes, each later one within 15 minutes of play, no absence over
+                                  8 hours; a level not cleared in 45 minutes stops the run), else in the window
           --autoplay-report FILE  with --autoplay: also write the balance report to FILE
           --seed N                the loop's random seed (a script plays with seed 0 and --autoplay with 1 unless given)
           --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats

@@ -103,7 +103,9 @@ if (options.AutoPlay is { } autoLevels && options.Headless)
     loop.Quit();
     WriteReport(run.Report);
     if (!cleared) Console.Error.WriteLine("The scripted player stopped: " + run.StoppedBecause);
-    return cleared ? 0 : 1;
+    var misses = AutoPlayPacing.Misses(run.Report);
+    foreach (var miss in misses) Console.Error.WriteLine("Off the pace: " + miss);
+    return cleared && misses.Count == 0 ? 0 : 1;
 }
 
 if (options.Headless)
