@@ -25,6 +25,7 @@ public sealed class AutoPlayPolicy(AutoPlayTouches finger)
     double lastDevelop = double.NegativeInfinity;
     double lastOffline;
     double lastAutoMerge = double.NegativeInfinity;
+    int bankLookedAt;
 
     /// <summary>Something that makes the team stronger was done since the last call to <see cref="TakeImproved"/>.</summary>
     public bool Improved { get; private set; }
@@ -55,8 +56,15 @@ public sealed class AutoPlayPolicy(AutoPlayTouches finger)
         var campaign = client.Campaign;
         if (campaign.CanGetGold && campaign.PreviewGetGold > 0 && finger.Reaches(main.GetChild("Btn_GetCoin")))
             return Chose("gold claim", finger.Tap(main.GetChild("Btn_GetCoin")));
-        if (client.Bank.IsUnlock && client.Bank.IsCanGet() && client.Bank.IsBankFull() && finger.Reaches(main.GetChild("Btn_Bank")))
+        // The bank is emptied when it is full or its keys are all back (a refill would be lost); a full bank without
+        // keys is looked at once a level, for its upgrade.
+        var bank = client.Bank;
+        if (bank.IsUnlock && (bank.IsCanGet() && (bank.IsBankFull() || bank.BankKey.IsReachLimit) || bank.IsBankFull() && bankLookedAt != campaign.NowLevel)
+            && AutoPlayTouches.Shown(main.GetChild("Btn_Bank")))
+        {
+            bankLookedAt = campaign.NowLevel;
             return Chose("bank", finger.Tap(main.GetChild("Btn_Bank")));
+        }
         if (now - lastOffline >= OfflineEverySeconds && campaign.OfflineGold > 0 && finger.Reaches(main.GetChild("Btn_Box")))
         {
             lastOffline = now;

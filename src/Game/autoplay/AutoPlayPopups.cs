@@ -6,6 +6,10 @@ namespace GameClient.AutoPlay;
 /// <summary>The button a steady player taps on each popup the game puts up, and where the gold it brings comes from.</summary>
 public static class AutoPlayPopups
 {
+    static int bankRaisedAt;
+
+    static AutoPlayPopups() => GameBoot.RegisterReset("AutoPlayPopups.BankRaisedAt", () => bankRaisedAt = 0);
+
     static UiComponent Content(UiComponent view) => view.GetChild<UiComponent>("Content");
 
     /// <summary>
@@ -14,6 +18,8 @@ public static class AutoPlayPopups
     /// </summary>
     public static (object? Dialog, UiObject? Button, GoldSource? Source) Answer(Client client, bool guideShown)
     {
+        // A rewarded video plays to its end by itself.
+        if (HostScreens.Ins?.Video is { OnStage: true } video) return (video, null, null);
         if (StoryDialog.Ins is { HasEnded: false } story)
             return (story, story.CloseButton is { Touchable: true } close ? close : null, null);
         if (VictoryDialog.Ins is { View.OnStage: true } victory)
@@ -31,9 +37,17 @@ public static class AutoPlayPopups
                 ? (coin, Content(coin.View!).GetChild("Btn_Diamond"), GoldSource.Claims)
                 : (coin, Content(coin.View!).GetChild("Btn_Close"), null);
         if (BankDialog.Ins is { View.OnStage: true } bank)
-            return client.Bank.IsCanGet()
-                ? (bank, Content(bank.View!).GetChild("Btn_Ok"), GoldSource.Claims)
-                : (bank, Content(bank.View!).GetChild("Btn_Close"), null);
+        {
+            if (client.Bank.IsCanGet()) return (bank, Content(bank.View!).GetChild("Btn_Ok"), GoldSource.Claims);
+            // A full bank with no key left is raised once a level (its upgrade is a rewarded video).
+            if (client.Bank.IsBankFull() && !client.Bank.IsBankMaxLevel && bankRaisedAt != client.Campaign.NowLevel
+                && Content(bank.View!).GetChild("Btn_ImproveUpperLimit") is { Touchable: true, Grayed: false } raise)
+            {
+                bankRaisedAt = client.Campaign.NowLevel;
+                return (bank, raise, null);
+            }
+            return (bank, Content(bank.View!).GetChild("Btn_Close"), null);
+        }
         if (AutoComposite.Ins is { View.OnStage: true } autoMerge)
             return (client.Bag.Gold?.Amount ?? 0) * AutoPlayPolicy.AutoMergeGoldShare >= client.Compose.AutoComposeGoldCost
                 && client.Game.AutoComposeTime <= 0

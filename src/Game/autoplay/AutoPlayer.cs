@@ -65,9 +65,22 @@ public sealed class AutoPlayer
     /// <summary>Heard once, on the frame the last level is cleared.</summary>
     public event Action? Finished;
 
-    /// <summary>The last level is won and its victory dialog closed, so its rewards are counted.</summary>
-    public bool Done => LastLevel > 0 && Client.Ins?.Campaign is { } campaign && campaign.NowLevel > LastLevel
-        && VictoryDialog.Ins is not { View.OnStage: true } && BasicDialog.Ins is { View.OnStage: true };
+    /// <summary>Seconds of play after the last win's dialog is closed, for its gold to land in the bag.</summary>
+    public const double AfterLastWinSeconds = 5;
+
+    double lastWinClosed = double.NaN;
+
+    /// <summary>The last level is won, its victory dialog closed and its gold landed, so its rewards are counted.</summary>
+    public bool Done
+    {
+        get
+        {
+            if (LastLevel == 0 || Client.Ins?.Campaign is not { } campaign || campaign.NowLevel <= LastLevel) return false;
+            if (VictoryDialog.Ins is { View.OnStage: true } || BasicDialog.Ins is not { View.OnStage: true }) return false;
+            if (double.IsNaN(lastWinClosed)) lastWinClosed = Clock.PlaySeconds;
+            return Clock.PlaySeconds - lastWinClosed >= AfterLastWinSeconds;
+        }
+    }
 
     /// <summary>Takes over the loop's input and plays a step after every frame's UI.</summary>
     public void Attach()
@@ -189,8 +202,8 @@ public sealed class AutoPlayer
             return finger.Tap(button);
         }
         if (mustReach) return null;
-        // The story ignores the back key; its close button comes when it has scrolled to its end.
-        if (now - popupSince < UnknownPopupSeconds || dialog is StoryDialog) return null;
+        // The story ignores the back key (its close button comes when it has scrolled to its end); a video ends itself.
+        if (now - popupSince < UnknownPopupSeconds || dialog is StoryDialog || dialog == HostScreens.Ins?.Video) return null;
         popupSince = now;
         return finger.Back();
     }
