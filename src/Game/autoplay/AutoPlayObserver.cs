@@ -13,6 +13,9 @@ public sealed class AutoPlayObserver(AutoPlayClock clock, BalanceReport report)
     /// <summary>Seconds a tap's gold is put down to the source the tap expected.</summary>
     public const double ExpectSeconds = 2;
 
+    /// <summary>Seconds after the boss falls (and the campaign moves on) in which the win's gold is paid, before its dialog.</summary>
+    public const double WinPaySeconds = 5;
+
     int level;
     double levelPlay;
     double levelAbsent;
@@ -69,8 +72,9 @@ public sealed class AutoPlayObserver(AutoPlayClock clock, BalanceReport report)
         if (level == 0) StartLevel(campaign.NowLevel);
         if (report.FirstMergeSeconds == null && client.Hero.CurMaxLevel >= 2) report.FirstMergeSeconds = clock.PlaySeconds;
         // A win's rewards are paid on its dialog, after the campaign has moved on: they count to the level won.
-        var winning = VictoryDialog.Ins is { View.OnStage: true } || expected == GoldSource.Wins && clock.PlaySeconds <= expectedUntil;
-        ObserveGold(client, winning && won != null ? won : level <= lastLevel ? report[level] : null);
+        var winning = VictoryDialog.Ins is { View.OnStage: true } || expected == GoldSource.Wins && clock.PlaySeconds <= expectedUntil
+            || clock.PlaySeconds - levelPlay <= WinPaySeconds && won != null;
+        ObserveGold(client, winning && won != null ? won : level <= lastLevel ? report[level] : null, winning);
         ObserveBoss();
         if (level > lastLevel) return;
         var record = report[level];
@@ -106,7 +110,7 @@ public sealed class AutoPlayObserver(AutoPlayClock clock, BalanceReport report)
         lastBlocked = double.NaN;
     }
 
-    void ObserveGold(Client client, LevelRecord? record)
+    void ObserveGold(Client client, LevelRecord? record, bool winning)
     {
         var now = client.Bag.Gold?.Amount ?? 0;
         if (double.IsNaN(gold)) gold = now;
@@ -115,8 +119,8 @@ public sealed class AutoPlayObserver(AutoPlayClock clock, BalanceReport report)
         if (record == null) return;
         if (change < 0) record.GoldSpent -= change;
         if (change <= 0) return;
-        var source = expected is { } e && clock.PlaySeconds <= expectedUntil ? e
-            : VictoryDialog.Ins is { View.OnStage: true } || GameManager.ins is { Victory: true } ? GoldSource.Wins
+        var source = winning ? GoldSource.Wins
+            : expected is { } e && clock.PlaySeconds <= expectedUntil ? e
             : GoldSource.Kills;
         record.GoldIn[(int)source] += change;
     }

@@ -27,7 +27,7 @@ public static class AutoPlayPopups
         if (FailedDialog.Ins is { View.OnStage: true } failed)
             return (failed, failed.View!.GetChild("Btn_OK"), null);
         if (CompositeDialog.Ins is { View.OnStage: true } levelUp)
-            return (levelUp, Content(levelUp.View!).GetChild("Btn_OK"), null);
+            return (levelUp, Content(levelUp.View!).GetChild("Btn_OK"), GoldSource.LevelUps);
         if (ChallengeHeroDialog.Ins is { View.OnStage: true } challenge)
             return (challenge, challenge.View!.GetChild<UiComponent>("Panel").GetChild("Btn_Challenge"), null);
         if (OfflineDialog.Ins is { View.OnStage: true } offline)

@@ -45,14 +45,14 @@ public sealed class BalanceReport
         text.Append(CultureInfo.InvariantCulture, $"Scripted play, seed {Seed}: {Cleared} of {levels.Count} levels cleared; first merge after ");
         text.Append(FirstMergeSeconds is { } merge ? merge.ToString("0", CultureInfo.InvariantCulture) + " s of play" : "none");
         text.Append(CultureInfo.InvariantCulture, $"; {levels.Sum(r => r.PlaySeconds) / 60:0.0} min of play and {levels.Sum(r => r.AbsentSeconds) / 60:0} min away in all\n\n");
-        text.Append("| level | play min | away min | gold kills | gold wins | gold claims | gold offline | gold sales | gold spent | team levels | gear | boss s | life left | defeats | note |\n");
-        text.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
+        text.Append("| level | play min | away min | gold kills | gold wins | gold claims | gold offline | gold level-ups | gold sales | gold spent | team levels | gear | boss s | life left | defeats | note |\n");
+        text.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
         foreach (var r in levels)
         {
             text.Append(CultureInfo.InvariantCulture,
                 $"| {r.Level}{(r.Cleared ? "" : " (not cleared)")} | {r.PlaySeconds / 60:0.0} | {r.AbsentSeconds / 60:0} | {Num(r.Gold(GoldSource.Kills))} | {Num(r.Gold(GoldSource.Wins))} | ");
             text.Append(CultureInfo.InvariantCulture,
-                $"{Num(r.Gold(GoldSource.Claims))} | {Num(r.Gold(GoldSource.Offline))} | {Num(r.Gold(GoldSource.Sales))} | {Num(r.GoldSpent)} | {string.Join(" ", r.TeamLevels)} | ");
+                $"{Num(r.Gold(GoldSource.Claims))} | {Num(r.Gold(GoldSource.Offline))} | {Num(r.Gold(GoldSource.LevelUps))} | {Num(r.Gold(GoldSource.Sales))} | {Num(r.GoldSpent)} | {string.Join(" ", r.TeamLevels)} | ");
             text.Append(CultureInfo.InvariantCulture,
                 $"{r.GearScore:0} | {(r.Cleared ? r.BossSeconds.ToString("0.0", CultureInfo.InvariantCulture) : "-")} | {(r.Cleared ? (r.LifeLeft * 100).ToString("0", CultureInfo.InvariantCulture) + "%" : "-")} | {r.Defeats} | {r.Note} |\n");
         }

@@ -8,6 +8,8 @@ public enum GoldSource
     Claims,
     Offline,
     Sales,
+    /// <summary>The level-up dialog's collect after a merge to a new highest level.</summary>
+    LevelUps,
 }
 
 /// <summary>What one campaign level took to clear: time, gold in and out, the team it was won with, the boss fight.</summary>
