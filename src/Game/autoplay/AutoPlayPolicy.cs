@@ -26,6 +26,7 @@ public sealed class AutoPlayPolicy(AutoPlayTouches finger)
     double lastOffline;
     double lastAutoMerge = double.NegativeInfinity;
     int bankLookedAt;
+    double lastBank = double.NegativeInfinity;
 
     /// <summary>Something that makes the team stronger was done since the last call to <see cref="TakeImproved"/>.</summary>
     public bool Improved { get; private set; }
@@ -60,9 +61,10 @@ public sealed class AutoPlayPolicy(AutoPlayTouches finger)
         // keys is looked at once a level, for its upgrade.
         var bank = client.Bank;
         if (bank.IsUnlock && (bank.IsCanGet() && (bank.IsBankFull() || bank.BankKey.IsReachLimit) || bank.IsBankFull() && bankLookedAt != campaign.NowLevel)
-            && AutoPlayTouches.Shown(main.GetChild("Btn_Bank")))
+            && now - lastBank >= DevelopEverySeconds && finger.Reaches(main.GetChild("Btn_Bank")))
         {
             bankLookedAt = campaign.NowLevel;
+            lastBank = now;
             return Chose("bank", finger.Tap(main.GetChild("Btn_Bank")));
         }
         if (now - lastOffline >= OfflineEverySeconds && campaign.OfflineGold > 0 && finger.Reaches(main.GetChild("Btn_Box")))
