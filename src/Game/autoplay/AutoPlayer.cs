@@ -25,7 +25,7 @@ public sealed class AutoPlayer
     /// <summary>Seconds of play with nothing to improve after a defeat before the player goes away.</summary>
     public const double IdleBeforeAbsenceSeconds = 60;
 
-    /// <summary>The shortest and the longest absence the player takes.</summary>
+    /// <summary>The shortest absence the player takes; the longest is what the offline box pays for.</summary>
     public const double MinAbsenceSeconds = 600;
 
     readonly EngineLoop loop;
@@ -41,6 +41,7 @@ public sealed class AutoPlayer
     double idleSince = double.NaN;
     bool finished;
 
+    /// <summary>A player for <paramref name="levels"/> levels on <paramref name="loop"/>, whose seed (<paramref name="seed"/>) the report names.</summary>
     public AutoPlayer(EngineLoop loop, int seed, int levels)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
