@@ -30,6 +30,7 @@ public sealed class AutoPlayObserver(AutoPlayClock clock, BalanceReport report)
     float life;
     bool failedShown;
     bool defeatedUnimproved;
+    int defeatLevels;
     double lastBlocked = double.NaN;
     readonly Dictionary<string, double> waits = [];
     IReadOnlyList<int> team = [];
@@ -37,8 +38,20 @@ public sealed class AutoPlayObserver(AutoPlayClock clock, BalanceReport report)
     double bossSeconds;
     double lifeLeft;
 
-    /// <summary>The boss may be challenged: no defeat on this level since the team was last improved.</summary>
-    public bool MayChallenge => !defeatedUnimproved;
+    /// <summary>
+    /// The boss may be challenged: no defeat on this level since the team was last improved, by the hero screens or
+    /// by an attack row whose levels add up to more than at the defeat.
+    /// </summary>
+    public bool MayChallenge
+    {
+        get
+        {
+            if (defeatedUnimproved && AttackLevels() > defeatLevels) defeatedUnimproved = false;
+            return !defeatedUnimproved;
+        }
+    }
+
+    static int AttackLevels() => Hero.heros_Attack.Sum(h => h?.HeroInfo?.Level ?? 0);
 
     /// <summary>The player improved its team (true): a defeat's lesson is taken.</summary>
     public bool Improved(bool improved)
@@ -72,8 +85,10 @@ public sealed class AutoPlayObserver(AutoPlayClock clock, BalanceReport report)
         if (level == 0) StartLevel(campaign.NowLevel);
         if (report.FirstMergeSeconds == null && client.Hero.CurMaxLevel >= 2) report.FirstMergeSeconds = clock.PlaySeconds;
         // A win's rewards are paid on its dialog, after the campaign has moved on: they count to the level won.
-        var winning = VictoryDialog.Ins is { View.OnStage: true } || expected == GoldSource.Wins && clock.PlaySeconds <= expectedUntil
-            || clock.PlaySeconds - levelPlay <= WinPaySeconds && won != null;
+        // Gold a tap expects is its own; else, shortly after the boss's fall, it is the win's.
+        var tapped = expected is { } e && e != GoldSource.Wins && clock.PlaySeconds <= expectedUntil;
+        var winning = !tapped && (VictoryDialog.Ins is { View.OnStage: true } || expected == GoldSource.Wins && clock.PlaySeconds <= expectedUntil
+            || clock.PlaySeconds - levelPlay <= WinPaySeconds && won != null);
         ObserveGold(client, winning && won != null ? won : level <= lastLevel ? report[level] : null, winning);
         ObserveBoss();
         if (level > lastLevel) return;
@@ -83,6 +98,7 @@ public sealed class AutoPlayObserver(AutoPlayClock clock, BalanceReport report)
         {
             record.Defeats++;
             defeatedUnimproved = true;
+            defeatLevels = AttackLevels();
         }
         failedShown = failed;
         record.PlaySeconds = clock.PlaySeconds - levelPlay;

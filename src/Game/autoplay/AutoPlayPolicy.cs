@@ -28,7 +28,7 @@ public sealed class AutoPlayPolicy(AutoPlayTouches finger)
     int bankLookedAt;
     double lastBank = double.NegativeInfinity;
 
-    /// <summary>Something that makes the team stronger was done since the last call to <see cref="TakeImproved"/>.</summary>
+    /// <summary>The hero screens made the team stronger (gear, runes, skills, the ultimate) since the last <see cref="TakeImproved"/>.</summary>
     public bool Improved { get; private set; }
 
     public string LastChoice { get; private set; } = "";
@@ -75,10 +75,7 @@ public sealed class AutoPlayPolicy(AutoPlayTouches finger)
         var gold = client.Bag.Gold?.Amount ?? 0;
         var buy = main.GetChild("Btn_BuyHero");
         if (!GameManager.IsFullHero() && gold >= client.Hero.NowBuyHeroPrice && finger.Reaches(buy))
-        {
-            Improved = true;
             return Chose("buy", finger.Tap(buy));
-        }
         if (GameManager.IsFullHero() && gold >= client.Hero.NowBuyHeroPrice && SellWeakest(manager) is { } sell) return Chose("sell", sell);
         if (now - lastDevelop >= DevelopEverySeconds)
         {
@@ -122,11 +119,7 @@ public sealed class AutoPlayPolicy(AutoPlayTouches finger)
         return null;
     }
 
-    IEnumerable<int> Carry(Hero hero, Hero onto)
-    {
-        Improved = true;
-        return finger.Drag(hero, onto.transform.Position);
-    }
+    IEnumerable<int> Carry(Hero hero, Hero onto) => finger.Drag(hero, onto.transform.Position);
 
     /// <summary>The best bench hero to an empty attack pad, or onto the weakest attack hero when it is stronger.</summary>
     IEnumerable<int>? FillAttack(GameManager manager)
@@ -139,10 +132,7 @@ public sealed class AutoPlayPolicy(AutoPlayTouches finger)
         var attack = Hero.heros_Attack;
         for (var a = 0; a < attack.Length; a++)
             if (attack[a] == null && manager.AttackTrans[a].ChildCount == 0)
-            {
-                Improved = true;
                 return finger.Drag(best, manager.AttackTrans[a].Transform.Position);
-            }
         Hero? weakest = null;
         for (var a = 0; a < attack.Length; a++)
             if (At(attack, a) is { } h && (weakest == null || h.HeroInfo.Level < weakest.HeroInfo.Level)) weakest = h;
