@@ -104,6 +104,12 @@ public sealed record CommandLine
     /// <summary>An input script to play as the window's (or the headless run's) input, ending the run when played.</summary>
     public string? InputScript { get; init; }
 
+    /// <summary>Levels the scripted player clears from where the save stands (developers' --autoplay).</summary>
+    public int? AutoPlay { get; init; }
+
+    /// <summary>Where the scripted player's balance report is written, besides the console.</summary>
+    public string? AutoPlayReport { get; init; }
+
     /// <summary>The loop's random seed; without it the seed changes from run to run.</summary>
     public int? Seed { get; init; }
 
@@ -148,7 +154,10 @@ public sealed record CommandLine
     ];
 
     /// <summary>The seed the loop is given: --seed, or a fixed one while a script plays so it plays the same each time.</summary>
-    public int? FixedSeed => Seed ?? (InputScript != null ? Scripting.InputScriptPlayer.DefaultSeed : null);
+    public int? FixedSeed => Seed ?? (InputScript != null ? Scripting.InputScriptPlayer.DefaultSeed : AutoPlay != null ? AutoPlaySeed : null);
+
+    /// <summary>The seed of a scripted player's run without --seed, so it replays the same.</summary>
+    public const int AutoPlaySeed = 1;
 
     public const string Usage = """
         Usage: MergeRoad [options]
@@ -203,7 +212,14 @@ public sealed record CommandLine
                                     wait-for PATH [S] | screenshot FILE | resize W H      (# starts a comment)
                                   a POINT is X,Y in window pixels from the top left or a widget PATH such as
                                   Basic/Main.Btn_Setting (the view's Package/Component, then child names)
-          --seed N                the loop's random seed (a script plays with seed 0 unless given)
+          --autoplay LEVELS       developers: a scripted player clears LEVELS levels from where the save stands
+                                  (following the guides, buying, merging, claiming, fighting the boss), then
+                                  prints its balance report (a markdown table) and quits; with --headless at full
+                                  speed, exit 1 when a level is off the pace (first merge within a minute, first
+                                  level within 6 minutes, each later one within 15 minutes of play, no absence over
+                                  8 hours; a level not cleared in 45 minutes stops the run), else in the window
+          --autoplay-report FILE  with --autoplay: also write the balance report to FILE
+          --seed N                the loop's random seed (a script plays with seed 0 and --autoplay with 1 unless given)
           --ui-stress N           show a screen of at least N widgets, to measure the UI with --stats
           --validate-data         check the shipped game data and print what is wrong; exit 1 when anything is
           --gm-console            with --check-screenshot: check for the developer console over the battle (the
@@ -246,6 +262,8 @@ public sealed record CommandLine
                 "--screenshot" => result with { Screenshot = Value() },
                 "--screenshot-at" => result with { ScreenshotAt = ParseSeconds(arg, Value()) },
                 "--data-dir" => result with { DataDir = Value() },
+                "--autoplay" => result with { AutoPlay = ParseCount(arg, Value(), minimum: 1) },
+                "--autoplay-report" => result with { AutoPlayReport = Value() },
                 "--data-file" => result with { DataFile = Value() },
                 "--battle-fill" => result with { BattleFill = ParseCount(arg, Value(), minimum: 0) },
                 "--battle" => result with { Battle = true },
@@ -297,6 +315,8 @@ public sealed record CommandLine
             throw new FormatException($"{string.Join(" and ", result.ScreenFlags.Where(named => named.Given).Select(named => named.Flag))} each name what a screenshot shows; give one of them");
         if (result.InputScript != null && (result.Frames != null ? "--frames" : result.Screenshot != null ? "--screenshot" : null) is { } clash)
             throw new FormatException($"--input-script ends the run and takes its screenshots itself; leave out {clash}");
+        if (result.AutoPlayReport != null && result.AutoPlay == null) throw new FormatException("--autoplay-report needs --autoplay LEVELS");
+        if (result.AutoPlay != null && result.InputScript != null) throw new FormatException("--autoplay and --input-script each play the input; give one of them");
         if (result.Later != null && !result.SkillScreen) throw new FormatException("--later needs --skill-screen, whose preview it compares");
         if (result.UiSample && result.UiStress != null) throw new FormatException("--ui-sample and --ui-stress each fill the screen; give one of them");
         return result;

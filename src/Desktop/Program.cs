@@ -5,6 +5,7 @@ using Desktop.Hosting;
 using Desktop.Scripting;
 using Engine;
 using GameClient;
+using GameClient.AutoPlay;
 
 if (GameDataValidator.RunCommandLine(args, Console.Out) is { } validateExit) return validateExit;
 
@@ -80,11 +81,31 @@ void ShowUiFixtures(EngineLoop loop)
     if (options.UiStress is { } widgets) UiStressScreen.Show(loop, widgets);
 }
 
+// The scripted player's balance report goes to the console, and to a file when one is named.
+void WriteReport(BalanceReport report)
+{
+    Console.WriteLine(report.ToMarkdown());
+    if (options.AutoPlayReport is { } file) report.Save(file);
+}
+
 // The developers' early test battle runs alone in its own scene, without the game.
 void StartGame()
 {
     if (options.Prototype) GameBoot.StartPrototype(loop);
     else GameBoot.Start(loop, boot);
+}
+
+if (options.AutoPlay is { } autoLevels && options.Headless)
+{
+    var run = new AutoPlayRun(loop, options.FixedSeed ?? CommandLine.AutoPlaySeed, autoLevels);
+    StartGame();
+    var cleared = run.Play(level => Log.Info("AutoPlay", $"Level {level.Level} cleared after {level.PlaySeconds / 60:0.0} min of play and {level.AbsentSeconds / 60:0} min away"));
+    loop.Quit();
+    WriteReport(run.Report);
+    if (!cleared) Console.Error.WriteLine("The scripted player stopped: " + run.StoppedBecause);
+    var misses = AutoPlayPacing.Misses(run.Report);
+    foreach (var miss in misses) Console.Error.WriteLine("Off the pace: " + miss);
+    return cleared && misses.Count == 0 ? 0 : 1;
 }
 
 if (options.Headless)
@@ -128,7 +149,14 @@ using var window = new WindowHost(loop, new WindowOptions
     Uncapped = options.Stats,
     Script = script,
 });
+// The scripted player sets its clock before the game starts and takes over the input once the window has its own.
+var autoPlayer = options.AutoPlay is { } windowLevels ? new AutoPlayer(loop, options.FixedSeed ?? CommandLine.AutoPlaySeed, windowLevels) : null;
 if (!window.Open()) return 1;
+if (autoPlayer != null)
+{
+    autoPlayer.Attach();
+    autoPlayer.Finished += loop.Quit;
+}
 // The frame time of a filled battle is measured from the moment it is filled, not over the loading before it.
 if (filler != null) filler.Filled += window.Stats.Restart;
 StartGame();
@@ -140,4 +168,9 @@ if (options.Stats)
     Console.WriteLine(window.UiSummary);
 }
 if (window.Script is { } player) return player.ExitCode;
+if (autoPlayer != null)
+{
+    WriteReport(autoPlayer.Report);
+    return autoPlayer.Done ? 0 : 1;
+}
 return options.Screenshot != null && !window.ScreenshotSaved ? 1 : 0;

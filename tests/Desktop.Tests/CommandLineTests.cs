@@ -43,6 +43,8 @@ public class CommandLineTests
     [InlineData("--seconds", "soon", "--seconds needs a number of seconds, not 'soon'")]
     [InlineData("--window", null, "Unknown option '--window'")]
     [InlineData("--screenshot", null, "--screenshot needs a value")]
+    [InlineData("--autoplay", "0", "--autoplay needs a whole number of at least 1, not '0'")]
+    [InlineData("--autoplay-report", "report.md", "--autoplay-report needs --autoplay LEVELS")]
     public void Bad_flags_are_named_in_the_error(string flag, string? value, string message)
     {
         string[] args = value == null ? [flag] : [flag, value];
@@ -81,5 +83,20 @@ public class CommandLineTests
         Assert.Equal("--data-file needs a value", Assert.Throws<FormatException>(() => CommandLine.Parse(["--data-file"])).Message);
         foreach (var flag in new[] { "--data-file PATH", GameClient.GameDataValidator.Flag, "--help", "--input-script FILE", "--seed N", "--lang" })
             Assert.Contains(flag, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void The_scripted_player_takes_its_levels_a_fixed_seed_and_a_report_file()
+    {
+        var play = CommandLine.Parse(["--headless", "--autoplay", "5", "--autoplay-report", "balance.md"]);
+        Assert.Equal(5, play.AutoPlay);
+        Assert.Equal("balance.md", play.AutoPlayReport);
+        Assert.Equal(CommandLine.AutoPlaySeed, play.FixedSeed);
+        Assert.Equal(7, CommandLine.Parse(["--autoplay", "5", "--seed", "7"]).FixedSeed);
+        Assert.Null(CommandLine.Parse([]).AutoPlay);
+        Assert.Null(CommandLine.Parse([]).FixedSeed);
+        Assert.Contains("each play the input", Assert.Throws<FormatException>(() => CommandLine.Parse(["--autoplay", "5", "--input-script", "a.script"])).Message);
+        Assert.Contains("--autoplay LEVELS", CommandLine.Usage);
+        Assert.Contains("--autoplay-report FILE", CommandLine.Usage);
     }
 }
