@@ -50,6 +50,8 @@ public sealed class GuideDialog : SingleUiBehaviour<GuideDialog>
     TimerCall? slideTimer;
     Vector2 startPos;
     Vector2 endPos;
+    // The mask's size when the dim was last framed round the highlight.
+    Vector2 dimmedSize;
     UiObject? showObject;
     Action? afterClick;
     string fullText = "";
@@ -244,7 +246,7 @@ public sealed class GuideDialog : SingleUiBehaviour<GuideDialog>
     protected override void LateUpdate()
     {
         // The screen may change size under the overlay; the dim follows the mask.
-        if (mainView != null) DimAroundArea();
+        if (mainView != null && bk != null && new Vector2(bk.Width, bk.Height) != dimmedSize) DimAroundArea();
     }
 
     // Four dark panels frame the highlight, so only the pointed widget stands out.
@@ -252,6 +254,7 @@ public sealed class GuideDialog : SingleUiBehaviour<GuideDialog>
     {
         if (bk == null || area == null || dims.Length != 4) return;
         float width = bk.Width, height = bk.Height;
+        dimmedSize = new Vector2(width, height);
         var left = Math.Clamp(area.X, 0, width);
         var right = Math.Clamp(area.X + area.Width, left, width);
         var top = Math.Clamp(area.Y, 0, height);
